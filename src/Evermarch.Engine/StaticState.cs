@@ -1,0 +1,29 @@
+namespace Evermarch.Engine;
+
+/// <summary>
+/// The one place that clears process-wide state, so that tests and tools can run the game twice in
+/// one process. Every static that holds game state registers its reset here when it is first filled.
+/// </summary>
+public static class StaticState
+{
+    private static readonly List<Action> Resets = [];
+    private static readonly Lock Gate = new();
+
+    public static void Register(Action reset)
+    {
+        lock (Gate)
+            Resets.Add(reset);
+    }
+
+    public static void ResetAll()
+    {
+        Action[] resets;
+        lock (Gate)
+        {
+            resets = [.. Resets];
+            Resets.Clear();
+        }
+        foreach (var reset in resets)
+            reset();
+    }
+}
