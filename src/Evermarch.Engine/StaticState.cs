@@ -2,7 +2,8 @@ namespace Evermarch.Engine;
 
 /// <summary>
 /// The one place that clears process-wide state, so that tests and tools can run the game twice in
-/// one process. Every static that holds game state registers its reset here when it is first filled.
+/// one process. Every static that holds game state registers its reset once (from its static
+/// constructor, say); registrations stay, and every reset runs on each <see cref="ResetAll"/>.
 /// </summary>
 public static class StaticState
 {
@@ -19,10 +20,7 @@ public static class StaticState
     {
         Action[] resets;
         lock (Gate)
-        {
             resets = [.. Resets];
-            Resets.Clear();
-        }
         foreach (var reset in resets)
             reset();
     }

@@ -35,7 +35,7 @@ internal static class World
         if (!behaviour.Awoken)
         {
             behaviour.Awoken = true;
-            Guard(behaviour, static b => b.Awake(), "Awake");
+            Guard(behaviour, static b => b.InvokeAwake(), "Awake");
             // Awake may have deactivated or destroyed its own object.
             if (!behaviour.gameObject.activeInHierarchy || behaviour.IsDestroyed)
                 return;
@@ -53,11 +53,11 @@ internal static class World
         {
             if (!behaviour.Started && !StartQueue.Contains(behaviour))
                 StartQueue.Add(behaviour);
-            Guard(behaviour, static b => b.OnEnable(), "OnEnable");
+            Guard(behaviour, static b => b.InvokeOnEnable(), "OnEnable");
         }
         else
         {
-            Guard(behaviour, static b => b.OnDisable(), "OnDisable");
+            Guard(behaviour, static b => b.InvokeOnDisable(), "OnDisable");
         }
     }
 
@@ -107,7 +107,7 @@ internal static class World
             if (behaviour.Started || !behaviour.IsEnabledNow)
                 continue;
             behaviour.Started = true;
-            Guard(behaviour, static b => b.Start(), "Start");
+            Guard(behaviour, static b => b.InvokeStart(), "Start");
         }
         StartQueue.RemoveAll(static b => b.Started || b.IsDestroyed);
     }
@@ -119,7 +119,7 @@ internal static class World
         {
             var behaviour = Behaviours[i];
             if (behaviour.IsEnabledNow && behaviour.Started)
-                Guard(behaviour, static b => b.Update(), "Update");
+                Guard(behaviour, static b => b.InvokeUpdate(), "Update");
         }
     }
 
@@ -142,7 +142,7 @@ internal static class World
         {
             var behaviour = Behaviours[i];
             if (behaviour.IsEnabledNow && behaviour.Started)
-                Guard(behaviour, static b => b.LateUpdate(), "LateUpdate");
+                Guard(behaviour, static b => b.InvokeLateUpdate(), "LateUpdate");
         }
     }
 
@@ -153,7 +153,7 @@ internal static class World
         {
             var behaviour = Behaviours[i];
             if (behaviour.IsEnabledNow)
-                Guard(behaviour, b => b.OnApplicationPause(paused), "OnApplicationPause");
+                Guard(behaviour, b => b.InvokeOnApplicationPause(paused), "OnApplicationPause");
         }
     }
 
@@ -218,11 +218,11 @@ internal static class World
         if (behaviour.IsEnabledNow)
         {
             behaviour.IsEnabledNow = false;
-            Guard(behaviour, static b => b.OnDisable(), "OnDisable");
+            Guard(behaviour, static b => b.InvokeOnDisable(), "OnDisable");
         }
         behaviour.StopAllCoroutines();
         if (behaviour.Awoken)
-            Guard(behaviour, static b => b.OnDestroy(), "OnDestroy");
+            Guard(behaviour, static b => b.InvokeOnDestroy(), "OnDestroy");
         behaviour.IsDestroyed = true;
     }
 

@@ -15,9 +15,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Multiplies the alpha of what the renderer draws, 0 to 1.</summary>
     public float alpha { get; set; } = 1;
 
-    protected internal override void OnEnable() => RenderWorld.Add(this);
+    protected override void OnEnable() => RenderWorld.Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Remove(this);
+    protected override void OnDisable() => RenderWorld.Remove(this);
 
     public abstract void Draw(SKCanvas canvas);
 }

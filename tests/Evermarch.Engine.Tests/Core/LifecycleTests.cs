@@ -108,12 +108,12 @@ public sealed class LifecycleTests : EngineTest
 
         public int Updates { get; private set; }
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             Woke = true;
             gameObject.SetActive(false);
         }
 
-        protected internal override void Update() => Updates++;
+        protected override void Update() => Updates++;
     }
 }
