@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Evermarch.Engine.Tests.Drawing;
 
+[Collection("drawing scale")]
 public sealed class SpriteTests
 {
     public SpriteTests() => _ = new Stage();

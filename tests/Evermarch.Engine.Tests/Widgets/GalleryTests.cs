@@ -6,6 +6,7 @@ using static Evermarch.Engine.Widgets.Ui;
 namespace Evermarch.Engine.Tests.Widgets;
 
 /// <summary>Draws every themed widget on one stage and writes it to a PNG, for a person to judge.</summary>
+[Collection("drawing scale")]
 public sealed class GalleryTests
 {
     private static readonly (string Name, string Icon, int Quality, string Note)[] Items =
@@ -62,9 +63,8 @@ public sealed class GalleryTests
         stage.Root.Focus(input);
 
         stage.Root.ShowPopup(RewardPopup());
-        stage.Root.Toasts.AnchorY = 200;
+        stage.Root.Toasts.AnchorY = 686;
         stage.Root.Toast("<color=#E8B64C>暴击</color> 获得金币 <color=#5DBB63>+120</color>");
-        stage.Root.Toast("背包已满，请先整理背包再继续挑战更强的怪物");
         stage.Root.Update(0.5f);
 
         using var bitmap = stage.Render(2);
