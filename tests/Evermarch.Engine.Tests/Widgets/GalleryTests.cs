@@ -65,7 +65,7 @@ public sealed class GalleryTests
         stage.Root.ShowPopup(RewardPopup());
         stage.Root.Toasts.AnchorY = 686;
         stage.Root.Toast("<color=#E8B64C>暴击</color> 获得金币 <color=#5DBB63>+120</color>");
-        stage.Root.Update(0.5f);
+        stage.Root.Update(1.0f);
 
         using var bitmap = stage.Render(2);
         var folder = Path.Combine(AppContext.BaseDirectory, "gallery");
