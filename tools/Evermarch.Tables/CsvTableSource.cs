@@ -28,7 +28,7 @@ public static class CsvTableSource
             if (first)
             {
                 first = false;
-                CheckHeader(file, lineNumber, cells, columns, errors);
+                CheckHeader(file, 1, cells, columns, errors);
                 if (errors.Count > 0)
                     return (rows, errors);
                 continue;
