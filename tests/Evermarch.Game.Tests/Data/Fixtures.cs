@@ -10,9 +10,10 @@ namespace Evermarch.Game.Tests.Data;
 /// <summary>Small tables built in the test, so that tuning the shipped data never breaks a rule test.</summary>
 internal static class Fixtures
 {
-    /// <summary>Clears every table and packs the given rows (a row is its cells, column 0 first) into a fresh one.</summary>
+    /// <summary>Empties the table and loads the given rows (a row is its cells, column 0 first) into a fresh one.</summary>
     public static T Load<T>(T table, params string?[][] rows) where T : ITableModel
     {
+        table.UnLoadData();
         table.LoadData(TableWriter.Pack(rows, table.Columns.Count));
         return table;
     }
