@@ -18,7 +18,7 @@ public sealed class ShippedTablesTests : StateTest
         Assert.NotNull(profLevelAttrDBModel.Instance.getProfLevelAttr(hero.profession, 1));
         var firstMap = mapDBModel.Instance.Get(mapEntity.minMapId)!;
         Assert.True(MonsterCfgDBModel.Instance.Get(firstMap.bossId)!.isBoss > 0);
-        Assert.NotNull(itemCfgDBModel.Instance.Get(Vocab.GsConst.Equip.ITEM_STRENGTH_ID));
+        Assert.NotNull(itemCfgDBModel.Instance.Get(Game.Vocab.GsConst.Equip.ITEM_STRENGTH_ID));
         Assert.All(MonsterCfgDBModel.Instance.GetList(), m => Assert.True(PlayerUtil.calcFightValue(m.attribute) > 0));
     }
 }
