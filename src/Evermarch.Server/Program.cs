@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Evermarch.Server;
-
 using Evermarch.Wire;
 
 // The server writes its own log; the library's console lines would only repeat it.
