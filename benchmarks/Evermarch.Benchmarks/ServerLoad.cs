@@ -53,7 +53,7 @@ public static class ServerLoad
         var sorted = latencies.Order().ToArray();
         double Percentile(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
         Console.WriteLine($"uploads: {uploads} in {run.Elapsed.TotalSeconds:F1} s ({uploads / run.Elapsed.TotalSeconds:F0}/s)");
-        Console.WriteLine($"time requests: {sorted.Length}; p50 {Percentile(0.50):F2} ms, p99 {Percentile(0.99):F2} ms, max {sorted[^1]:F2} ms");
+        Console.WriteLine($"time requests: {sorted.Length}; p50 {Percentile(0.50):F2} ms, p99 {Percentile(0.99):F2} ms, max {sorted[^1]:F2} ms, over 50 ms: {sorted.Count(l => l >= 50)}");
         Console.WriteLine($"saves lost after restart: {lost} of {players.Length}");
         Directory.Delete(dir, recursive: true);
         return lost == 0 && Percentile(0.99) < 50 ? 0 : 1;

@@ -15,12 +15,28 @@ internal sealed class SaveWriter : IAsyncDisposable
     private readonly Channel<(PendingSave Save, TaskCompletionSource Done)> m_queue =
         Channel.CreateUnbounded<(PendingSave, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task m_loop;
+    private readonly Timer m_checkpoints;
 
     public SaveWriter(ServerDatabase db, ServerLog log)
     {
         m_db = db;
         m_log = log;
         m_loop = Task.Run(RunAsync);
+        m_checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+    }
+
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(2);
+
+    private void Checkpoint()
+    {
+        try
+        {
+            m_db.Checkpoint();
+        }
+        catch (Exception e)
+        {
+            m_log.Warn($"Checkpoint failed: {e.Message}");
+        }
     }
 
     public Task SaveAsync(PendingSave save)
@@ -59,5 +75,7 @@ internal sealed class SaveWriter : IAsyncDisposable
     {
         m_queue.Writer.TryComplete();
         await m_loop.ConfigureAwait(false);
+        await m_checkpoints.DisposeAsync().ConfigureAwait(false);
+        Checkpoint();
     }
 }

@@ -57,8 +57,16 @@ internal sealed partial class ServerDatabase(string path)
     {
         var db = new SqliteConnection(m_connectionString);
         db.Open();
-        Execute(db, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;");
+        // Checkpoints run off the commit path (see Checkpoint), so no commit waits for one.
+        Execute(db, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;");
         return db;
+    }
+
+    /// <summary>Copies committed pages from the write-ahead log into the database without blocking writers.</summary>
+    public void Checkpoint()
+    {
+        using var db = Open();
+        Execute(db, "PRAGMA wal_checkpoint(PASSIVE);");
     }
 
     private static void Execute(SqliteConnection db, string sql)
