@@ -138,8 +138,9 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     public async Task StopAsync()
     {
         await m_idleSweep.DisposeAsync().ConfigureAwait(false);
-        m_listener?.Dispose();
+        // Taken first: closing the channels empties the table, and every loop must still be awaited.
         var loops = m_connections.Values.Select(c => c.Loop).OfType<Task>().ToArray();
+        m_listener?.Dispose();
         foreach (var connection in m_connections.Values)
             connection.Inbox.Writer.TryComplete();
         await Task.WhenAll(loops).ConfigureAwait(false);
