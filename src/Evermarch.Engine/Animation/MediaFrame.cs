@@ -1,3 +1,4 @@
+using Evermarch.Engine.Audio;
 using Evermarch.Engine.Particles;
 using Evermarch.Engine.Physics;
 
@@ -54,6 +55,7 @@ public static class MediaFrame
         Legacy.Clear();
         Particles.Clear();
         Physics2D.Reset();
+        AudioSource.ResetChannels();
     }
 
     private static void Guard<T>(T? item, float delta, Action<T, float> step)
