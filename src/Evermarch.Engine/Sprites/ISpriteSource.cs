@@ -31,9 +31,7 @@ public sealed class ImageSprite(SKImage image, float pixelsPerUnit = 1) : ISprit
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Scale(scale);
         draw(surface.Canvas);
-        // A raster copy: drawing it later needs no surface and no GPU context.
-        using var snapshot = surface.Snapshot();
-        var raster = snapshot.ToRasterImage(true);
-        return new ImageSprite(raster, scale);
+        // The surface is a raster one, so its snapshot is a raster image that outlives it.
+        return new ImageSprite(surface.Snapshot(), scale);
     }
 }
