@@ -38,7 +38,7 @@ internal sealed class SqlitePreferenceFile : IDisposable
         {
             return OpenAndLoad(path);
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidDataException or OverflowException)
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
         {
             string aside;
             try
@@ -144,20 +144,34 @@ internal sealed class SqlitePreferenceFile : IDisposable
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            PreferenceValue? value = (PreferenceKind)reader.GetInt32(1) switch
-            {
-                PreferenceKind.Int when !reader.IsDBNull(2) => PreferenceValue.OfInt(checked((int)reader.GetInt64(2))),
-                PreferenceKind.Float when !reader.IsDBNull(2) => PreferenceValue.OfFloat((float)reader.GetDouble(2)),
-                PreferenceKind.String when !reader.IsDBNull(2) => PreferenceValue.OfString(reader.GetString(2)),
-                PreferenceKind.Bytes when !reader.IsDBNull(2) => PreferenceValue.OfBytes((byte[])reader.GetValue(2)),
-                _ => null,
-            };
-            if (value is { } v)
-                values[key] = v;
+            if (Decode(reader) is { } value)
+                values[key] = value;
             else
-                Log.Warning($"Preferences at {path}: skipped the key \"{key}\", whose stored value has no known type.");
+                Log.Warning($"Preferences at {path}: skipped the key \"{key}\", whose stored value does not fit its type.");
         }
         return values;
+    }
+
+    /// <summary>One row's value, or null when it cannot be one of ours; one bad row costs only itself.</summary>
+    private static PreferenceValue? Decode(SqliteDataReader reader)
+    {
+        if (reader.IsDBNull(2))
+            return null;
+        try
+        {
+            return (PreferenceKind)reader.GetInt32(1) switch
+            {
+                PreferenceKind.Int => PreferenceValue.OfInt(checked((int)reader.GetInt64(2))),
+                PreferenceKind.Float => PreferenceValue.OfFloat((float)reader.GetDouble(2)),
+                PreferenceKind.String => PreferenceValue.OfString(reader.GetString(2)),
+                PreferenceKind.Bytes => PreferenceValue.OfBytes(reader.GetFieldValue<byte[]>(2)),
+                _ => null,
+            };
+        }
+        catch (Exception ex) when (ex is OverflowException or InvalidCastException or FormatException)
+        {
+            return null;
+        }
     }
 
     private static string SetAside(string path, TimeProvider clock)

@@ -213,6 +213,31 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(aside));
     }
 
+    [Fact]
+    public void A_row_that_fits_no_type_is_skipped_and_the_rest_is_kept()
+    {
+        using (var seed = SqlitePreferenceStore.Open(DbPath))
+        {
+            seed.SetInt("IsSoundOn", 1);
+            seed.Flush();
+        }
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO preference (key, kind, value) VALUES ('TooBig', 1, 4294967296), ('Unknown', 9, 'x'), ('Null', 3, NULL)";
+            command.ExecuteNonQuery();
+        }
+        using var log = new CapturedLog(DbPath);
+
+        using var store = SqlitePreferenceStore.Open(DbPath);
+
+        Assert.Equal(1, store.GetInt("IsSoundOn"));
+        Assert.False(store.HasKey("TooBig") || store.HasKey("Unknown") || store.HasKey("Null"));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == Engine.Logging.LogLevel.Warning));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db.broken-*"));
+    }
+
     private static byte[] RecordBlob(int length)
     {
         var bytes = new byte[length];
