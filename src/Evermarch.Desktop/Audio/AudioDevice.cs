@@ -32,6 +32,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     /// <summary>The device, or null when there is none (the reason is logged).</summary>
     public static AudioDevice? Open(AudioRender render)
     {
+        using var quiet = new QuietStandardError();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             Log.Warning($"No audio device ({SdlError.Last()}); the game runs silently.");
