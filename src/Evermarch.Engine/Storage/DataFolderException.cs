@@ -1,0 +1,17 @@
+namespace Evermarch.Engine.Storage;
+
+public enum DataFolderProblem
+{
+    CannotCreate,
+    NotWritable,
+    InUse,
+}
+
+/// <summary>
+/// The data folder cannot be used. The message is one line, meant to be printed as it is on stderr.
+/// </summary>
+public sealed class DataFolderException(DataFolderProblem problem, string message, Exception? inner = null)
+    : Exception(message, inner)
+{
+    public DataFolderProblem Problem { get; } = problem;
+}

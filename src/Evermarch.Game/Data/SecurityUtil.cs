@@ -1,0 +1,48 @@
+using System.Text;
+
+namespace Evermarch.Game.Data;
+
+/// <summary>The scrambling of table files: the body XORed with a repeating 22-byte key.</summary>
+public static class SecurityUtil
+{
+    // Shared by the reader and the table packer; changing it invalidates every packed table.
+    private static readonly byte[] Key =
+    [
+        0x4D, 0x61, 0x72, 0x63, 0x68, 0x21, 0x7E, 0x13, 0xC5, 0x2A, 0x9B, 0x60,
+        0x3F, 0xD4, 0x81, 0x0E, 0x57, 0xB2, 0x6C, 0xE9, 0x18, 0xA3,
+    ];
+
+    public static int KeyLength => Key.Length;
+
+    /// <summary>XORs the buffer in place from its first byte and returns it; applying it twice restores the buffer.</summary>
+    public static byte[] Xor(byte[] buffer)
+    {
+        for (var i = 0; i < buffer.Length; i++)
+            buffer[i] ^= Key[i % Key.Length];
+        return buffer;
+    }
+
+    public static string EncodeBase64(string text)
+    {
+        try
+        {
+            return Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+        }
+        catch (Exception)
+        {
+            return text;
+        }
+    }
+
+    public static string DecodeBase64(string text)
+    {
+        try
+        {
+            return Encoding.UTF8.GetString(Convert.FromBase64String(text));
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
+}

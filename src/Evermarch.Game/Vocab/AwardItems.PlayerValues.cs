@@ -1,0 +1,44 @@
+namespace Evermarch.Game.Vocab;
+
+// Player values (type 10000) always grow the one entry of their id, unlike addItem.
+public sealed partial class AwardItems
+{
+    private const int PlayerAttrType = GsConst.ITEM_TYPE_BASE;
+
+    public AwardItems addGold(int gold) => AddPlayerValue(Const.playerAttr.GOLD, gold);
+    public AwardItems addCoin(int coin) => AddPlayerValue(Const.playerAttr.COIN, coin);
+    public AwardItems setLevel(int level) => AddPlayerValue(Const.playerAttr.LEVEL, level);
+    public AwardItems addExp(int exp) => AddPlayerValue(Const.playerAttr.EXP, exp);
+    public AwardItems setVipLevel(int level) => AddPlayerValue(Const.playerAttr.VIPLEVEL, level);
+    public AwardItems addSmeltValue(int smeltValue) => AddPlayerValue(Const.playerAttr.SMELT_VALUE, smeltValue);
+    public AwardItems addContribution(int value) => AddPlayerValue(Const.playerAttr.CONTRIBUTION, value);
+    public AwardItems addAllianceExp(int value) => AddPlayerValue(Const.playerAttr.ALLIANCE_EXP, value);
+    public AwardItems addBossFightTimes(int value) => AddPlayerValue(Const.playerAttr.BOSS_TIMES, value);
+    public AwardItems addHonorValue(int honorValue) => AddPlayerValue(Const.playerAttr.HONOR_VALUE, honorValue);
+    public AwardItems addReputationValue(int value) => AddPlayerValue(Const.playerAttr.REPUTATION_VALUE, value);
+    public AwardItems addAllianceVitality(int value) => AddPlayerValue(Const.playerAttr.ALLIANCE_VITALITY, value);
+
+    /// <summary>Calls the adder of a player value; ids without an adder here do nothing.</summary>
+    public static void fillPlayerAttrAward(AwardItems awardItems, int attrType, int quantity)
+    {
+        _ = (Const.playerAttr)attrType switch
+        {
+            Const.playerAttr.GOLD => awardItems.addGold(quantity),
+            Const.playerAttr.COIN => awardItems.addCoin(quantity),
+            Const.playerAttr.LEVEL => awardItems.setLevel(quantity),
+            Const.playerAttr.EXP => awardItems.addExp(quantity),
+            Const.playerAttr.SMELT_VALUE => awardItems.addSmeltValue(quantity),
+            Const.playerAttr.CONTRIBUTION => awardItems.addContribution(quantity),
+            Const.playerAttr.ALLIANCE_EXP => awardItems.addAllianceExp(quantity),
+            Const.playerAttr.BOSS_TIMES => awardItems.addBossFightTimes(quantity),
+            Const.playerAttr.ALLIANCE_VITALITY => awardItems.addAllianceVitality(quantity),
+            _ => awardItems,
+        };
+    }
+
+    private AwardItems AddPlayerValue(Const.playerAttr id, int amount)
+    {
+        getItem(PlayerAttrType, (int)id).count += amount;
+        return this;
+    }
+}
