@@ -33,17 +33,29 @@ public sealed class TextLayout : IDisposable
     /// </summary>
     public static TextLayout Create(IReadOnlyList<TextRun> runs, in TextStyle style, float maxWidth, float maxHeight)
     {
-        var size = style.Size;
-        var lines = Break(runs, style, size, maxWidth);
-        if (style.Shrink)
+        var (lines, size) = Shrink(runs, style, maxWidth, maxHeight);
+        if (style.Shrink && !style.Wrap && !Fits(lines, style, size, maxWidth, maxHeight))
         {
-            while (size > style.MinSize && !Fits(lines, style, size, maxWidth, maxHeight))
-            {
-                size = MathF.Max(style.MinSize, size - 1);
-                lines = Break(runs, style, size, maxWidth);
-            }
+            // A line too long even at the smallest size wraps after all: better than cut.
+            var wrapping = style with { Wrap = true };
+            (lines, size) = Shrink(runs, wrapping, maxWidth, maxHeight);
+            return Build(lines, wrapping, size, maxWidth);
         }
         return Build(lines, style, size, maxWidth);
+    }
+
+    private static (List<Line> Lines, float Size) Shrink(IReadOnlyList<TextRun> runs, in TextStyle style, float maxWidth, float maxHeight)
+    {
+        var size = style.Size;
+        var lines = Break(runs, style, size, maxWidth);
+        if (!style.Shrink)
+            return (lines, size);
+        while (size > style.MinSize && !Fits(lines, style, size, maxWidth, maxHeight))
+        {
+            size = MathF.Max(style.MinSize, size - 1);
+            lines = Break(runs, style, size, maxWidth);
+        }
+        return (lines, size);
     }
 
     public void Draw(SKCanvas canvas, float x, float y, in TextStyle style, float opacity = 1)

@@ -96,16 +96,17 @@ public sealed class Button : Element
             face.Top += 6;
         _title.Style = TitleStyle(_kind, look, Selected);
         var iconWidth = _icon.Length == 0 ? 0 : IconSize;
-        var textWidth = _title.Text.Length == 0 ? 0 : MathF.Min(face.Width - iconWidth, _title.LayoutFor(face.Width - iconWidth - (iconWidth > 0 ? 8 : 0), face.Height).Width);
-        var total = iconWidth + textWidth + (iconWidth > 0 && textWidth > 0 ? 8 : 0);
+        var gap = iconWidth > 0 && _title.Text.Length > 0 ? 8 : 0;
+        // One layout for the room beside the icon, placed by hand: no second layout for a second width.
+        var layout = _title.Text.Length == 0 ? null : _title.LayoutFor(face.Width - iconWidth - gap, face.Height);
+        var total = iconWidth + gap + (layout?.Width ?? 0);
         var x = face.MidX - total / 2;
         if (iconWidth > 0)
         {
             Sprites.Draw(canvas, _icon, SKRect.Create(x, face.MidY - iconWidth / 2, iconWidth, iconWidth), look == ButtonLook.Disabled ? 0.5f : 1);
-            x += iconWidth + 8;
+            x += iconWidth + gap;
         }
-        if (textWidth > 0)
-            _title.Draw(canvas, SKRect.Create(x, face.Top, face.Right - x, face.Height));
+        layout?.Draw(canvas, x, face.MidY - layout.Height / 2, _title.Style);
     }
 
     private static TextStyle TitleStyle(ButtonKind kind, ButtonLook look, bool selected) => new(

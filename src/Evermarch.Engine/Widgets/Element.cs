@@ -104,6 +104,9 @@ public partial class Element
 
     public float Opacity { get; set; } = 1;
 
+    /// <summary>Uniform scale about the element's centre, for pop-in animations; layout and hit-testing ignore it.</summary>
+    public float Scale { get; set; } = 1;
+
     /// <summary>Whether a pointer over the element's own box stops here instead of falling through to what lies below.</summary>
     public bool HitSelf { get; set; }
 
@@ -177,13 +180,15 @@ public partial class Element
     /// <summary>Draws the element and its children; the canvas is in the parent's content space.</summary>
     public void Draw(SKCanvas canvas)
     {
-        if (!_visible || Opacity <= 0)
+        if (!_visible || Opacity <= 0 || Scale <= 0)
             return;
         if (Parent is null)
             LayoutIfDirty();
         var layer = Opacity < 1;
         canvas.Save();
         canvas.Translate(X, Y);
+        if (Scale != 1)
+            canvas.Scale(Scale, Scale, Width / 2, Height / 2);
         if (layer)
             canvas.SaveLayer(Drawing.Paints.Fill1(SKColors.White.WithAlpha((byte)(255 * Opacity))));
         DrawSelf(canvas);

@@ -45,7 +45,7 @@ public sealed class ListView : ScrollView
         {
             var count = Math.Max(0, value);
             while (_rows.Children.Count < count)
-                _rows.Add(MakeRow(_rows.Children.Count));
+                _rows.Add(MakeRow());
             for (var i = 0; i < _rows.Children.Count; i++)
                 _rows.Children[i].Visible = i < count;
             _itemCount = count;
@@ -80,7 +80,7 @@ public sealed class ListView : ScrollView
         node.LayoutIfDirty();
     }
 
-    private Element MakeRow(int index)
+    private Element MakeRow()
     {
         var row = ItemTemplate();
         row.OnClick(() =>
@@ -89,7 +89,6 @@ public sealed class ListView : ScrollView
             foreach (var listener in _itemClicks.ToArray())
                 listener(at, row);
         });
-        _ = index;
         return row;
     }
 }

@@ -25,7 +25,7 @@ public sealed class ModalLayer : Element
     public bool CloseOnBackdrop { get; set; }
 
     protected override void DrawSelf(SKCanvas canvas) =>
-        canvas.DrawRect(Bounds, Drawing.Paints.Fill1(Theme.Current.Ink.WithAlpha(170)));
+        canvas.DrawRect(Bounds, Drawing.Paints.Fill1(Theme.Current.Ink.WithAlpha(150)));
 
     protected override void OnClicked()
     {

@@ -101,10 +101,11 @@ public static class ThemeArt
     {
         var tail = rect.Height * 0.5f;
         var tailColor = Theme.Shade(T.Gold, 0.45f);
-        foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+        for (var side = 0; side < 2; side++)
         {
-            var x = side < 0 ? rect.Left + 6 : rect.Right - 6;
-            var back = SKRect.Create(side < 0 ? x - tail - 10 : x - 6 + 0, rect.Top + 8, tail + 16, rect.Height - 4);
+            var back = side == 0
+                ? SKRect.Create(rect.Left - tail - 4, rect.Top + 8, tail + 16, rect.Height - 4)
+                : SKRect.Create(rect.Right - 12, rect.Top + 8, tail + 16, rect.Height - 4);
             canvas.DrawRoundRect(back, 6, 6, Paints.Fill1(T.Ink));
             canvas.DrawRoundRect(Inset(back, T.Outline), 4, 4, Paints.Fill1(tailColor));
         }
@@ -190,12 +191,14 @@ public static class ThemeArt
         var arm = size * 0.17f;
         var cx = box.MidX;
         var cy = box.MidY - 2;
-        foreach (var (width, paintColor) in (ReadOnlySpan<(float, SKColor)>)[(9f, T.Ink), (4.5f, T.Text)])
-        {
-            var stroke = Paints.Stroke1(paintColor, width);
-            canvas.DrawLine(cx - arm, cy - arm, cx + arm, cy + arm, stroke);
-            canvas.DrawLine(cx + arm, cy - arm, cx - arm, cy + arm, stroke);
-        }
+        Cross(canvas, cx, cy, arm, Paints.Stroke1(T.Ink, 9));
+        Cross(canvas, cx, cy, arm, Paints.Stroke1(T.Text, 4.5f));
+    }
+
+    private static void Cross(SKCanvas canvas, float cx, float cy, float arm, SKPaint stroke)
+    {
+        canvas.DrawLine(cx - arm, cy - arm, cx + arm, cy + arm, stroke);
+        canvas.DrawLine(cx + arm, cy - arm, cx - arm, cy + arm, stroke);
     }
 
     /// <summary>An item slot, framed in its quality's colour; quality 0 is an empty slot.</summary>
