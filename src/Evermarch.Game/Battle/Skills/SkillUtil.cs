@@ -14,7 +14,7 @@ public static class SkillUtil
         if (SkillCfgDBModel.Instance.Get(skillId) is { } row)
         {
             if (battleRole.IsPlayer && row.skill_action is { Length: > 0 } clip)
-                GameManager.Instance?.player?.GetAnimationHelper()?.PlayAnimation(clip, 0);
+                GameManager.Instance?.player?.GetAnimationHelper()?.PlayAnimation(Engine.Animation.Animator.StringToHash(clip), 0);
             if (SkillHandlerManager.getInstance().getSkillHandler(row.scriptId) is { } handler && handler.doSkillAction(battleRole, targetRole))
                 return;
         }

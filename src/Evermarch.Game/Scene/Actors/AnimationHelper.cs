@@ -1,26 +1,50 @@
 using Evermarch.Engine;
+using Evermarch.Engine.Animation;
 
 namespace Evermarch.Game.Scene;
 
 /// <summary>
-/// Wraps the hero's clip player and turns the start, action and end events authored in its clips
+/// Wraps the hero's animator and turns the "start", "action" and "end" events authored in its clips
 /// into events the hero's states subscribe to.
 /// </summary>
 public sealed class AnimationHelper : Behaviour
 {
+    public const string StartEvent = "start";
+    public const string ActionEvent = "action";
+    public const string EndEvent = "end";
+
+    private Animator? _controller;
+
     public event Action? OnActionAnimation;
     public event Action? OnEndAnimation;
     public event Action? OnStartAnimation;
 
-    /// <summary>Plays a clip by name; the clip player behind it is scene data.</summary>
-    public Action<string, int>? controller { get; set; }
+    public Animator? controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller is { } old)
+            {
+                old.RemoveEventListener(StartEvent, StartAnimation);
+                old.RemoveEventListener(ActionEvent, ActionAnimation);
+                old.RemoveEventListener(EndEvent, EndAnimation);
+            }
+            _controller = value;
+            value?.AddEventListener(StartEvent, StartAnimation);
+            value?.AddEventListener(ActionEvent, ActionAnimation);
+            value?.AddEventListener(EndEvent, EndAnimation);
+        }
+    }
 
-    public Action<float>? speedControl { get; set; }
+    public void SetSpeed(float value)
+    {
+        if (_controller is not null)
+            _controller.speed = value;
+    }
 
-    public void SetSpeed(float value) => speedControl?.Invoke(value);
-
-    /// <summary>Plays the named state on a layer from its start.</summary>
-    public void PlayAnimation(string state, int layer) => controller?.Invoke(state, layer);
+    /// <summary>Plays the state of that hash on a layer from its start.</summary>
+    public void PlayAnimation(int animation_hash_key, int layer) => _controller?.Play(animation_hash_key, layer);
 
     public void StartAnimation() => OnStartAnimation?.Invoke();
 

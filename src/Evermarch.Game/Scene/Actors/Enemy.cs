@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Evermarch.Engine;
+using Evermarch.Engine.Physics;
 using Evermarch.Game.Battle;
 using Evermarch.Game.Vocab;
 
@@ -11,7 +12,7 @@ namespace Evermarch.Game.Scene;
 /// touches the hero, its timer fires one monster turn every <see cref="spd"/> seconds of contact in
 /// which it is not attacking.
 /// </summary>
-public partial class Enemy : Behaviour, IEnemies
+public partial class Enemy : Behaviour, IEnemies, ITriggerHandler2D
 {
     private string last_animation_play = "";
     private Routine? handle_animation;
@@ -165,6 +166,8 @@ public partial class Enemy : Behaviour, IEnemies
         is_attacking = true;
         AttackState();
     }
+
+    public void OnTriggerEnter2D(Collider2D other) => OnTouch(other.gameObject);
 
     /// <summary>Contact with the hero's trigger, once ready.</summary>
     public void OnTouch(GameObject other)

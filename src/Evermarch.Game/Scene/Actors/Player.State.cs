@@ -1,9 +1,11 @@
 using Evermarch.Engine;
+using Evermarch.Engine.Animation;
+using Evermarch.Engine.Physics;
 using Evermarch.Game.Battle;
 
 namespace Evermarch.Game.Scene;
 
-public sealed partial class Player
+public sealed partial class Player : ITriggerHandler2D
 {
     public enum PlayerState
     {
@@ -32,9 +34,25 @@ public sealed partial class Player
 
     public bool is_init_state => player_state is not null;
 
-    /// <summary>Every start: ready, waiting for a contact, no target.</summary>
+    public int int_key_idle { get; private set; }
+    public int int_key_attack { get; private set; }
+    public int int_key_walk { get; private set; }
+    public int int_key_die { get; private set; }
+
+    private bool is_init;
+
+    /// <summary>Every start: ready, waiting for a contact, no target; the clip hashes the first time.</summary>
     public void Init()
     {
+        if (!is_init)
+        {
+            int_key_idle = Animator.StringToHash(key_idle);
+            int_key_attack = Animator.StringToHash(key_attack);
+            int_key_walk = Animator.StringToHash(key_walk);
+            int_key_die = Animator.StringToHash(key_die);
+            tag_enemy = TagEnum.GetKey(TagId.Enemy);
+            is_init = true;
+        }
         is_ready = true;
         is_waiting_enemy = true;
         enemy = null;
@@ -124,6 +142,8 @@ public sealed partial class Player
     }
 
     protected override void LateUpdate() => player_state?.LateUpdate();
+
+    public void OnTriggerEnter2D(Collider2D other) => OnTouch(other.gameObject);
 
     /// <summary>Contact with a monster's trigger: the last monster touched wins; the world stops and the attack starts next frame.</summary>
     public void OnTouch(GameObject other)

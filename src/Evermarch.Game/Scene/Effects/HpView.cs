@@ -1,4 +1,5 @@
 using Evermarch.Engine;
+using Evermarch.Engine.Sprites;
 
 namespace Evermarch.Game.Scene;
 
@@ -8,8 +9,21 @@ public sealed class HpView : Behaviour
     /// <summary>The object shown and hidden.</summary>
     public GameObject? transform_hp_bar { get; set; }
 
+    /// <summary>The bar's sprite, whose material cuts the fill.</summary>
+    public SpriteRenderer? sprite_renderer { get; set; }
+
+    private float fill = 1;
+
     /// <summary>The bar's drawn fill, 0 empty to 1 full.</summary>
-    public float FillAmount { get; private set; } = 1;
+    public float FillAmount
+    {
+        get => fill;
+        private set
+        {
+            fill = value;
+            sprite_renderer?.material.SetFloat(Material.FillAmount, value);
+        }
+    }
 
     public bool is_enabled_hp_bar { get; private set; }
 

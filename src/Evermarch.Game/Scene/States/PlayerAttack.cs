@@ -23,7 +23,7 @@ public sealed class PlayerAttack : PlayerState
         animator.OnStartAnimation += OnStart;
         animator.OnEndAnimation += OnEnd;
         animator.OnActionAnimation += HitBox;
-        animator.PlayAnimation(param.key_attack, 0);
+        animator.PlayAnimation(param.int_key_attack, 0);
     }
 
     public override void End()

@@ -11,7 +11,7 @@ public class PlayerState : IState<Player>
 
 public sealed class PlayerIdle : PlayerState
 {
-    public override void Start() => param.GetAnimationHelper()?.PlayAnimation(param.key_idle, 0);
+    public override void Start() => param.GetAnimationHelper()?.PlayAnimation(param.int_key_idle, 0);
 }
 
 /// <summary>Walking: footsteps while the world moves.</summary>
@@ -20,7 +20,7 @@ public sealed class PlayerMove : PlayerState
     public override void Start()
     {
         param.PlayMoveSound();
-        param.GetAnimationHelper()?.PlayAnimation(param.key_walk, 0);
+        param.GetAnimationHelper()?.PlayAnimation(param.int_key_walk, 0);
     }
 
     public override void End() => param.StopMoveSound();
@@ -37,7 +37,7 @@ public sealed class PlayerDie : PlayerState
         if (animation is null)
             return;
         animation.OnEndAnimation += OnEnd;
-        animation.PlayAnimation(param.key_die, 0);
+        animation.PlayAnimation(param.int_key_die, 0);
     }
 
     public override void End()
