@@ -28,7 +28,7 @@ public sealed partial class BattleRole
         var count = 0;
         foreach (var skill in getBattleSkills(battleType))
         {
-            if (skill.getSkillId() > 0)
+            if (skill.skillId_ > 0)
                 count++;
         }
         return count;

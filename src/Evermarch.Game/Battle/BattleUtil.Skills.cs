@@ -15,7 +15,7 @@ public static partial class BattleUtil
             return null;
         foreach (var entry in battleRole.getBattleSkills(battleType))
         {
-            var skillId = entry.getItemId();
+            var skillId = entry.itemId_;
             if (!battleRole.canUseSkill(skillId, BattleRound))
                 continue;
             if (SkillCfgDBModel.Instance.Get(skillId) is not { } row)

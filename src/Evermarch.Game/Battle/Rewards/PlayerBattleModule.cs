@@ -9,7 +9,8 @@ namespace Evermarch.Game.Battle;
 public static partial class PlayerBattleModule
 {
     /// <summary>The player the rewards go to; null outside a game.</summary>
-    public static Func<IRewardPlayer?> Player { get; set; } = static () => null;
+    public static Func<IRewardPlayer?> Player { get; set; } =
+        static () => Shell.UserData.Instance is { } user ? new GamePlayerRewards(user.GamePlayer) : null;
 
     /// <summary>
     /// Pays a kill: coins and experience with the main role's bonuses (ten-thousandths) and the

@@ -1,5 +1,6 @@
 using Evermarch.Engine;
 using Evermarch.Engine.Audio;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.Scene;
 
