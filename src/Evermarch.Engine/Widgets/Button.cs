@@ -103,7 +103,7 @@ public sealed class Button : Element
         var x = face.MidX - total / 2;
         if (iconWidth > 0)
         {
-            Sprites.Draw(canvas, _icon, SKRect.Create(x, face.MidY - iconWidth / 2, iconWidth, iconWidth), look == ButtonLook.Disabled ? 0.5f : 1);
+            Drawing.Sprites.Draw(canvas, _icon, SKRect.Create(x, face.MidY - iconWidth / 2, iconWidth, iconWidth), look == ButtonLook.Disabled ? 0.5f : 1);
             x += iconWidth + gap;
         }
         layout?.Draw(canvas, x, face.MidY - layout.Height / 2, _title.Style);

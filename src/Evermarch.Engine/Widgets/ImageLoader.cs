@@ -21,6 +21,6 @@ public sealed class ImageLoader : Element
     protected override void DrawSelf(SKCanvas canvas)
     {
         if (Url.Length > 0)
-            Sprites.Draw(canvas, Url, SKRect.Create(Padding.Left, Padding.Top, Width - Padding.Horizontal, Height - Padding.Vertical), Alpha);
+            Drawing.Sprites.Draw(canvas, Url, SKRect.Create(Padding.Left, Padding.Top, Width - Padding.Horizontal, Height - Padding.Vertical), Alpha);
     }
 }

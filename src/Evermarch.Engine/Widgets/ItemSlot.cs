@@ -41,7 +41,7 @@ public sealed class ItemSlot : Element
     {
         ThemeArt.Slot(canvas, Bounds, Quality);
         if (Url.Length > 0)
-            Sprites.Draw(canvas, Url, ThemeArt.Inset(Bounds, Width * 0.16f));
+            Drawing.Sprites.Draw(canvas, Url, ThemeArt.Inset(Bounds, Width * 0.16f));
         _top.Draw(canvas, SKRect.Create(8, 4, Width - 16, 22));
         _corner.Draw(canvas, SKRect.Create(8, Height - 28, Width - 16, 24));
     }
