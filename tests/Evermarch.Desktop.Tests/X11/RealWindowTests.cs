@@ -15,9 +15,12 @@ public sealed class RealWindowTests
     private static (ProgramRun Game, string Window) Start(VirtualDisplay display, TempFolder folder)
     {
         var game = new ProgramRun(["--data-dir", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
-        var window = display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Evermarch").Split('\n')[0].Trim();
-        // The first frame lands one frame period after the window shows.
+        display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Evermarch");
+        // The first frame lands one frame period after the window shows; SDL may map a second
+        // window of the same name in that time, and the newest is the one that stays.
         Thread.Sleep(500);
+        var window = display.Tool("xdotool", "search", "--onlyvisible", "--name", "Evermarch")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
         return (game, window);
     }
 

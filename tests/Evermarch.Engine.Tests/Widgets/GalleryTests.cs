@@ -21,8 +21,8 @@ public sealed class GalleryTests
     [Fact]
     public void The_gallery_of_themed_widgets_is_drawn_to_a_png()
     {
-        var stage = new Stage();
-        Stage.UseDrawingScale(2);
+        var stage = new WidgetStage();
+        WidgetStage.UseDrawingScale(2);
         var pressed = Button("强化", name: "pressed");
         var hovered = Button("出售", ButtonKind.Danger, name: "hovered");
         var list = List(ItemRow, name: "items");
@@ -77,7 +77,7 @@ public sealed class GalleryTests
         Assert.Equal(ButtonLook.Pressed, pressed.Look);
         Assert.Equal(ButtonLook.Hovered, hovered.Look);
         Assert.True(new FileInfo(file).Length > 50_000);
-        Stage.UseDrawingScale(1);
+        WidgetStage.UseDrawingScale(1);
     }
 
     private static Element Currency(string icon, string amount) =>

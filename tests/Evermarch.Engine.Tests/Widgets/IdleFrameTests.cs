@@ -9,7 +9,7 @@ public sealed class IdleFrameTests
     [Fact]
     public void A_frame_in_which_nothing_changed_allocates_nothing()
     {
-        var stage = new Stage();
+        var stage = new WidgetStage();
         var list = List(() => Card(Row(Slot("slot", 3, "art/ui/sword"), Label("青铜战盔", name: "t").Grows(), Button("装备", ButtonKind.Go))).Size(height: 96));
         var input = Ui.Input("请输入");
         stage.Root.Panels.Add(FullPanel("背包", Column(Tabs(new StateController(2), "装备", "道具"), list, Bar("exp", 30), input)));

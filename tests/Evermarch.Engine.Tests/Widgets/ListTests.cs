@@ -5,7 +5,7 @@ namespace Evermarch.Engine.Tests.Widgets;
 
 public sealed class ListTests
 {
-    private readonly Stage _stage = new();
+    private readonly WidgetStage _stage = new();
     private readonly List<int> _rowClicks = [];
     private readonly List<int> _buttonClicks = [];
     private readonly ListView _list;

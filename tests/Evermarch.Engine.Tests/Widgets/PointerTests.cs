@@ -5,7 +5,7 @@ namespace Evermarch.Engine.Tests.Widgets;
 
 public sealed class PointerTests
 {
-    private readonly Stage _stage = new();
+    private readonly WidgetStage _stage = new();
     private int _clicks;
 
     private Button AddButton(string title = "强化")

@@ -6,7 +6,7 @@ namespace Evermarch.Engine.Tests.Widgets;
 
 public sealed class TextInputTests
 {
-    private readonly Stage _stage = new();
+    private readonly WidgetStage _stage = new();
     private readonly TextInput _account = Ui.Input("请输入账号", name: "account");
     private readonly TextInput _password = Ui.Input("请输入密码", name: "password", password: true);
 

@@ -4,15 +4,16 @@ using Evermarch.Engine.Input;
 using Evermarch.Engine.Platform;
 using Evermarch.Engine.Widgets;
 using SkiaSharp;
+using DrawnSprites = Evermarch.Engine.Drawing.Sprites;
 
 namespace Evermarch.Engine.Tests.Widgets;
 
 /// <summary>A root on a null platform, driven by pointer and key events as the window would send them.</summary>
-internal sealed class Stage
+internal sealed class WidgetStage
 {
-    static Stage() => Resources.Root = ContentFolder();
+    static WidgetStage() => Resources.Root = ContentFolder();
 
-    public Stage() => Root = new UIRoot(Platform);
+    public WidgetStage() => Root = new UIRoot(Platform);
 
     public NullPlatform Platform { get; } = new();
 
@@ -61,5 +62,5 @@ internal sealed class Stage
         throw new DirectoryNotFoundException("content folder not found above the test output");
     }
 
-    public static void UseDrawingScale(float scale) => Sprites.Scale = scale;
+    public static void UseDrawingScale(float scale) => DrawnSprites.Scale = scale;
 }
