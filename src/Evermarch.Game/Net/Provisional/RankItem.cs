@@ -1,0 +1,17 @@
+namespace Evermarch.Game.Player;
+
+// Stands in for the player model's ranking row until that branch lands; the merge replaces this file.
+
+/// <summary>One row of the game server's ranking list; never saved.</summary>
+public sealed class RankItem
+{
+    public int rank { get; set; }
+
+    public string name { get; set; } = "";
+
+    public int lv { get; set; }
+
+    public int power { get; set; }
+
+    public int id { get; set; }
+}
