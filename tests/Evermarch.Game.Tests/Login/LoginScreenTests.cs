@@ -26,7 +26,7 @@ public sealed class LoginScreenTests
     }
 
     private static T Find<T>(UI.Login screen, string name)
-        where T : Element => screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
+        where T : Element => screen.Screen.Find("login")!.Find(name) as T ?? screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
 
     private static bool InGame(ClientHarness client) =>
         SceneManager.GetActiveScene().name == LoadingManagerExtension.Scene_Loading && UserData.Instance is not null;
@@ -74,7 +74,7 @@ public sealed class LoginScreenTests
 
         client.Click(Find<Button>(screen, "n16"));
         client.Click(client.Root.Find("age_confirm")!);
-        Assert.True(client.RunUntil(() => InGame(client)));
+        Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText + "|" + client.Supervisor.CurConnectState + client.Supervisor.CurConnAction + client.Dispatcher.HasLoginConnection + client.Dispatcher.HasGameConnection + AccountInfo.CacheName + "/" + AccountInfo.CachePassword + "|" + SceneManager.GetActiveScene().name + "|" + UserData.Instance);
         Assert.Empty(UserData.Instance!.player.LoadedRecord!);
 
         // The remembered account refuses a second one-tap account without asking the server.
