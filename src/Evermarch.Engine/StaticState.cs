@@ -12,8 +12,12 @@ public static class StaticState
 
     public static void Register(Action reset)
     {
+        // The same reset registered again (from each first fill after a reset) is kept once.
         lock (Gate)
-            Resets.Add(reset);
+        {
+            if (!Resets.Contains(reset))
+                Resets.Add(reset);
+        }
     }
 
     public static void ResetAll()

@@ -45,7 +45,7 @@ public sealed partial class GamePlayer
         if (winner is null)
         {
             _savingRefused = true;
-            UIIErrorInfoPanel.OpenPanel(BrokenRecordText);
+            UIIErrorInfoPanel.Open(BrokenRecordText);
             return;
         }
         Install(winner, playerName);

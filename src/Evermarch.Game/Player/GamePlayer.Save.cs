@@ -12,7 +12,7 @@ public sealed partial class GamePlayer
     private bool _savingRefused;
 
     /// <summary>The preference key of the current account's local copy.</summary>
-    public static string LocalKey => $"PlayerData{AccountInfo.m_tribe_id}";
+    public static string LocalKey => $"PlayerData{AccountInfo.TribeInstID}";
 
     /// <summary>Where a local copy is kept before a load would overwrite it unread.</summary>
     public static string BackupKey => LocalKey + ".backup";

@@ -1,0 +1,68 @@
+using System.Collections;
+using Evermarch.Engine;
+using Evermarch.Game.UI;
+
+namespace Evermarch.Game.Net;
+
+// The game connection: the token login after it comes up, the reconnection after it is lost, pauses.
+public sealed partial class CommonNetwork
+{
+    private void OnGameServerConnected()
+    {
+        m_dispatcher?.DisconnectLoginServer();
+        var wasReconnecting = IsReconnectingGame;
+        IsReconnectingGame = false;
+        CurConnectState = ConnectState.ConnectToGame;
+        StartCoroutine(WaitToValidToken(wasReconnecting, AccountInfo.TribeInstID > 0));
+    }
+
+    private IEnumerator WaitToValidToken(bool is_reconnect, bool get_datas)
+    {
+        yield return new WaitForSeconds(TokenDelaySeconds);
+        m_dispatcher?.SubmitValidateLoginToken(AccountInfo.Token ?? "", is_reconnect, get_datas);
+    }
+
+    private IEnumerator WaitToReconnectGameServer(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        m_dispatcher?.ConnectGameServer(ServerInfo.GameServerCurrent, true);
+    }
+
+    private void OnDisconnectGameServerConfirm()
+    {
+        if (CurConnectState == ConnectState.ConnectToGame)
+            IsReconnectingGame = true;
+        else
+            UIIErrorInfoPanel.Open(NetworkLost);
+    }
+
+    private void OnGameServerConnectFailed()
+    {
+        if (!IsReconnectingGame)
+        {
+            IsReconnectingGame = true;
+            return;
+        }
+        m_reconnect_count++;
+        if (m_reconnect_count <= MaxReconnectFailures)
+            StartCoroutine(WaitToReconnectGameServer(ReconnectDelaySeconds));
+        else
+            UIIErrorInfoPanel.Open(NetworkLost);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (CurConnectState != ConnectState.ConnectToGame)
+            return;
+        m_dispatcher?.SubmitClientOnPause(paused);
+        if (paused)
+        {
+            LastPauseTime = TimeProvider.System.GetUtcNow().UtcDateTime;
+            return;
+        }
+        if (m_dispatcher is { } d)
+            d.CheckGameServerConnect();
+        else
+            UIIErrorInfoPanel.Open(NetworkLost);
+    }
+}

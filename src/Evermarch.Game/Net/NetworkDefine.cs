@@ -1,0 +1,48 @@
+using System.Globalization;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Game.Net;
+
+/// <summary>The node types of the handshake and the texts shown for result codes.</summary>
+public static class NetworkDefine
+{
+    public enum Node : uint
+    {
+        GameClient = 73,
+        GameServer = 100,
+        LoginServer = 101,
+    }
+
+    /// <summary>The member names are the texts the player sees for these four codes.</summary>
+    public enum ErrorCode : uint
+    {
+        用户名不存在 = 0x65000001,
+        密码不正确 = 0x65000002,
+        识别码不存在 = 0x65000003,
+        用户名已存在 = 0x65000007,
+    }
+
+    public const string ErrorNotFound = "ErrorCode Not Found!";
+
+    public static Dictionary<int, string> ErrorStrings { get; } = [];
+
+    /// <summary>Every result code gets a text: its name in <see cref="ErrorCode"/>, else its decimal value.</summary>
+    public static void Init()
+    {
+        foreach (var code in Enum.GetValues<DBRetType>())
+        {
+            var key = unchecked((int)code);
+            if (code == DBRetType.Success || ErrorStrings.ContainsKey(key))
+                continue;
+            ErrorStrings[key] = Enum.IsDefined((ErrorCode)code)
+                ? ((ErrorCode)code).ToString()
+                : ((uint)code).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public static string GetErrorString(int key) => ErrorStrings.GetValueOrDefault(key, ErrorNotFound);
+
+    /// <summary>The toast for a result code: its table text, or the code in decimal.</summary>
+    public static string ToastFor(int code) =>
+        ErrorStrings.TryGetValue(code, out var text) ? text : unchecked((uint)code).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,55 @@
+using Evermarch.Engine.Widgets;
+using static Evermarch.Engine.Widgets.Ui;
+
+namespace Evermarch.Game.UI;
+
+public sealed partial class Login
+{
+    private Element loginPanel = null!;
+    private Element broadcastPanel = null!;
+    private Label UILabelVersion = null!;
+    private Label UILabelVersion2 = null!;
+    private TextInput UIInputUsername = null!;
+    private TextInput UIInputPassword = null!;
+    private Label UITitle = null!;
+    private Label UITime = null!;
+    private Label UIContent = null!;
+    private Button m_login_btn = null!;
+    private Button m_register_btn = null!;
+    private Button m_autoreg_btn = null!;
+    private Button m_notice_close = null!;
+
+    private Element BuildLayout()
+    {
+        UITitle = Heading("", name: "banben");
+        UITime = Quiet("", name: "time");
+        UIContent = Label("", name: "n0");
+        UILabelVersion2 = Quiet("", name: "ss");
+        m_notice_close = Button("知道了", ButtonKind.Secondary, name: "n5").Size(width: 140).Aligned(Align.End);
+        broadcastPanel = Card(Column(8,
+            UITitle,
+            UITime,
+            Column(0, UIContent).Named("n13"),
+            Row(8, UILabelVersion2.Grows().Aligned(vertical: Align.Center), m_notice_close))).Named("notice");
+
+        UIInputUsername = Input("请输入账号", name: "mz");
+        UIInputPassword = Input("请输入密码", name: "mm", password: true);
+        m_login_btn = Button("登 录", ButtonKind.Go, name: "n16");
+        m_register_btn = Button("注册账号", ButtonKind.Secondary, name: "n15").Grows();
+        m_autoreg_btn = Button("一键注册", ButtonKind.Primary, name: "n5").Grows();
+        UILabelVersion = Quiet("", name: "ss").Aligned(Align.Center);
+        loginPanel = Well(Column(16,
+            Row(16, Label("账号").Size(width: 64).Aligned(vertical: Align.Center), UIInputUsername.Grows()),
+            Row(16, Label("密码").Size(width: 64).Aligned(vertical: Align.Center), UIInputPassword.Grows()),
+            m_login_btn,
+            Row(16, m_register_btn, m_autoreg_btn))).Named("login");
+
+        return Column(16,
+            Image("art/login/title", 0, name: "title").Size(480, 266).Aligned(Align.Center),
+            Heading("不息远征", name: "game_name"),
+            broadcastPanel,
+            Spacer(),
+            loginPanel,
+            UILabelVersion).Pad(24, 24).Named("login_screen");
+    }
+}

@@ -1,0 +1,235 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Logging;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Game.UI;
+
+/// <summary>
+/// The controller of the login scene: the login screen with the first notice, the account login behind
+/// the age check, registration and one-tap accounts through the supervisor, and the game connection
+/// once the login succeeds. The token reply then leaves the scene.
+/// </summary>
+public sealed partial class Login : Behaviour
+{
+    public const string EnterNameAndPassword = "请输入账号密码";
+    public const string NoServer = "无可用服务器";
+
+    private ServerInfo.GameServerInfo? m_cur_gameserver;
+    private string m_cur_username = "";
+    private string m_cur_password = "";
+    private string m_checked_user = "";
+    private NetworkDispatcher? m_dispatcher;
+    private Element? m_screen;
+
+    /// <summary>The login screen's root element, on the hub layer while the scene lives.</summary>
+    public Element Screen => m_screen ??= BuildLayout();
+
+    protected override void Awake()
+    {
+        CommonNetwork.OnLoginSucess += OnSDKLoginSuccess;
+        _ = Screen;
+        m_login_btn.OnClick(OnClickLogin);
+        m_register_btn.OnClick(OnClickRegister);
+        m_autoreg_btn.OnClick(OnClickAutoNameReg);
+        m_notice_close.OnClick(OnClickConfirmBoardcast);
+        UIContent.Text = "";
+        UITime.Text = "";
+        UITitle.Text = "";
+        UILabelVersion.Text = "ver." + Application.version;
+        UILabelVersion2.Text = "ver." + Application.version;
+        UIScreen.Root?.Hub.Add(Screen);
+    }
+
+    protected override void Start()
+    {
+        m_dispatcher = NetworkDispatcher.Instance;
+        if (m_dispatcher is { } d)
+        {
+            d.OnConnectLoginServerConfirm += OnLoginConnected;
+            d.OnGetGameServerList += OnGetGameServerList;
+            d.OnConnectGameServerConfirm += OnGameServerConnected;
+            d.OnConnectGameServerFailed += OnGameServerConnectFailed;
+            d.OnCreateAccount += OnCreateAccount;
+            d.OnGetBoardCastMsg += OnGetBoardCastMsg;
+        }
+        UIInputUsername.Text = "";
+        UIInputPassword.Text = "";
+        if (AccountInfo.Option.Username.Length > 0)
+            UIInputUsername.Text = AccountInfo.Option.Username;
+        if (AccountInfo.Option.Password.Length > 0)
+            UIInputPassword.Text = AccountInfo.Option.Password;
+        AccountInfo.AccountID = 0;
+        AccountInfo.TribeInstID = 0;
+        if (GameManager.Instance is not null)
+            GameManager.Instance.ClearAllInsts();
+        MessageExtension.CloseMessage();
+        StartLogin();
+    }
+
+    protected override void OnDestroy()
+    {
+        CommonNetwork.OnLoginSucess -= OnSDKLoginSuccess;
+        if (m_dispatcher is { } d)
+        {
+            d.OnConnectLoginServerConfirm -= OnLoginConnected;
+            d.OnGetGameServerList -= OnGetGameServerList;
+            d.OnConnectGameServerConfirm -= OnGameServerConnected;
+            d.OnConnectGameServerFailed -= OnGameServerConnectFailed;
+            d.OnCreateAccount -= OnCreateAccount;
+            d.OnGetBoardCastMsg -= OnGetBoardCastMsg;
+        }
+        m_screen?.Parent?.Remove(m_screen);
+    }
+
+    private void StartLogin()
+    {
+        CommonNetwork.Instance?.ShowConnecting("");
+        m_dispatcher?.ConnectLoginServer();
+    }
+
+    private void OnLoginConnected()
+    {
+        CommonNetwork.Instance?.CloseConnecting();
+        m_dispatcher?.SubmitGetBoardCastMsgList(0, false);
+    }
+
+    private void OnGetBoardCastMsg(List<BoardCastItemInfo> list, bool only_notify)
+    {
+        if (list.Count == 0)
+        {
+            broadcastPanel.Visible = false;
+            return;
+        }
+        UITitle.Text = list[0].Title;
+        UIContent.Text = list[0].Content;
+        UITime.Text = "";
+    }
+
+    private void OnClickConfirmBoardcast() => broadcastPanel.Visible = false;
+
+    private void OnClickLogin()
+    {
+        m_cur_username = UIInputUsername.Text.Trim();
+        m_cur_password = UIInputPassword.Text.Trim();
+        if (CommonNetwork.Instance is null)
+            return;
+        if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
+        {
+            MessageExtension.DisplayMessage(EnterNameAndPassword);
+            return;
+        }
+        CheckID();
+    }
+
+    /// <summary>The age check before the login. A user who has passed it goes straight on, so every press logs in.</summary>
+    private void CheckID()
+    {
+        m_checked_user = m_cur_username;
+        AgeCheckKit.Init(NetworkSettings.AgeCheckClientId, true, true, false, OnAgeCheckResult, OnAgeCheckError);
+        AgeCheckKit.SetCurrentUser(m_checked_user);
+        if (AgeCheckKit.GetCurrentUserAgeLimit() == -1)
+            AgeCheckKit.StartUp(false, m_checked_user);
+        else
+            OnAgeCheckResult(AgeCheckKit.ResultPassed, "");
+    }
+
+    private void OnAgeCheckResult(int code, string message)
+    {
+        Log.Info($"age check {code}");
+        switch (code)
+        {
+            case AgeCheckKit.ResultRestart:
+                AgeCheckKit.StartUp(false, m_checked_user);
+                break;
+            case AgeCheckKit.ResultPassed:
+                AgeCheckKit.EnterGame();
+                m_cur_username = UIInputUsername.Text.Trim();
+                m_cur_password = UIInputPassword.Text.Trim();
+                if (CommonNetwork.Instance is not { } supervisor)
+                    return;
+                if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
+                {
+                    MessageExtension.DisplayMessage(EnterNameAndPassword);
+                    return;
+                }
+                AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
+                supervisor.LoginAccount();
+                break;
+        }
+    }
+
+    private static void OnAgeCheckError(string message) => Log.Error("age check: " + message);
+
+    private void OnClickRegister()
+    {
+        m_cur_username = UIInputUsername.Text.Trim();
+        m_cur_password = UIInputPassword.Text.Trim();
+        if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
+        {
+            MessageExtension.DisplayMessage(EnterNameAndPassword);
+            return;
+        }
+        AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
+        CommonNetwork.Instance?.RegNewAccount(false);
+    }
+
+    private void OnClickAutoNameReg() => CommonNetwork.Instance?.RegNewAccount(true);
+
+    private void OnCreateAccount(string username, string password, bool random)
+    {
+        if (!random)
+            return;
+        m_cur_username = username;
+        m_cur_password = password;
+        AccountInfo.CacheAccountInfo(username, password);
+        UIInputUsername.Text = username;
+        UIInputPassword.Text = password;
+    }
+
+    private void OnSDKLoginSuccess(string token)
+    {
+        CloseLogining();
+        OnClickEnterGame();
+    }
+
+    private void OnClickEnterGame()
+    {
+        m_cur_gameserver = ServerInfo.GameServerCurrent;
+        if (m_cur_gameserver is not null && m_dispatcher is { } d)
+        {
+            m_login_btn.Enabled = false;
+            CommonNetwork.Instance?.ShowConnecting("");
+            d.ConnectGameServer(m_cur_gameserver, false);
+            return;
+        }
+        if (CommonNetwork.Instance is not null)
+            UIIErrorInfoPanel.Open(NoServer);
+    }
+
+    private void OnGetGameServerList(ServerInfo.GameServerInfo[] server_list)
+    {
+        m_cur_gameserver = ServerInfo.GameServerCurrent;
+        CloseLogining();
+    }
+
+    private void OnGameServerConnected() => CloseLogining();
+
+    private void OnGameServerConnectFailed() => CloseLogining();
+
+    private void CloseLogining()
+    {
+        m_login_btn.Enabled = true;
+        CommonNetwork.Instance?.CloseConnecting();
+    }
+
+    /// <summary>The quit button's work: close the login connection.</summary>
+    public void OnClickQuit()
+    {
+        m_dispatcher?.DisconnectLoginServer();
+        CommonNetwork.Instance?.ExitSDK();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Data;
+
+namespace Evermarch.Game.UI;
+
+/// <summary>One cell of the reward popup: a name, a count and an icon.</summary>
+public sealed class UIRewardItem(Element cell)
+{
+    private readonly Label _name = cell.Get<Label>("Tarnwick");
+    private readonly Label _count = cell.Get<Label>("数字");
+    private readonly ImageLoader _icon = cell.Get<ImageLoader>("icon");
+
+    public string Name => _name.Visible ? _name.Text : "";
+
+    public string Count => _count.Visible ? _count.Text : "";
+
+    public string IconUrl => _icon.Visible ? _icon.Url : "";
+
+    public void Show(int itemId, int count)
+    {
+        if (itemId == 0)
+        {
+            SetVisible(false);
+            return;
+        }
+        SetVisible(true);
+        _count.Text = "X" + count.ToString(CultureInfo.InvariantCulture);
+        if (Describe(itemId) is not var (name, url))
+        {
+            SetVisible(false);
+            _icon.Url = "";
+            return;
+        }
+        _name.Text = name;
+        _icon.Url = url;
+    }
+
+    /// <summary>Name and icon of a reward id: the special ids, then the item table, then the equipment table.</summary>
+    public static (string Name, string Url)? Describe(int itemId) => itemId switch
+    {
+        1 => ("vip经验", "wuping/exp_icon"),
+        1001 => ("宝石", "wuping/zhuanshi_icon"),
+        1002 => ("金币", "wuping/jinbi_icon"),
+        _ when itemCfgDBModel.Instance.Get(itemId) is { } item => (item.name ?? "", item.GetUrl()),
+        _ when equipCfgDBModel.Instance.Get(itemId) is { } equip => (equip.name ?? "", equip.GetUrl()),
+        _ => null,
+    };
+
+    private void SetVisible(bool visible)
+    {
+        _name.Visible = visible;
+        _count.Visible = visible;
+        _icon.Visible = visible;
+    }
+}

@@ -1,0 +1,25 @@
+using Evermarch.Engine.Widgets;
+using static Evermarch.Engine.Widgets.Ui;
+
+namespace Evermarch.Game.UI;
+
+public sealed partial class UIRewardPanel
+{
+    private Element BuildLayout()
+    {
+        _list = List(RewardCell, name: "滑动栏", columns: 3).Size(height: 300);
+        _list.ItemRenderer = RenderRow;
+        _list.OnItemClick(static (_, _) => { });
+        var window = Window(TitleText, Column(16,
+            _list,
+            Button("领取", name: "领取按钮", onClick: ClosePanel).Size(width: 200).Aligned(Align.Center)),
+            name: "奖励").Size(width: 460).Aligned(Align.Center, Align.Center);
+        window.Closing = ClosePanel;
+        return window;
+    }
+
+    private static Element RewardCell() => Well(Column(4,
+        Image("", 64, name: "icon").Aligned(Align.Center),
+        Label("", name: "Tarnwick").Aligned(Align.Center),
+        Quiet("", name: "数字").Aligned(Align.Center))).Size(height: 140);
+}

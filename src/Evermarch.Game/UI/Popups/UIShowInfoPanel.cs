@@ -1,0 +1,24 @@
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Shell;
+using static Evermarch.Engine.Widgets.Ui;
+
+namespace Evermarch.Game.UI;
+
+/// <summary>A static information panel whose content is all layout; nothing in the game opens it.</summary>
+public sealed class UIShowInfoPanel : Singleton<UIShowInfoPanel>
+{
+    private Element? _panel;
+
+    public void OpenPanel()
+    {
+        _panel ??= Window("说明", Label("远征之路永不停歇。", name: "info"), name: "n135").Size(width: 440).Aligned(Align.Center, Align.Center);
+        if (_panel.Parent is null)
+            UIScreen.Root?.ShowPopup(_panel);
+    }
+
+    public void ClosePanel()
+    {
+        if (_panel is not null)
+            UIScreen.Root?.ClosePopup(_panel);
+    }
+}

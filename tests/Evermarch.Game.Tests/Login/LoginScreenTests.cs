@@ -1,0 +1,96 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Player;
+using Evermarch.Game.Shell;
+using Evermarch.Game.Tests.Net;
+using Evermarch.Game.UI;
+
+namespace Evermarch.Game.Tests.Login;
+
+/// <summary>The login screen driven by clicks, against a real login and game server on loopback.</summary>
+[Collection(ClientCollection.Name)]
+public sealed class LoginScreenTests
+{
+    private static async Task<(ClientHarness Client, UI.Login Screen)> OpenAsync(ClientHarness? reuse = null)
+    {
+        var client = reuse ?? new ClientHarness();
+        if (client.Servers is null)
+            await client.StartServersAsync();
+        SceneManager.Register("Login", _ => new GameObject("Login").AddComponent<UI.Login>());
+        SceneManager.LoadScene("Login");
+        client.Step(2);
+        var screen = GameObject.FindFirstObjectByType<UI.Login>()!;
+        Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
+        return (client, screen);
+    }
+
+    private static T Find<T>(UI.Login screen, string name)
+        where T : Element => screen.Screen.Find("login")!.Find(name) as T ?? screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
+
+    private static bool InGame(ClientHarness client) =>
+        SceneManager.GetActiveScene().name == SceneEnum.GetKey(SceneId.Scene_Loading) && UserData.Instance is not null;
+
+    [Fact]
+    public async Task Register_then_wrong_password_then_a_second_press_logs_in_and_reaches_the_game()
+    {
+        var (client, screen) = await OpenAsync();
+        await using var owner = client;
+        Assert.True(client.RunUntil(() => Find<Label>(screen, "banben").Text.Length > 0), "the first notice is shown");
+
+        client.Type(Find<TextInput>(screen, "mz"), "hero01");
+        client.Type(Find<TextInput>(screen, "mm"), "secret");
+        client.Screenshot(Path.Combine(AppContext.BaseDirectory, "screens", "login.png"));
+        client.Click(Find<Button>(screen, "n15"));
+        Assert.True(client.RunUntil(() => InGame(client)), "registering logs the new account straight in");
+        Assert.Equal("secret", AccountInfo.Option.Password);
+        Assert.True(AccountInfo.TribeInstID > 0);
+
+        // Back at the login screen with the remembered account: a wrong password, then the right one.
+        (_, screen) = await OpenAsync(client);
+        Assert.Equal("hero01", Find<TextInput>(screen, "mz").Text);
+        client.Type(Find<TextInput>(screen, "mm"), "wrong");
+        client.Click(Find<Button>(screen, "n16"));
+        var dialog = client.Root.Find("age_confirm");
+        Assert.NotNull(dialog);
+        client.Click(dialog!);
+        Assert.True(client.RunUntil(() => client.Messages.CurrentText == "密码不正确"));
+        Assert.Equal("Login", SceneManager.GetActiveScene().name);
+        client.Type(Find<TextInput>(screen, "mm"), "secret");
+        client.Click(Find<Button>(screen, "n16"));
+        Assert.Null(client.Root.Find("age_confirm"));
+        Assert.True(client.RunUntil(() => SceneManager.GetActiveScene().name == SceneEnum.GetKey(SceneId.Scene_Loading)), "the second press logs in");
+    }
+
+    [Fact]
+    public async Task One_tap_account_fills_the_inputs_and_login_enters_the_game()
+    {
+        var (client, screen) = await OpenAsync();
+        await using var owner = client;
+        client.Click(Find<Button>(screen, "n5"));
+        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text.Length > 0));
+        Assert.NotEqual("", Find<TextInput>(screen, "mm").Text);
+        Assert.Equal("Login", SceneManager.GetActiveScene().name);
+
+        client.Click(Find<Button>(screen, "n16"));
+        client.Click(client.Root.Find("age_confirm")!);
+        Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText + "|" + client.Supervisor.CurConnectState + client.Supervisor.CurConnAction + client.Dispatcher.HasLoginConnection + client.Dispatcher.HasGameConnection + AccountInfo.CacheName + "/" + AccountInfo.CachePassword + "|" + SceneManager.GetActiveScene().name + "|" + UserData.Instance);
+        Assert.Equal(1, UserData.Instance!.GamePlayer.getLevel());
+
+        // The remembered account refuses a second one-tap account without asking the server.
+        (_, screen) = await OpenAsync(client);
+        client.Click(Find<Button>(screen, "n5"));
+        Assert.Equal(CommonNetwork.AlreadyRegistered, client.Messages.CurrentText);
+    }
+
+    [Fact]
+    public async Task Empty_or_blank_inputs_ask_for_a_name_and_password()
+    {
+        var (client, screen) = await OpenAsync();
+        await using var owner = client;
+        client.Type(Find<TextInput>(screen, "mz"), "   ");
+        client.Click(Find<Button>(screen, "n16"));
+        Assert.Equal(UI.Login.EnterNameAndPassword, client.Messages.CurrentText);
+        Assert.Null(client.Root.Find("age_dialog"));
+    }
+}

@@ -1,0 +1,177 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Content;
+using Evermarch.Engine.Input;
+using Evermarch.Engine.Logging;
+using Evermarch.Engine.Platform;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Shell;
+using Evermarch.Server;
+using SkiaSharp;
+
+namespace Evermarch.Game.Tests.Net;
+
+/// <summary>Tests that touch the engine's and the client's statics run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ClientCollection
+{
+    public const string Name = "client statics";
+}
+
+/// <summary>
+/// The real client in a frame loop with its widget root, its supervisor and dispatcher, the toast
+/// overlay, and optionally a real login and game server on loopback ports the system picks.
+/// </summary>
+public sealed class ClientHarness : IAsyncDisposable
+{
+    private readonly List<InputEvent> _input = [];
+
+    public ClientHarness()
+    {
+        GameLoop.ResetAll();
+        Log.ResetErrorCount();
+        Resources.Root = ContentFolder();
+        Loop = new GameLoop(Platform);
+        Root = new UIRoot(Platform);
+        UIScreen.Root = Root;
+        Loop.InputHandlers.Add(Root.Dispatch);
+        Loop.Overlays.Add(Root.Draw);
+        Loop.AtEndOfFrame(() => Root.Update(Time.deltaTime));
+        SceneManager.Register("Boot", _ => { });
+        SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), _ => { });
+        var shell = new GameObject("Shell");
+        Messages = shell.AddComponent<UIMessage>();
+        GameObject.DontDestroyOnLoad(shell);
+        var net = new GameObject("CommonNetwork");
+        Supervisor = net.AddComponent<CommonNetwork>();
+        Step();
+    }
+
+    public NullPlatform Platform { get; } = new();
+
+    public GameLoop Loop { get; }
+
+    public UIRoot Root { get; }
+
+    public UIMessage Messages { get; }
+
+    public CommonNetwork Supervisor { get; }
+
+    public NetworkDispatcher Dispatcher => NetworkDispatcher.Instance!;
+
+    public RunningServers? Servers { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public async Task StartServersAsync(int loginPort = 0, int gamePort = 0)
+    {
+        DataDir ??= Directory.CreateTempSubdirectory("evermarch-client-").FullName;
+        Servers = await ServerHost.StartAsync(new ServerOptions(DataDir, LoginPort: loginPort, GamePort: gamePort)
+        {
+            PasswordIterations = 1000,
+            LogToStandardError = false,
+        });
+        NetworkSettings.LoginServerIP = "127.0.0.1";
+        NetworkSettings.LoginServerPort = Servers.LoginEndPoint.Port;
+        NetworkSettings.DeviceUniqueIdentifier = "test-device";
+    }
+
+    /// <summary>Stops the servers and starts them on the same data and the same ports.</summary>
+    public async Task RestartServersAsync()
+    {
+        var (login, game) = (Servers!.LoginEndPoint.Port, Servers.GameEndPoint.Port);
+        await Servers.DisposeAsync();
+        await StartServersAsync(login, game);
+    }
+
+    public async Task StopServersAsync()
+    {
+        if (Servers is not null)
+            await Servers.DisposeAsync();
+    }
+
+    public void Step(int frames = 1, double seconds = 1.0 / 30)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            InputEvent[] input = [.. _input];
+            _input.Clear();
+            Loop.Frame(seconds, input);
+        }
+    }
+
+    /// <summary>Runs frames (and lets the sockets work between them) until <paramref name="done"/>, for at most 10 s.</summary>
+    public bool RunUntil(Func<bool> done, double timeoutSeconds = 10)
+    {
+        var deadline = Environment.TickCount64 + (long)(timeoutSeconds * 1000);
+        while (Environment.TickCount64 < deadline)
+        {
+            if (done())
+                return true;
+            Step();
+            Thread.Sleep(5);
+        }
+        return done();
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of game time, a real 5 ms between them.</summary>
+    public void RunFor(double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += 1.0 / 30)
+        {
+            Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    public void Click(Element element)
+    {
+        Root.LayoutIfDirty();
+        var box = element.RootBounds;
+        _input.Add(new PointerEvent(PointerAction.Move, box.MidX, box.MidY));
+        _input.Add(new PointerEvent(PointerAction.Down, box.MidX, box.MidY, 1));
+        Step();
+        _input.Add(new PointerEvent(PointerAction.Up, box.MidX, box.MidY, 1));
+        Step();
+    }
+
+    public void Type(TextInput input, string text)
+    {
+        Click(input);
+        input.SelectAll();
+        _input.Add(new TextInputEvent(text));
+        Step();
+    }
+
+    public void Screenshot(string path)
+    {
+        Step();
+        using var bitmap = new SKBitmap(540, 960);
+        using (var canvas = new SKCanvas(bitmap))
+            Loop.Render(canvas);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        GameObject.Destroy(Supervisor.gameObject);
+        Step();
+        await StopServersAsync();
+        PasswordVault.Unconfigure();
+        GameLoop.ResetAll();
+    }
+
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "art", "login")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("content folder not found above the test output");
+    }
+}

@@ -1,0 +1,53 @@
+using Evermarch.Engine;
+using Evermarch.Game.Net;
+using Evermarch.Game.Scene;
+
+namespace Evermarch.Game.Tests.Net;
+
+/// <summary>The heartbeat on a manual clock, with no connection behind it: only its timing and its warning.</summary>
+[Collection(ClientCollection.Name)]
+public sealed class HeartTickTests
+{
+    private sealed class ManualClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    [Fact]
+    public async Task Silence_counts_from_the_first_unanswered_request_and_an_answer_ends_the_warning()
+    {
+        await using var client = new ClientHarness();
+        var clock = new ManualClock();
+        CommonHeartTick.Clock = clock;
+        new GameObject("Director").AddComponent<GameManager>();
+        var beat = new GameObject("Heart").AddComponent<CommonHeartTick>();
+        client.Step();
+        Assert.True(beat.IsRunning && beat.IsWaiting);
+
+        // Four checks 15 s apart with no answer: the warning comes at the check 60 s after the first request.
+        for (var check = 1; check <= 3; check++)
+        {
+            clock.Now += TimeSpan.FromSeconds(15);
+            client.Step(15 * 10, 0.1);
+            Assert.Equal("", client.Messages.CurrentText);
+        }
+        clock.Now += TimeSpan.FromSeconds(15);
+        client.Step(15 * 10, 0.1);
+        Assert.Equal(CommonHeartTick.SilentWarning, client.Messages.CurrentText);
+
+        beat.OnSyncDateTimeData();
+        Assert.False(beat.IsWaiting);
+        client.Messages.DisplayMessage("");
+        clock.Now += TimeSpan.FromSeconds(15);
+        client.Step(15 * 10, 0.1);
+        Assert.Equal("", client.Messages.CurrentText);
+        Assert.True(beat.IsWaiting, "requests go on after the warning");
+
+        client.Loop.Pause(true);
+        Assert.False(beat.IsRunning);
+        client.Loop.Pause(false);
+        Assert.True(beat.IsRunning);
+    }
+}
