@@ -75,20 +75,20 @@ public static class StandardTables
 
     private static object Piece(int id, int part, int quality, int level, string equipAttr, int sellPrice = 0, int smeltGain = 0,
         int forgeSmeltNeed = 0, int washCoinCost = 0, string? punchCost = null, string profession = "0") => new
-    {
-        Id = id,
-        isOpen = 1,
-        name = "装备" + id,
-        part,
-        quality,
-        level,
-        profession,
-        sellPrice,
-        smeltGain,
-        forgeSmeltNeed,
-        washCoinCost,
-        equipAttr,
-        attrRange = "20,40",
-        punchCost,
-    };
+        {
+            Id = id,
+            isOpen = 1,
+            name = "装备" + id,
+            part,
+            quality,
+            level,
+            profession,
+            sellPrice,
+            smeltGain,
+            forgeSmeltNeed,
+            washCoinCost,
+            equipAttr,
+            attrRange = "20,40",
+            punchCost,
+        };
 }

@@ -100,7 +100,7 @@ public sealed class RecordTests : PlayerTest
         player.increaseTools(Stone, 7, false);
         player.increaseTools(RedGem, 1, false);
         var ring = player.increaseEquip(OrangeRing, 0, false, 2, true)!;
-        Equipment.PlayerEquipModule.onEquipStoneDress(ring, 2, RedGem);
+        Game.Equipment.PlayerEquipModule.onEquipStoneDress(ring, 2, RedGem);
         player.consumeReputationValue(1000);
         player.playerData.shopEntity!.buyCoinCount = 2;
         player.playerData.SaveCount = 8;
