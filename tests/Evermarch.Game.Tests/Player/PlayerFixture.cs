@@ -75,7 +75,7 @@ public abstract class PlayerTest : IDisposable
     }
 }
 
-/// <summary>Loads a table from rows given as objects whose property names are the table's columns.</summary>
+/// <summary>Replaces a table with rows given as objects whose property names are the table's columns.</summary>
 public static class TableRows
 {
     public static void Load(ITableModel model, params object[] rows)
@@ -85,6 +85,8 @@ public static class TableRows
             var values = row.GetType().GetProperties().ToDictionary(p => p.Name, p => p.GetValue(row));
             return (IReadOnlyList<string?>)[.. model.Columns.Select(c => Cell(values.GetValueOrDefault(c.Name)))];
         }).ToList();
+        // A table loads by appending; a test that replaces a table starts it empty.
+        model.GetType().GetMethod("UnLoadData")!.Invoke(model, null);
         model.LoadData(TableWriter.Pack(cells, model.Columns.Count));
     }
 
