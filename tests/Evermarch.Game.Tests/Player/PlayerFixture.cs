@@ -37,10 +37,19 @@ public abstract class PlayerTest : IDisposable
 
     protected PlayerTest()
     {
+        Clock = new ManualClock(default);
+        Messages = null!;
+        Loop = null!;
+        ResetWorld(7);
+    }
+
+    /// <summary>Clears every static and builds the test world again, with the generator seeded.</summary>
+    protected void ResetWorld(int seed)
+    {
         GameLoop.ResetAll();
         Log.ResetErrorCount();
         Loop = new GameLoop(new NullPlatform());
-        RandomHelper.Seed(7);
+        RandomHelper.Seed(seed);
         Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
         VaskTime.Clock = Clock;
         SysBasicCfg.Init();
@@ -48,11 +57,11 @@ public abstract class PlayerTest : IDisposable
         StandardTables.Load();
     }
 
-    protected GameLoop Loop { get; }
+    protected GameLoop Loop { get; private set; }
 
-    protected ManualClock Clock { get; }
+    protected ManualClock Clock { get; private set; }
 
-    protected UIMessage Messages { get; }
+    protected UIMessage Messages { get; private set; }
 
     protected string Toast => Messages.CurrentText;
 
