@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using Evermarch.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["server-load", .. var rest])
+    return await ServerLoad.RunAsync(rest);
+
+BenchmarkSwitcher.FromAssembly(typeof(ServerLoad).Assembly).Run(args);
 return 0;

@@ -36,6 +36,7 @@ public sealed class GameLoop
             Dispatch(inputEvent);
         World.RunStarts();
         World.RunUpdates();
+        Animation.MediaFrame.Step(Time.deltaTime);
         SceneManager.StepAsync();
         World.RunRoutines();
         World.RunLateUpdates();
@@ -100,6 +101,7 @@ public sealed class GameLoop
         World.Reset();
         Tweens.Reset();
         RenderWorld.Reset();
+        Animation.MediaFrame.Reset();
         Camera.Reset();
         Time.Reset();
         Application.Reset();

@@ -1,1 +1,42 @@
-return 0;
+using System.CommandLine;
+using Evermarch.Server;
+using Evermarch.Wire;
+
+// The server writes its own log; the library's console lines would only repeat it.
+WireLog.Sink = _ => { };
+
+var dataDir = new Option<DirectoryInfo>("--data-dir") { Description = "Folder of the database, the content file and the log.", Required = true };
+var listen = new Option<string>("--listen") { Description = "IPv4 address to listen on.", DefaultValueFactory = _ => "127.0.0.1" };
+var loginPort = new Option<int>("--login-port") { Description = "Port of the login server.", DefaultValueFactory = _ => ServerOptions.DefaultLoginPort };
+var gamePort = new Option<int>("--game-port") { Description = "Port of the game server.", DefaultValueFactory = _ => ServerOptions.DefaultGamePort };
+var advertise = new Option<string?>("--advertise") { Description = "Address of the game server that clients are told to connect to (default: the listen address)." };
+
+var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise };
+root.SetAction(async (parse, cancellationToken) =>
+{
+    var options = new ServerOptions(
+        parse.GetValue(dataDir)!.FullName, parse.GetValue(listen)!, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(advertise));
+    RunningServers servers;
+    try
+    {
+        servers = await ServerHost.StartAsync(options, cancellationToken);
+    }
+    catch (Exception e) when (e is ServerStartException or ArgumentException)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+    await using (servers)
+    {
+        try
+        {
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            // Ctrl+C or a stop signal: fall through to a clean stop.
+        }
+    }
+    return 0;
+});
+return await root.Parse(args).InvokeAsync();

@@ -22,7 +22,15 @@ public static class Application
     /// <summary>A text the application's version is shown by.</summary>
     public static string version { get; set; } = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>The process's exit code once <see cref="Quit"/> was asked: 0 for a normal end.</summary>
+    public static int ExitCode { get; private set; }
+
+    public static void Quit(int exitCode = 0)
+    {
+        if (!QuitRequested)
+            ExitCode = exitCode;
+        QuitRequested = true;
+    }
 
     internal static void Reset()
     {
@@ -30,6 +38,7 @@ public static class Application
         isPaused = false;
         multiTouchEnabled = false;
         QuitRequested = false;
+        ExitCode = 0;
         Platform = new NullPlatform();
     }
 }

@@ -8,4 +8,5 @@ public interface ITableModel
     int Count { get; }
     bool LoadData();
     bool LoadData(byte[] file);
+    void UnLoadData();
 }

@@ -84,7 +84,7 @@ public sealed class LifecycleTests : EngineTest
 
         Frames(2);
 
-        Assert.Equal(2, Logging.Log.ErrorCount);
+        Assert.Equal(2, Evermarch.Engine.Logging.Log.ErrorCount);
         Assert.Equal(2, _journal.Count(e => e == "h.Update"));
     }
 

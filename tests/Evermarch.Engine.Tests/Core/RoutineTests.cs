@@ -87,7 +87,7 @@ public sealed class RoutineTests : EngineTest
         var routine = host.StartCoroutine(Fails());
         Frames(2);
         Assert.True(routine.IsDone);
-        Assert.Equal(1, Logging.Log.ErrorCount);
+        Assert.Equal(1, Evermarch.Engine.Logging.Log.ErrorCount);
 
         static IEnumerator Fails()
         {

@@ -1,0 +1,61 @@
+using Evermarch.Game.Data;
+using Evermarch.Game.Player;
+using Evermarch.Game.Scene;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Game.Battle;
+
+public static partial class PlayerBattleModule
+{
+    /// <summary>Opens the offline panel with an award; the panel is someone else's.</summary>
+    public static Action<OfflineAward> OpenOfflinePanel { get; set; } = static _ => { };
+
+    /// <summary>
+    /// Turns the seconds away into an offline award and opens the panel whenever at least one fight is
+    /// estimated; the seconds are then cleared. Without a main role nothing happens and they stay.
+    /// </summary>
+    public static bool onPlayerAssemble()
+    {
+        if (Player() is not { HasMainRole: true } player)
+            return true;
+        var t = GameManager.LeavTime;
+        if (t <= 0)
+            return true;
+        t = Math.Min(t, SysBasicCfg.getMaxOfflineTime());
+        if (t > 0 && calcOfflineBattle(t, player) is { } award)
+            OpenOfflinePanel(award);
+        GameManager.LeavTime = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Fights estimated from the map's pace and the statistics; a lost fight pays half. The coins and
+    /// experience are the larger of a roll and the map's fixed yield, which wins a tie.
+    /// </summary>
+    public static OfflineAward? calcOfflineBattle(int offlineTime, IRewardPlayer player)
+    {
+        var award = new OfflineAward { time = offlineTime };
+        var mapId = player.CurBattleMap > 0 ? player.CurBattleMap : mapEntity.minMapId;
+        if (mapDBModel.Instance.Get(mapId) is not { } map)
+            return null;
+        var h = offlineTime / 3600f;
+        var stats = player.Statistics;
+        var n = Math.Min(stats.fightTimes, map.maxFightTimes);
+        var fights = (int)(h * (2 * n));
+        if (fights < 1)
+            return null;
+        var winCap = (int)(stats.winRate * fights * 0.01f);
+        var wins = Math.Min(RandomHelper.RandomNumber(0, winCap), fights);
+        var paid = wins + (fights - wins) / 2;
+        var coins = RandomHelper.RandomNumber(0, (int)(h * stats.coinRate));
+        if (coins <= paid * map.coinDrop)
+            coins = paid * map.coinDrop;
+        var exp = RandomHelper.RandomNumber(0, (int)(h * stats.expRate));
+        if (exp <= paid * map.expDrop)
+            exp = paid * map.expDrop;
+        award.itemCount = 0;
+        award.cion = coins;
+        award.exp = exp;
+        return award;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Threading.Channels;
+using Evermarch.Wire;
+
+namespace Evermarch.Server;
+
+/// <summary>
+/// One client connection on a server: its packets are handled one after another, in arrival
+/// order, so a reply always follows everything the client sent before it.
+/// </summary>
+internal sealed class Connection(int handle, string remoteIp)
+{
+    /// <summary>Packets a client may have waiting; a client that floods past this is cut off.</summary>
+    public const int MaxQueued = 256;
+
+    public Channel<ZqNwkPacket> Inbox { get; } = Channel.CreateBounded<ZqNwkPacket>(
+        new BoundedChannelOptions(MaxQueued) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+
+    public int Handle { get; } = handle;
+
+    public string RemoteIp { get; } = remoteIp;
+
+    private long m_lastActivityTicks = Environment.TickCount64;
+
+    public long LastActivityTicks => Interlocked.Read(ref m_lastActivityTicks);
+
+    public void Touch() => Interlocked.Exchange(ref m_lastActivityTicks, Environment.TickCount64);
+
+    /// <summary>The account after a successful token login; 0 before.</summary>
+    public int AccountId { get; set; }
+
+    /// <summary>Another login took the account over: this connection may change nothing more.</summary>
+    public volatile bool Superseded;
+
+    public Task? Loop { get; set; }
+}

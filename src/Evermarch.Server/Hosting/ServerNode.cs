@@ -1,0 +1,155 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Evermarch.Wire;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Server;
+
+/// <summary>
+/// A listening server: owns its listener and connections, runs one handling loop per connection
+/// and closes connections that go silent. Any fault costs only its own connection.
+/// </summary>
+internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
+{
+    private readonly ConcurrentDictionary<int, Connection> m_connections = new();
+    private readonly Timer m_idleSweep;
+    private ZqNwkListener? m_listener;
+
+    protected ServerNode(string name, ServerOptions options, ServerLog log)
+    {
+        Name = name;
+        Options = options;
+        Log = log;
+        var period = TimeSpan.FromMilliseconds(Math.Clamp(options.IdleTimeout.TotalMilliseconds / 4, 50, 5000));
+        m_idleSweep = new Timer(_ => SweepIdle(), null, period, period);
+    }
+
+    protected string Name { get; }
+
+    protected ServerOptions Options { get; }
+
+    protected ServerLog Log { get; }
+
+    protected static ZqNetworkManager Manager => ZqNetworkManager.Instance;
+
+    public IPEndPoint EndPoint => m_listener?.LocalEndPoint ?? throw new InvalidOperationException("Not listening.");
+
+    public int ConnectionCount => m_connections.Count;
+
+    /// <summary>Binds and listens; false when the address cannot be had (a port in use, most often).</summary>
+    public bool Start(string ip, int port, NetNode node)
+    {
+        m_listener = Manager.CreateListener(new ZqNwkListenerDesc(ip, port, false, (uint)node, 0), new ZqNwkObsListener(), this);
+        return m_listener is not null;
+    }
+
+    protected abstract Task HandleAsync(Connection connection, ZqNwkPacket packet);
+
+    protected virtual void OnClosed(Connection connection)
+    {
+    }
+
+    public override bool OnConnected(int hChannel, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
+    {
+        var connection = new Connection(hChannel, IP);
+        m_connections[hChannel] = connection;
+        connection.Loop = Task.Run(() => RunAsync(connection));
+        return true;
+    }
+
+    public override bool OnRecvPacket(int hChl, ZqNwkPacket pPkt)
+    {
+        if (!m_connections.TryGetValue(hChl, out var connection))
+            return true;
+        connection.Touch();
+        if (!connection.Inbox.Writer.TryWrite(pPkt))
+        {
+            Log.Warn($"{Name}: connection {hChl} from {connection.RemoteIp} sent more than it waited for; closed");
+            Manager.CloseChannelWhenSent(hChl);
+        }
+        return true;
+    }
+
+    public override bool OnDisConnected(int hChannel, int ErrorCode, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
+    {
+        if (m_connections.TryRemove(hChannel, out var connection))
+            connection.Inbox.Writer.TryComplete();
+        return true;
+    }
+
+    private async Task RunAsync(Connection connection)
+    {
+        await foreach (var packet in connection.Inbox.Reader.ReadAllAsync().ConfigureAwait(false))
+        {
+            try
+            {
+                await HandleAsync(connection, packet).ConfigureAwait(false);
+            }
+            catch (WireFormatException e)
+            {
+                Log.Warn($"{Name}: connection {connection.Handle} sent a broken {packet.Id()}: {e.Message}; closed");
+                Manager.CloseChannel(connection.Handle);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{Name}: handling {packet.Id()} on connection {connection.Handle} failed: {e}");
+                Manager.CloseChannel(connection.Handle);
+            }
+        }
+        try
+        {
+            OnClosed(connection);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Name}: closing connection {connection.Handle} failed: {e.Message}");
+        }
+    }
+
+    private void SweepIdle()
+    {
+        var limit = (long)Options.IdleTimeout.TotalMilliseconds;
+        var now = Environment.TickCount64;
+        foreach (var connection in m_connections.Values)
+        {
+            if (now - connection.LastActivityTicks <= limit)
+                continue;
+            Log.Info($"{Name}: connection {connection.Handle} silent for {limit} ms; closed");
+            Manager.CloseChannel(connection.Handle);
+        }
+    }
+
+    protected static void Reply(ZqNwkPacket request, Action<ZqBuffer> body)
+    {
+        if (request.GetPacketType() != (byte)ZqNwkPacketType.NPT_REQUEST)
+            return;
+        var ack = NetPackets.Ack(request);
+        body(ack);
+        Manager.SendAck(request.ChannelID, ack);
+    }
+
+    protected static void Refuse(ZqNwkPacket request, uint result)
+    {
+        if (request.GetPacketType() == (byte)ZqNwkPacketType.NPT_REQUEST)
+            Manager.SendAck(request.ChannelID, NetPackets.Ack(request, result));
+    }
+
+    /// <summary>Stops listening, closes every connection and waits for their handling to end.</summary>
+    public async Task StopAsync()
+    {
+        await m_idleSweep.DisposeAsync().ConfigureAwait(false);
+        // Taken first: closing the channels empties the table, and every loop must still be awaited.
+        var loops = m_connections.Values.Select(c => c.Loop).OfType<Task>().ToArray();
+        m_listener?.Dispose();
+        foreach (var connection in m_connections.Values)
+            connection.Inbox.Writer.TryComplete();
+        await Task.WhenAll(loops).ConfigureAwait(false);
+    }
+
+    public void Dispose()
+    {
+        m_idleSweep.Dispose();
+        m_listener?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

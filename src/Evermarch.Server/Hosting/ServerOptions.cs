@@ -1,0 +1,42 @@
+using System.Net;
+
+namespace Evermarch.Server;
+
+/// <summary>Everything a login server and its game server need to start.</summary>
+/// <param name="DataDir">Holds the database, the content file and the log; one folder per login server.</param>
+/// <param name="ListenAddress">IPv4 address both servers bind to.</param>
+/// <param name="LoginPort">0 lets the system choose (tests).</param>
+/// <param name="GamePort">0 lets the system choose (tests).</param>
+/// <param name="AdvertisedAddress">The game server's address in the server list; the listen address when absent.</param>
+public sealed record ServerOptions(
+    string DataDir,
+    string ListenAddress = "127.0.0.1",
+    int LoginPort = ServerOptions.DefaultLoginPort,
+    int GamePort = ServerOptions.DefaultGamePort,
+    string? AdvertisedAddress = null)
+{
+    public const int DefaultLoginPort = 50000;
+    public const int DefaultGamePort = 50001;
+
+    /// <summary>How long a login token stays valid.</summary>
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(7);
+
+    /// <summary>PBKDF2 rounds for new password hashes; each stored hash keeps its own count.</summary>
+    public int PasswordIterations { get; init; } = 100_000;
+
+    /// <summary>A connection that sends nothing for this long is closed. The client's heartbeat is 15 s.</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>Largest compressed record an upload may carry.</summary>
+    public int MaxRecordBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>Also write the log to standard error (the file in the data folder is always written).</summary>
+    public bool LogToStandardError { get; init; } = true;
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    internal IPAddress ParseListen() =>
+        IPAddress.TryParse(ListenAddress, out var ip) && ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+            ? ip
+            : throw new ArgumentException($"Listen address \"{ListenAddress}\" is not a dotted IPv4 address.");
+}

@@ -1,0 +1,79 @@
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Server.Storage;
+
+internal sealed record PlayerRow(string Name, byte[] Record, long? LastSeenUnix);
+
+/// <summary>One upload waiting for its commit.</summary>
+internal sealed record PendingSave(int AccountId, byte[] Record, int Power, int Lv, long NowUnix);
+
+internal sealed partial class ServerDatabase
+{
+    /// <summary>The player's row, made with <paramref name="defaultName"/> and an empty record on the first login.</summary>
+    public PlayerRow LoadOrCreatePlayer(int accountId, string defaultName)
+    {
+        using var db = Open();
+        using (var insert = Command(db, "INSERT INTO players (account_id, name, record) VALUES ($id, $name, zeroblob(0)) ON CONFLICT(account_id) DO NOTHING;",
+            ("$id", accountId), ("$name", defaultName)))
+            insert.ExecuteNonQuery();
+        using var select = Command(db, "SELECT name, record, last_seen_unix FROM players WHERE account_id = $id;", ("$id", accountId));
+        using var reader = select.ExecuteReader();
+        reader.Read();
+        return new PlayerRow(reader.GetString(0), (byte[])reader[1], reader.IsDBNull(2) ? null : reader.GetInt64(2));
+    }
+
+    /// <summary>Commits a batch of uploads in one transaction, in their order.</summary>
+    public void CommitSaves(IReadOnlyList<PendingSave> saves)
+    {
+        using var db = Open();
+        using var transaction = db.BeginTransaction();
+        using var command = Command(db, "UPDATE players SET record = $record, power = $power, lv = $lv, last_seen_unix = $now WHERE account_id = $id;",
+            ("$record", Array.Empty<byte>()), ("$power", 0), ("$lv", 0), ("$now", 0L), ("$id", 0));
+        foreach (var save in saves)
+        {
+            command.Parameters["$record"].Value = save.Record;
+            command.Parameters["$power"].Value = save.Power;
+            command.Parameters["$lv"].Value = save.Lv;
+            command.Parameters["$now"].Value = save.NowUnix;
+            command.Parameters["$id"].Value = save.AccountId;
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public void TouchPlayer(int accountId, long nowUnix)
+    {
+        using var db = Open();
+        using var command = Command(db, "UPDATE players SET last_seen_unix = $now WHERE account_id = $id;", ("$now", nowUnix), ("$id", accountId));
+        command.ExecuteNonQuery();
+    }
+
+    public bool RenamePlayer(int accountId, string name)
+    {
+        using var db = Open();
+        using var command = Command(db, "UPDATE players SET name = $name WHERE account_id = $id;", ("$name", name), ("$id", accountId));
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    /// <summary>The top <paramref name="count"/> by fight value, then the asking player's own entry.</summary>
+    public List<RankEntry> Ranking(int accountId, int count)
+    {
+        using var db = Open();
+        var entries = new List<RankEntry>();
+        using (var top = Command(db, "SELECT account_id, name, lv, power FROM players ORDER BY power DESC, account_id LIMIT $count;", ("$count", count)))
+        using (var reader = top.ExecuteReader())
+        {
+            while (reader.Read())
+                entries.Add(new RankEntry(entries.Count, reader.GetString(1), reader.GetInt32(2), reader.GetInt32(0), reader.GetInt32(3)));
+        }
+        using var own = Command(db, """
+            SELECT p.name, p.lv, p.power,
+                (SELECT COUNT(*) FROM players q WHERE q.power > p.power OR (q.power = p.power AND q.account_id < p.account_id))
+            FROM players p WHERE p.account_id = $id;
+            """, ("$id", accountId));
+        using var ownReader = own.ExecuteReader();
+        if (ownReader.Read())
+            entries.Add(new RankEntry(ownReader.GetInt32(3), ownReader.GetString(0), ownReader.GetInt32(1), accountId, ownReader.GetInt32(2)));
+        return entries;
+    }
+}

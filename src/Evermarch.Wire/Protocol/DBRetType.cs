@@ -1,0 +1,79 @@
+namespace Evermarch.Wire.Protocol;
+
+/// <summary>Result codes carried by an acknowledgement; 0 is success.</summary>
+public enum DBRetType : uint
+{
+    Success = 0,
+
+    UserNotExists = 0x64FFFFFF,
+    UserNameExists,
+    UserNameNotExists,
+    PasswordNotRight,
+    PhoneIdentifierNotExists,
+    AccountNotGM,
+    CDKeyExists,
+    CDKeyExpired,
+    UsedSameTypeCDKey,
+    PayMD5NotValid,
+    PayOrderSaveToDBError,
+    CanNotFinishPurchaseByCode,
+    PayOrderCanNotSendToGameServer,
+    PayOrderAmountError,
+
+    OnlineUserNotExists = 0x64000001,
+    UserTribeExists,
+    NotExistsTribe,
+    NotExistsBuilding,
+    NotExistsBuildingInst,
+    NotExistsBuildingType,
+    TribeGradeNotStandard,
+    TribeNotExistsBuildingID,
+    MoneyOrDiamondNotEnough,
+    ResourceNumNotEnough,
+    NotSameTribe,
+    NotExistsRoleInst,
+    NotExistsRoleID,
+    NotExistsBuildingUpGrade,
+    NotExistsEquip,
+    NotExistsEquipInst,
+    NotExistsEquipUpGrade,
+    RoleInstGradeNotEnough,
+    BuildingInstGradeNotEnouth,
+    RolePointNotEnough,
+    NotExistsAttriType,
+    NotExistsHorse,
+    NotExistsHorseInst,
+    ExistsFollowTribe,
+    GPNotEnough,
+    CPNotEnough,
+    StarsReward,
+    RoleReward,
+    NoReward,
+    NotExistsFarmInst = 0x6400001F,
+    NotExistsCombatInst,
+    NotExistsActionInst,
+    NotExistsTaskInst,
+    NotExistsMISSIONInst,
+    NotExistsOrderInst,
+    NotExistsMemoInst,
+    NotExistsBoxInst,
+    NotExistsIslandInst,
+    ExistsUesrPayOrderID,
+    NotExistsGiftcard,
+    CreateGiftcardFailed,
+    NotExistsMail = 0x6400002C,
+    NotExistsActivity,
+}
+
+/// <summary>The codes whose texts the client shows for an account refusal.</summary>
+public static class AccountRefusal
+{
+    /// <summary>"用户名不存在".</summary>
+    public const uint UnknownName = (uint)DBRetType.UserNameNotExists;
+
+    /// <summary>"密码不正确".</summary>
+    public const uint WrongPassword = (uint)DBRetType.PasswordNotRight;
+
+    /// <summary>"用户名已存在": the client's text table puts it on this code.</summary>
+    public const uint NameTaken = (uint)DBRetType.UsedSameTypeCDKey;
+}

@@ -1,0 +1,45 @@
+using System.IO.Compression;
+
+namespace Evermarch.Wire.Protocol;
+
+/// <summary>The player record travels as a zlib stream; inflating stops at a maximum size.</summary>
+public static class SaveRecordZlib
+{
+    /// <summary>A record larger than this when inflated is refused as broken.</summary>
+    public const int DefaultMaxRecordBytes = 32 * 1024 * 1024;
+
+    /// <summary>Compresses at the fastest level, which is zlib's level 1.</summary>
+    public static byte[] Compress(ReadOnlySpan<byte> record)
+    {
+        using var output = new MemoryStream();
+        using (var zlib = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true))
+            zlib.Write(record);
+        return output.ToArray();
+    }
+
+    /// <summary>Inflates a zlib stream; an empty input is an empty record.</summary>
+    /// <exception cref="WireFormatException">Not a zlib stream, or larger than <paramref name="maxBytes"/>.</exception>
+    public static byte[] Inflate(byte[] compressed, int maxBytes = DefaultMaxRecordBytes)
+    {
+        if (compressed.Length == 0)
+            return [];
+        try
+        {
+            using var zlib = new ZLibStream(new MemoryStream(compressed, writable: false), CompressionMode.Decompress);
+            using var output = new MemoryStream();
+            var chunk = new byte[81920];
+            int read;
+            while ((read = zlib.Read(chunk)) > 0)
+            {
+                if (output.Length + read > maxBytes)
+                    throw new WireFormatException($"record inflates past {maxBytes} bytes");
+                output.Write(chunk, 0, read);
+            }
+            return output.ToArray();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new WireFormatException("record is not a zlib stream: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Net.Sockets;
+
+namespace Evermarch.Wire;
+
+/// <summary>
+/// One established TCP connection: reassembles frames, runs the opening handshake, sends whole
+/// packets in order and closes once. Frames are reported in arrival order; the next receive starts
+/// only after the frames of the previous one were handed to the observer.
+/// </summary>
+public sealed partial class ZqNwkChannel : IDisposable
+{
+    public const int RecvBufferSize = 10_240;
+
+    /// <summary>The handshake message id, in both directions.</summary>
+    public const uint HandshakeMessageId = 1;
+
+    private ZqNwkObsChannel? m_pObserver;
+    private ZqNwkChannelDesc m_pDesc = new();
+    private ZqNwkPacket m_cachePacket = new();
+    private Timer? m_handshakeTimer;
+    private int m_closed;
+
+    public ZqNwkChannel()
+    {
+    }
+
+    public bool Create(ZqNwkChannelDesc pDesc, ZqNwkObsChannel pObs)
+    {
+        m_pDesc = pDesc;
+        m_pObserver = pObs;
+        return true;
+    }
+
+    public ZqNwkChannelDesc GetChannelDesc() => m_pDesc;
+
+    public ZqNwkObsChannel? GetChannelObserver() => m_pObserver;
+
+    internal ZqNwkListener? Listener { get; set; }
+
+    /// <summary>Starts the receive loop and the deadline by which the peer must have shaken hands.</summary>
+    public void PostRecv(ZqNwkChannel channel)
+    {
+        var timeout = ZqNetworkManager.Instance.HandshakeTimeout;
+        if (timeout > TimeSpan.Zero && channel.m_pDesc.State != ChannelProcessState.CPS_HASINIT)
+            channel.m_handshakeTimer = new Timer(static c => ((ZqNwkChannel)c!).OnHandshakeDeadline(), channel, timeout, Timeout.InfiniteTimeSpan);
+        _ = channel.ReceiveLoopAsync();
+    }
+
+    public void FirstRecv() => PostRecv(this);
+
+    public void ReportDisconnected() => PostRecv(this);
+
+    public bool CallOnRecvPacket(int hChannel, ZqNwkPacket pPkt) => true;
+
+    public bool SendRequest(ZqNwkPacket pRequest, ZqToken? pAct, int overtimeSec)
+    {
+        var manager = ZqNetworkManager.Instance;
+        // A MESSAGE uses up a number too, but keeps no token of its own.
+        var token = manager.GenRequestTokenID();
+        pRequest.SetPacketToken(token);
+        manager.AddSendRequest(pRequest, pAct);
+        return SendPacket(pRequest);
+    }
+
+    public bool SendMsg(ZqNwkPacket pMsg) => SendPacket(pMsg);
+
+    public bool SendAck(ZqNwkPacket pAck) => SendPacket(pAck);
+
+    private void OnHandshakeDeadline()
+    {
+        if (m_pDesc.State != ChannelProcessState.CPS_HASINIT)
+            FailHandshake();
+    }
+
+    /// <summary>
+    /// A channel that never completed its handshake is in no table: close it here, and on the
+    /// client side end the connect in the connecter's failure report.
+    /// </summary>
+    private void FailHandshake()
+    {
+        if (Interlocked.Exchange(ref m_closed, 1) != 0)
+            return;
+        m_handshakeTimer?.Dispose();
+        ZqNetworkManager.Instance.RemoveTmpChannel(this);
+        Listener?.Forget(this);
+        CloseSocket();
+        if (m_pDesc.IsClient)
+            m_pDesc.ConnectorID?.ReportConnectFailed();
+    }
+
+    /// <summary>
+    /// A socket error or a broken frame: the thread that takes the channel out of the table
+    /// disposes of it. Queued so that a send started under the table's read lock never waits for
+    /// its write side.
+    /// </summary>
+    private void Fault()
+    {
+        if (m_pDesc.State != ChannelProcessState.CPS_HASINIT)
+        {
+            FailHandshake();
+            return;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static c => ZqNetworkManager.Instance.RemoveChannel(c.m_pDesc.hChannel)?.Dispose(), this, preferLocal: false);
+    }
+
+    /// <summary>Closes the connection once and reports the disconnection of a handshaken channel.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref m_closed, 1) != 0)
+            return;
+        m_handshakeTimer?.Dispose();
+        Listener?.Forget(this);
+        CloseSocket();
+        var d = m_pDesc;
+        if (d.State == ChannelProcessState.CPS_HASINIT)
+            m_pObserver?.OnDisConnected(d.hChannel, 0, d.LocalType, d.LocalID, d.RemoteType, d.RemoteID, d.Remote.GetIP());
+        else
+            ZqNetworkManager.Instance.RemoveTmpChannel(this);
+        if (d.IsClient && d.ConnectorID is { IsReconnect: true } connecter)
+            connecter.Reconnect();
+    }
+
+    private void CloseSocket()
+    {
+        var sock = m_pDesc.Sock;
+        m_pDesc.Sock = null;
+        if (sock is null)
+            return;
+        try
+        {
+            sock.Shutdown(SocketShutdown.Both);
+        }
+        catch (SocketException)
+        {
+            // The peer may have gone already; closing is all that is left.
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+        sock.Dispose();
+    }
+}

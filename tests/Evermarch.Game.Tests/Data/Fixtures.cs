@@ -1,0 +1,65 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Logging;
+using Evermarch.Game.Data;
+
+// Tables, the generator and the log are process-wide, so these tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Evermarch.Game.Tests.Data;
+
+/// <summary>Small tables built in the test, so that tuning the shipped data never breaks a rule test.</summary>
+internal static class Fixtures
+{
+    /// <summary>Empties the table and loads the given rows (a row is its cells, column 0 first) into a fresh one.</summary>
+    public static T Load<T>(T table, params string?[][] rows) where T : ITableModel
+    {
+        table.UnLoadData();
+        table.LoadData(TableWriter.Pack(rows, table.Columns.Count));
+        return table;
+    }
+
+    /// <summary>Cells for a table's columns by name; columns not named are empty.</summary>
+    public static string?[] Row(ITableModel table, params (string Column, object Value)[] cells)
+    {
+        var row = new string?[table.Columns.Count];
+        Array.Fill(row, "");
+        foreach (var (column, value) in cells)
+        {
+            var index = table.Columns.Single(c => c.Name == column).Index;
+            row[index] = Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return row;
+    }
+}
+
+/// <summary>Gives each test a clean process state and the errors it logged.</summary>
+public abstract class StateTest : IDisposable
+{
+    private readonly ErrorSink _sink = new();
+
+    protected StateTest()
+    {
+        StaticState.ResetAll();
+        Log.AddSink(_sink);
+    }
+
+    protected List<string> Errors => _sink.Errors;
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        StaticState.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+
+    private sealed class ErrorSink : ILogSink
+    {
+        public List<string> Errors { get; } = [];
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+                Errors.Add(entry.Message);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Evermarch.Game.Data;
+using Evermarch.Tables;
+
+namespace Evermarch.Game.Tests.Data;
+
+public sealed class PackerTests : StateTest
+{
+    private static readonly IReadOnlyList<TableColumn> Columns = doubleRechargeDBModel.Instance.Columns;
+
+    [Theory]
+    [InlineData("Id,ratio\n1,2\n2,x\n", 3, 2, "ratio", "\"x\" is not an integer")]
+    [InlineData("Id,rate\n1,2\n", 1, 0, "ratio", "header \"rate\" where \"ratio\" belongs")]
+    [InlineData("Id\n1\n", 1, 0, "ratio", "missing column \"ratio\"")]
+    [InlineData("Id,ratio,extra\n1,2,3\n", 1, 0, "extra", "unknown column \"extra\"")]
+    [InlineData("Id,ratio\n1,2\n2\n", 3, 2, "ratio", "1 cells where the header has 2")]
+    [InlineData("Id,ratio\n1.5,2\n", 2, 1, "Id", "\"1.5\" is not an integer")]
+    public void A_fault_names_the_file_row_and_column(string csv, int line, int row, string column, string message)
+    {
+        var (_, errors) = CsvTableSource.Read("doubleRecharge.csv", csv, Columns);
+
+        var error = Assert.Single(errors);
+        Assert.Equal(new TableSourceError("doubleRecharge.csv", line, row, column, message), error);
+        Assert.StartsWith($"doubleRecharge.csv({line},1): error", error.ToString());
+    }
+
+    [Fact]
+    public void Quoted_cells_keep_their_commas_and_pack_into_a_loadable_table()
+    {
+        var columns = equipStrengthDBModel.Instance.Columns;
+        var (rows, errors) = CsvTableSource.Read("equipStrength.csv", "Id,primaryAttrValues\n1,\"100,250\"\n\n2,300\n", columns);
+
+        Assert.Empty(errors);
+        var table = equipStrengthDBModel.Instance;
+        table.LoadData(TableWriter.Pack(rows, columns.Count));
+        Assert.Equal(250, table.Get(1)!.getPrimaryAttrValue(2));
+        Assert.Equal(300, table.Get(2)!.getPrimaryAttrValue(1));
+    }
+
+    [Fact]
+    public void The_packer_reports_a_table_without_a_source()
+    {
+        var dir = Directory.CreateTempSubdirectory();
+        try
+        {
+            var (files, errors) = TablePacker.PackAll(dir.FullName);
+
+            Assert.Empty(files);
+            Assert.Equal(GameTables.All.Count, errors.Count);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_content_check_finds_an_uncovered_fighter_level()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "content", "Data");
+        var files = GameTables.All.ToDictionary(t => t.AddressableName, t => File.ReadAllBytes(Path.Combine(dir, t.AddressableName + ".bytes")));
+        files["battleParameter"] = TableWriter.Pack([["1", "1", "1", "1", "1", "1", "1", "1", "1", "1", "1"]], 11);
+
+        var findings = ContentCheck.Run(files);
+
+        Assert.Contains("battleParameter row 2, column Id: no row for fighter level 2", findings);
+    }
+}

@@ -1,0 +1,149 @@
+using Evermarch.Game.Data;
+
+namespace Evermarch.Game.Tests.Data;
+
+public sealed class TableFileTests : StateTest
+{
+    private static byte[] Body(params object[] parts)
+    {
+        using var stream = new MmoMemoryStream();
+        foreach (var part in parts)
+        {
+            switch (part)
+            {
+                case int value: stream.WriteInt(value); break;
+                case string text: stream.WriteUtf8String(text); break;
+            }
+        }
+        return stream.ToArray();
+    }
+
+    [Fact]
+    public void Rows_round_trip_through_the_file_format()
+    {
+        var table = Fixtures.Load(doubleRechargeDBModel.Instance, ["7", "3"], ["9", "x"], ["11", ""]);
+
+        Assert.Equal([7, 9, 11], table.GetList().Select(r => r.Id));
+        Assert.Equal(3, table.Get(7)!.ratio);
+        Assert.Equal(0, table.Get(9)!.ratio);
+        Assert.Null(table.Get(8));
+    }
+
+    [Fact]
+    public void An_empty_cell_is_the_empty_text_and_a_missing_column_is_null()
+    {
+        // Two columns only: the table declares three.
+        accRechargeDBModel.Instance.LoadData(TableWriter.Pack([["1", ""]], 2));
+        var row = accRechargeDBModel.Instance.Get(1)!;
+
+        Assert.Equal(0, row.sum);
+        Assert.Null(row.awards);
+        accRechargeDBModel.Instance.UnLoadData();
+        Fixtures.Load(accRechargeDBModel.Instance, ["1", "5", ""]);
+        Assert.Equal("", accRechargeDBModel.Instance.Get(1)!.awards);
+    }
+
+    [Fact]
+    public void A_file_without_rows_is_an_empty_table()
+    {
+        var table = Fixtures.Load(roleLevelExpDBModel.Instance);
+
+        Assert.Empty(table.GetList());
+        Assert.Equal(0, table.MaxLevel);
+    }
+
+    [Fact]
+    public void A_repeated_id_stops_loading_with_row_number_and_previous_id()
+    {
+        var rows = new[] { "1001", "1002", "1003", "1004", "1002" }.Select(id => new string?[] { id, "1" }).ToArray();
+
+        var error = Assert.Throws<TableLoadException>(() => Fixtures.Load(doubleRechargeDBModel.Instance, rows));
+
+        Assert.Equal("doubleRecharge  重复ID 1002    index 5  lastId1004", error.Message);
+    }
+
+    [Fact]
+    public void Two_rows_with_unreadable_ids_collide_on_id_0()
+    {
+        var error = Assert.Throws<TableLoadException>(() => Fixtures.Load(doubleRechargeDBModel.Instance, ["a", "1"], ["b", "1"]));
+
+        Assert.Contains("重复ID 0", error.Message);
+    }
+
+    [Fact]
+    public void Loading_a_loaded_table_again_fails_at_its_first_row()
+    {
+        var file = TableWriter.Pack([["1", "2"]], 2);
+        doubleRechargeDBModel.Instance.LoadData(file);
+
+        Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(file));
+    }
+
+    public static TheoryData<string, byte[]> BrokenBodies => new()
+    {
+        { "cut off in a cell", Body(2, 2, "1", "2", "3")[..^1] },
+        { "a missing cell", Body(2, 2, "1", "2", "3") },
+        { "counts that cannot fit", Body(100000, 100000, "1") },
+        { "negative counts", Body(-1, 2) },
+        { "no counts", Body()[..0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBodies))]
+    public void A_broken_body_stops_loading_with_an_error_that_names_the_table(string why, byte[] body)
+    {
+        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(TableWriter.PackBody(body)));
+
+        Assert.True(error.Message.Contains("doubleRecharge", StringComparison.Ordinal), why);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_zlib_stop_loading_naming_the_table()
+    {
+        var error = Assert.ThrowsAny<Exception>(() => doubleRechargeDBModel.Instance.LoadData([1, 2, 3, 4]));
+
+        Assert.Contains("doubleRecharge", error.Message);
+    }
+
+    [Fact]
+    public void The_scrambling_key_is_22_bytes_and_undoes_itself()
+    {
+        var data = Enumerable.Range(0, 50).Select(i => (byte)i).ToArray();
+
+        var twice = SecurityUtil.Xor(SecurityUtil.Xor((byte[])data.Clone()));
+
+        Assert.Equal(22, SecurityUtil.KeyLength);
+        Assert.Equal(data, twice);
+    }
+
+    [Fact]
+    public void A_missing_file_names_its_path()
+    {
+        Engine.Content.Resources.Root = Path.Combine(Path.GetTempPath(), "no-such-content-" + Guid.NewGuid());
+        try
+        {
+            var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData());
+            Assert.StartsWith("load config file fail, path: Data/doubleRecharge", error.Message);
+        }
+        finally
+        {
+            Engine.Content.Resources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        }
+    }
+
+    [Fact]
+    public void The_tables_load_in_their_fixed_order()
+    {
+        string[] order =
+        [
+            "accRecharge", "activity", "activityTime", "alliance", "allianceShop", "arenaBuyTimes", "AwardGroupCfg",
+            "itemCfg", "battleParameter", "buff", "campWarWinStreak", "continueRecharge", "doubleRecharge",
+            "equipGodCreate", "equipStrength", "equipStrengthRatio", "MonsterCfg", "ringCfg", "shopBuyCoinCfg",
+            "shopBuyCoinLevel", "shopItemsCfg", "equipCfg", "RoleCfg", "profLevelAttr", "starLevelExpCfg",
+            "godlyLevelExp", "godlyAttr", "compound", "roleLevelExp", "vipPrivilegeCfg", "HonorShopCfg", "shopCfg",
+            "shopInitItemsCfg", "map", "SkillCfg", "equipSmelt", "equipForge",
+        ];
+
+        Assert.Equal(order, GameTables.All.Select(t => t.AddressableName));
+    }
+}

@@ -1,0 +1,130 @@
+using Evermarch.Game.Player;
+using Evermarch.Game.Tests.Data;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Game.Tests.Vocab;
+
+public sealed class AttributeTests : StateTest
+{
+    private static RoleAttribute Map(params (Const.attr Id, long Value)[] entries)
+    {
+        var map = new RoleAttribute();
+        foreach (var (id, value) in entries)
+            map.add(id, value);
+        return map;
+    }
+
+    [Fact]
+    public void An_added_id_stays_present_at_zero_and_bad_ids_are_ignored()
+    {
+        var map = new RoleAttribute();
+        map.add(1, 5);
+        map.add(1, -5);
+        map.add(0, 5);
+        map.add(-3, 5);
+
+        Assert.True(map.containsAttr(Const.attr.STRENGHT));
+        Assert.Equal(["力量:+0"], map.GetBaseList());
+        Assert.Single(map.getAttrMap());
+        Assert.Equal(0, map.getValue(0));
+    }
+
+    [Theory]
+    [InlineData(500, 10000, 1000)]
+    [InlineData(3, 5000, 4)]
+    [InlineData(1000, 2500, 1250)]
+    [InlineData(1000, -10000, 0)]
+    public void A_bonus_in_ten_thousandths_is_truncated(long value, long bonus, long result)
+    {
+        var map = Map((Const.attr.HP, value));
+
+        map.additionAttr(Map((Const.attr.HP, bonus), (Const.attr.MP, 100)));
+
+        Assert.Equal(result, map.getValue(Const.attr.HP));
+        Assert.True(map.containsAttr(Const.attr.MP));
+    }
+
+    [Fact]
+    public void Display_lines_follow_their_fixed_order()
+    {
+        Assert.Empty(Map((Const.attr.MINDMG, 10), (Const.attr.MAXDMG, 0)).GetBaseList());
+        Assert.Equal(["伤害:0-20"], Map((Const.attr.MAXDMG, 20)).GetBaseList());
+        Assert.Equal(
+            ["金币掉落:+1%", "回血:+1.5%", "物抗穿透等级:+7"],
+            Map((Const.attr.BUFF_PHYDEF_PENETRATE, 7), (Const.attr.BUFF_RETURN_BLOOD, 150), (Const.attr.BUFF_COIN_DROP, 199)).GetExList());
+        Assert.Equal(["金币掉落:+-1%", "回血:+0.05%"], Map((Const.attr.BUFF_COIN_DROP, -150), (Const.attr.BUFF_RETURN_BLOOD, 5)).GetExList());
+    }
+
+    [Fact]
+    public void The_text_form_round_trips_and_skips_odd_pieces()
+    {
+        var map = RoleAttribute.valueOf("1_10,101_250,");
+        Assert.Equal("1_10,101_250,", map.toString());
+        Assert.True(RoleAttribute.valueOf("1_10_5").isEmpty());
+        Assert.True(RoleAttribute.valueOf("0_10").isEmpty());
+        Assert.True(map.initByString(null));
+        Assert.Equal(260, map.getSumAttrValue());
+    }
+
+    [Fact]
+    public void A_bare_warrior_derives_the_worked_example()
+    {
+        var map = Map((Const.attr.STRENGHT, 10), (Const.attr.AGILITY, 5), (Const.attr.INTELLECT, 4), (Const.attr.STAMINA, 8),
+            (Const.attr.HP, 100), (Const.attr.MP, 50));
+
+        PlayerUtil.updateSecondaryAttribute(map, 1);
+
+        Assert.Equal(
+            [10, 6, 5, 1, 4, 2, 180, 8, 5, 10],
+            new[] { Const.attr.PHYDEF, Const.attr.HIT, Const.attr.CRITICAL, Const.attr.DODGE, Const.attr.MAGDEF, Const.attr.RECOVERMP,
+                Const.attr.HP, Const.attr.RESILIENCE, Const.attr.MINDMG, Const.attr.MAXDMG }.Select(id => (int)map.getValue(id)));
+        Assert.Equal(80, PlayerUtil.calcFightValue(map));
+    }
+
+    [Theory]
+    [InlineData(1001, 5, 10)]
+    [InlineData(2003, 6, 12)]
+    [InlineData(0, 0, 0)]
+    [InlineData(4, 0, 0)]
+    public void Damage_follows_the_profession_modulo_1000(int profession, long min, long max)
+    {
+        var map = Map((Const.attr.STRENGHT, 10), (Const.attr.INTELLECT, 10));
+
+        PlayerUtil.updateSecondaryAttribute(map, profession);
+
+        Assert.Equal((min, max), (map.getValue(Const.attr.MINDMG), map.getValue(Const.attr.MAXDMG)));
+    }
+
+    [Fact]
+    public void Percentage_bonuses_use_integer_division_and_max_hp_replaces_hp()
+    {
+        var map = Map((Const.attr.PHYDEF, 1001), (Const.attr.BUFF_PHYDEF_ADD, 2500), (Const.attr.HP, 1000), (Const.attr.BUFF_MAX_HP, 5000));
+        var noHp = Map((Const.attr.BUFF_MAX_HP, 5000));
+
+        PlayerUtil.updateSecondaryAttribute(map, 0);
+        PlayerUtil.updateSecondaryAttribute(noHp, 0);
+
+        Assert.Equal((1251, 1500), (map.getValue(Const.attr.PHYDEF), map.getValue(Const.attr.HP)));
+        Assert.False(noHp.containsAttr(Const.attr.HP));
+        Assert.Equal(100, PlayerUtil.calcFightValue(Map((Const.attr.HP, 1000))));
+        Assert.Equal(0, PlayerUtil.calcFightValue(new RoleAttribute()));
+    }
+
+    [Fact]
+    public void Built_in_constants_parse_once()
+    {
+        SysBasicCfg.Init();
+        SysBasicCfg.Init();
+
+        Assert.Equal([10, 30, 30, 150, 150, 10], new[] { 0, 1, 2, 6, 100, -3 }.Select(SysBasicCfg.getRefreshCost));
+        Assert.Equal(11, SysBasicCfg.refreshCostGoldNums.Count);
+        Assert.Equal(500, SysBasicCfg.refreshCostGoldNums[^1]);
+        Assert.Equal((0, 1009, 2001), (SysBasicCfg.getGodlyAttrId(11), SysBasicCfg.getGodlyAttrId(1), SysBasicCfg.getGodlyAttrId2(1)));
+        Assert.Equal(0, SysBasicCfg.getEquipSwallowPartRatio(3));
+        Assert.Equal(4, SysBasicCfg.getEquipBaptizeWeightItems(2).Count);
+        Assert.InRange(SysBasicCfg.randomPunchCount(), 0, 2);
+        GameCons.Init();
+        GameCons.Init();
+        Assert.Equal(10, GameCons.EquipIconPath.Count);
+    }
+}

@@ -1,0 +1,143 @@
+using Evermarch.Game.Data;
+using Evermarch.Game.Tests.Data;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Game.Tests.Vocab;
+
+public sealed class AwardTests : StateTest
+{
+    [Theory]
+    [InlineData("3_60001_2", "3_60001_2")]
+    [InlineData("3_60001_2_9", "3_60001_2")]
+    [InlineData("3_60001", null)]
+    [InlineData("none", null)]
+    [InlineData("0", null)]
+    public void An_item_reference_reads_three_parts(string text, string? expected)
+    {
+        Assert.Equal(expected, ItemInfo.valueOf(text)?.ToString());
+    }
+
+    [Theory]
+    [InlineData("4_1001_1_5000_2_1", "4_1001_1_5000_2_1")]
+    [InlineData("4_1001_1_5000", "4_1001_1")]
+    [InlineData("4_1001_1_0_0_0", "4_1001_1")]
+    [InlineData("1_1002_5,1_1002_5", "1_1002_10")]
+    [InlineData("10000_1002_5,10000_1002_5", "10000_1002_5,10000_1002_5")]
+    [InlineData("3_1_1,30000_1_1", "3_1_1,30000_1_1")]
+    [InlineData("40000_7_1,40000_7_1", "40000_7_1,40000_7_1")]
+    public void Award_texts_stack_only_stackable_types_as_written(string text, string written)
+    {
+        Assert.Equal(written, AwardItems.valueOf(text)!.toDbString());
+    }
+
+    [Fact]
+    public void Equipment_extras_are_read_from_six_fields()
+    {
+        var item = Assert.Single(AwardItems.valueOf("4_1001_1_5000_2_1")!.awardItems);
+
+        Assert.Equal((5000, 2, true), (item.godlyRatio, item.punchSize, item.isFullAttr));
+        Assert.Null(AwardItems.valueOf("3_60001"));
+        Assert.Throws<FormatException>(() => AwardItems.valueOf("3_x_1"));
+    }
+
+    [Fact]
+    public void Player_values_grow_their_one_entry()
+    {
+        var awards = new AwardItems().addCoin(100).addCoin(100);
+        Assert.Equal("10000_1002_200", awards.toDbString());
+
+        awards.addItem(10000, 1002, 5);
+        awards.getItem(3, 60001);
+        Assert.Equal("10000_1002_200,10000_1002_5,3_60001_0", awards.toDbString());
+    }
+
+    [Fact]
+    public void Drop_texts_read_rates_and_stop_at_a_short_entry()
+    {
+        var drops = new DropItems();
+        Assert.False(drops.initByString("3_60001_1,3_60002"));
+        Assert.Single(drops.dropItems);
+
+        var rated = new DropItems();
+        Assert.True(rated.initByString("3_60001_1_5000_0.5,3_60001_1"));
+        Assert.Equal((5000, 0.5f), (rated.dropItems[0].rate, rated.dropItems[0].rateRatio));
+        Assert.Equal(10000, rated.dropItems[1].rate);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 11250)]
+    [InlineData(1f, 7500)]
+    [InlineData(0.5f, 7500)]
+    public void A_boosted_rate_is_truncated_in_single_precision(float global, int rate)
+    {
+        var item = new DropItems.Item(3, 1, 1, 5000) { rateRatio = 1f };
+
+        Assert.Equal(rate, DropItems.EffectiveRate(item, global, 0.5f));
+    }
+
+    [Fact]
+    public void A_blank_table_roll_stops_at_its_first_hit_and_hits_are_copies()
+    {
+        var drops = new DropItems();
+        drops.initByString("3_1_1,3_2_1");
+
+        var hit = Assert.Single(drops.calcDropByBlankTable(1f, 0f));
+        Assert.Equal(1, hit.id);
+        Assert.NotSame(drops.dropItems[0], hit);
+        Assert.Equal(2, drops.calcDropByRatio(1f, 0f).Count);
+        Assert.Empty(new DropItems { dropItems = [new DropItems.Item(3, 1, 1, 0)] }.calcDrop());
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(10000, false)]
+    [InlineData(10001, true)]
+    [InlineData(20000, false)]
+    [InlineData(30000, true)]
+    [InlineData(39999, true)]
+    [InlineData(40000, false)]
+    public void Only_player_values_and_tools_stack(int type, bool stacks)
+    {
+        Assert.Equal(stacks, GameUtil.itemCanOverlap(type));
+    }
+
+    [Theory]
+    [InlineData(4, 40000)]
+    [InlineData(0, 0)]
+    [InlineData(40000, 40000)]
+    [InlineData(10002, 10000)]
+    [InlineData(45000, 40000)]
+    public void Types_convert_to_their_standard_form(int type, int standard)
+    {
+        Assert.Equal(standard, GameUtil.convertToStandardItemType(type));
+    }
+
+    [Fact]
+    public void An_award_group_draw_is_a_scaled_copy()
+    {
+        Fixtures.Load(AwardGroupCfgDBModel.Instance, ["7", "30000_60001_2_10"]);
+
+        var drawn = AwardUtil.randomDrop(7, 3)!;
+
+        Assert.Equal(6, drawn.quantity);
+        Assert.Equal(2, AwardGroupCfgDBModel.Instance.Get(7)!.itemInfos[0].quantity);
+        Assert.Null(AwardUtil.randomDrop(8));
+    }
+
+    [Fact]
+    public void Reference_checks_log_what_is_missing()
+    {
+        var equips = equipCfgDBModel.Instance;
+        Fixtures.Load(equips, Fixtures.Row(equips, ("Id", 5), ("profession", "2")), Fixtures.Row(equips, ("Id", 6), ("profession", "1,3")));
+
+        Assert.True(ConfigUtil.check(1, 0));
+        Assert.False(ConfigUtil.check(0, 1));
+        Assert.False(ConfigUtil.check(4, 5));
+        Assert.True(ConfigUtil.check(40000, 6));
+        Assert.Empty(Errors);
+        Assert.False(ConfigUtil.check(4, 9));
+        Assert.False(ConfigUtil.check(30000, 9));
+        Assert.Equal(["equip config not found, itemId: 9", "item config not found, itemId: 9"], Errors);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Net;
+using System.Net.Sockets;
+using Evermarch.Wire;
+
+namespace Evermarch.Wire.Tests;
+
+public class ChannelTests
+{
+    [Fact]
+    public async Task Frames_joined_to_the_handshake_and_to_each_other_arrive_in_order()
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await socket.SendAsync((byte[])[.. Loopback.ClientHello(), .. Loopback.Message(7, 1), .. Loopback.Message(7, 2)]);
+        await observer.Connected.Task.WaitAsync(Loopback.Wait);
+        Assert.Equal(1, observer.Next().ReadInt32());
+        Assert.Equal(2, observer.Next().ReadInt32());
+    }
+
+    [Fact]
+    public async Task A_frame_split_over_three_reads_arrives_once_with_its_body_at_twenty()
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await socket.SendAsync(Loopback.ClientHello());
+        await observer.Connected.Task.WaitAsync(Loopback.Wait);
+        var frame = Loopback.Message(9, 42);
+        // Four bytes are a whole length field, yet nothing may be parsed from them alone.
+        await socket.SendAsync(frame[..4]);
+        await Task.Delay(50);
+        Assert.Empty(observer.Packets);
+        await socket.SendAsync(frame[4..13]);
+        await Task.Delay(50);
+        Assert.Empty(observer.Packets);
+        await socket.SendAsync(frame[13..]);
+        var packet = observer.Next();
+        Assert.Equal(20, packet.GetReadOffset());
+        Assert.Equal(42, packet.ReadInt32());
+        Assert.Empty(observer.Packets);
+    }
+
+    [Fact]
+    public async Task The_server_answers_the_handshake_with_message_one_and_reports_the_peer_type()
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await socket.SendAsync(Loopback.ClientHello());
+        var handle = await observer.Connected.Task.WaitAsync(Loopback.Wait);
+        var answer = new byte[24];
+        var got = 0;
+        while (got < answer.Length)
+            got += await socket.ReceiveAsync(answer.AsMemory(got), SocketFlags.None);
+        Assert.Equal([24, 0, 0, 0, 0, 0, 0, 1, 1, 0, 0, 0], answer[..12]);
+        Assert.True(ZqNetworkManager.Instance.GetChannelDesc(handle, out var desc));
+        Assert.Equal(73u, desc!.RemoteType);
+    }
+
+    public static TheoryData<string, byte[]> HostileStarts => new()
+    {
+        { "first frame not the handshake", Loopback.Message(2, 0) },
+        { "length below any header", [4, 0, 0, 0, 0, 0, 0, 1] },
+        { "length beyond the maximum", [0xFF, 0xFF, 0xFF, 0x7F, 0, 0, 0, 1, 1, 0, 0, 0] },
+        { "request shorter than its header", [20, 0, 0, 0, 0, 0, 0, 2, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileStarts))]
+    public async Task A_hostile_start_closes_only_that_connection(string why, byte[] bytes)
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        using var hostile = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await hostile.SendAsync(bytes);
+        Assert.True(await Loopback.ClosedByPeerAsync(hostile, Loopback.Wait), why);
+        Assert.False(observer.Connected.Task.IsCompleted, why);
+
+        using var honest = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await honest.SendAsync((byte[])[.. Loopback.ClientHello(), .. Loopback.Message(5, 3)]);
+        Assert.Equal(3, observer.Next().ReadInt32());
+    }
+
+    [Fact]
+    public async Task A_broken_length_after_the_handshake_disconnects_the_channel()
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await socket.SendAsync((byte[])[.. Loopback.ClientHello(), 0xFF, 0xFF, 0xFF, 0xFF, 0]);
+        await observer.Disconnected.Task.WaitAsync(Loopback.Wait);
+        Assert.True(await Loopback.ClosedByPeerAsync(socket, Loopback.Wait));
+    }
+
+    [Fact]
+    public async Task A_connect_nobody_answers_fails_after_ten_attempts()
+    {
+        // A port that was free a moment ago refuses at once on loopback.
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var failed = new FailObserver();
+        var connecter = ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", port, false, 73, 0, 100, 0), failed, new RecordingObserver(), false);
+        Assert.NotNull(connecter);
+        await failed.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+    }
+
+    [Fact]
+    public async Task A_peer_that_never_shakes_hands_ends_in_connect_failed()
+    {
+        var manager = ZqNetworkManager.Instance;
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var failed = new FailObserver();
+        var observer = new RecordingObserver();
+        manager.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", ((IPEndPoint)silent.LocalEndpoint).Port, false, 73, 0, 100, 0), failed, observer, false);
+        using var accepted = await silent.AcceptSocketAsync().WaitAsync(Loopback.Wait);
+        await failed.Failed.Task.WaitAsync(manager.HandshakeTimeout + Loopback.Wait);
+        Assert.False(observer.Connected.Task.IsCompleted);
+    }
+
+    [Fact]
+    public async Task A_handshake_reply_with_the_wrong_id_ends_in_connect_failed()
+    {
+        using var fake = new TcpListener(IPAddress.Loopback, 0);
+        fake.Start();
+        var failed = new FailObserver();
+        ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", ((IPEndPoint)fake.LocalEndpoint).Port, false, 73, 0, 100, 0), failed, new RecordingObserver(), false);
+        using var accepted = await fake.AcceptSocketAsync().WaitAsync(Loopback.Wait);
+        await accepted.SendAsync(Loopback.Message(2, 0));
+        await failed.Failed.Task.WaitAsync(Loopback.Wait);
+    }
+}

@@ -1,0 +1,108 @@
+using Evermarch.Wire;
+
+namespace Evermarch.Wire.Tests;
+
+public class ManagerTests
+{
+    private static async Task<(ZqNwkListener Listener, RecordingObserver Server, RecordingObserver Client, int Handle)> PairAsync(bool reconnect = false)
+    {
+        var (listener, server) = Loopback.Listen();
+        var client = new RecordingObserver();
+        var connecter = ZqNetworkManager.Instance.CreateConnecter(
+            new ZqNwkConnecterDesc("127.0.0.1", listener.LocalEndPoint!.Port, false, 73, 0, 100, 0), new FailObserver(), client, reconnect);
+        Assert.NotNull(connecter);
+        var handle = await client.Connected.Task.WaitAsync(Loopback.Wait);
+        return (listener, server, client, handle);
+    }
+
+    [Fact]
+    public async Task Requests_take_consecutive_tokens_and_a_message_uses_one_up_under_minus_one()
+    {
+        var (listener, server, _, handle) = await PairAsync();
+        using var owner = listener;
+        var manager = ZqNetworkManager.Instance;
+        var first = new ZqNwkPacket(ZqNwkPacketType.NPT_REQUEST, 10);
+        var message = new ZqNwkPacket(ZqNwkPacketType.NPT_MESSAGE, 11);
+        var second = new ZqNwkPacket(ZqNwkPacketType.NPT_REQUEST, 12);
+        Assert.True(manager.SendRequest(handle, first));
+        Assert.True(manager.SendRequest(handle, message));
+        Assert.True(manager.SendRequest(handle, second));
+        // Other tests share the counter, so only the spacing is fixed.
+        Assert.Equal(first.GetPacketToken() + 2, second.GetPacketToken());
+        Assert.True(manager.RemoveSendRequest(-1, out var pendingMessage, out _));
+        Assert.Same(message, pendingMessage);
+        Assert.True(manager.RemoveSendRequest(second.GetPacketToken(), out var pending, out _));
+        Assert.Same(second, pending);
+        Assert.False(manager.RemoveSendRequest(int.MinValue, out var none, out var noToken));
+        Assert.Null(none);
+        Assert.Null(noToken);
+        Assert.Equal([10u, 11u, 12u], [server.Next().GetPacketID(), server.Next().GetPacketID(), server.Next().GetPacketID()]);
+        manager.RemoveSendRequest(first.GetPacketToken());
+    }
+
+    [Fact]
+    public async Task Closing_reports_before_it_returns_and_a_closed_handle_sends_nothing()
+    {
+        var (listener, server, client, handle) = await PairAsync();
+        using var owner = listener;
+        var manager = ZqNetworkManager.Instance;
+        Assert.True(manager.CloseChannel(handle));
+        Assert.True(client.Disconnected.Task.IsCompleted);
+        Assert.False(manager.CloseChannel(handle));
+        var request = new ZqNwkPacket(ZqNwkPacketType.NPT_REQUEST, 1);
+        Assert.False(manager.SendRequest(handle, request));
+        Assert.False(manager.ExistSendRequest(request.GetPacketToken()));
+        await server.Disconnected.Task.WaitAsync(Loopback.Wait);
+    }
+
+    [Fact]
+    public async Task A_reconnecting_connecter_connects_again_with_a_new_handle()
+    {
+        var (listener, _, client, handle) = await PairAsync(reconnect: true);
+        using var owner = listener;
+        var manager = ZqNetworkManager.Instance;
+        Assert.True(manager.GetChannelDesc(handle, out var desc));
+        var connecter = desc!.ConnectorID!;
+        Assert.True(manager.CloseChannel(handle));
+        Assert.True(client.Disconnected.Task.IsCompleted);
+        Assert.True(client.ConnectedHandles.TryTake(out var first, Loopback.Wait));
+        Assert.Equal(handle, first);
+        Assert.True(client.ConnectedHandles.TryTake(out var second, Loopback.Wait), "no second connection");
+        Assert.NotEqual(handle, second);
+        connecter.Dispose();
+        manager.CloseChannel(second);
+    }
+
+    [Fact]
+    public async Task Many_sends_from_many_threads_arrive_whole()
+    {
+        var (listener, server, _, handle) = await PairAsync();
+        using var owner = listener;
+        var manager = ZqNetworkManager.Instance;
+        const int Count = 400;
+        var big = new byte[30_000];
+        Parallel.For(0, Count, i =>
+        {
+            var p = new ZqNwkPacket(ZqNwkPacketType.NPT_MESSAGE, 77);
+            p.Write(i);
+            p.WriteBytes(big);
+            manager.SendMsg(handle, p);
+        });
+        var seen = new HashSet<int>();
+        for (var i = 0; i < Count; i++)
+        {
+            var p = server.Next();
+            Assert.True(seen.Add(p.ReadInt32()));
+            Assert.Equal(big.Length, p.ReadBytes().Length);
+        }
+        manager.CloseChannel(handle);
+    }
+
+    [Fact]
+    public void The_default_time_out_is_never_negative()
+    {
+        var manager = ZqNetworkManager.Instance;
+        manager.SetDefaultOvertimeSec(-5);
+        Assert.Equal(0, manager.GetDefaultOvertimeSec());
+    }
+}

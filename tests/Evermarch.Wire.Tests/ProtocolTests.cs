@@ -1,0 +1,132 @@
+using Evermarch.Wire;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Wire.Tests;
+
+public class ProtocolTests
+{
+    private static byte[] Encode(Action<ZqBuffer> write)
+    {
+        var b = new ZqBuffer();
+        write(b);
+        return b.AsSpan().ToArray();
+    }
+
+    private static ZqBuffer Buffer(byte[] bytes)
+    {
+        var b = new ZqBuffer();
+        b.WriteData(bytes);
+        return b;
+    }
+
+    /// <summary>Each codec read back from its own bytes writes the same bytes again.</summary>
+    public static TheoryData<string, Action<ZqBuffer>, Func<ZqBuffer, Action<ZqBuffer>>> Codecs => new()
+    {
+        { "login", new ValidateNameAndPasswordRequest("勇者", "pw").Write, b => ValidateNameAndPasswordRequest.Read(b).Write },
+        {
+            "login reply",
+            new ValidateNameAndPasswordReply("tok", new GameServerList([new GameServerEntry(1, "一服", "127.0.0.1", 50001, 2, 3), new GameServerEntry(2, "b", "10.0.0.2", 7, 1, 0)], 1)).Write,
+            b => ValidateNameAndPasswordReply.Read(b).Write
+        },
+        { "create", new CreateAccountRequest("a", "b", "dev").Write, b => CreateAccountRequest.Read(b).Write },
+        { "created", new AccountCreatedReply("a", "b").Write, b => AccountCreatedReply.Read(b).Write },
+        { "notices", new BoardCastListReply([new BoardCastItemInfo(1, 2, "标题", "内容", "t")]).Write, b => BoardCastListReply.Read(b).Write },
+        { "token", new ValidateLoginTokenRequest("t", "", 105, true, false, 0).Write, b => ValidateLoginTokenRequest.Read(b).Write },
+        { "token reply", new ValidateLoginTokenReply(true, 9, 45000.5, true, [1, 2, 3], "名", 0, "", 60).Write, b => ValidateLoginTokenReply.Read(b).Write },
+        { "save", new SaveDataMessage([9, 9], 1234, 5).Write, b => SaveDataMessage.Read(b).Write },
+        { "rank", new RankListReply([new RankEntry(0, "x", 10, 3, 999), new RankEntry(7, "me", 1, 4, 1)]).Write, b => RankListReply.Read(b).Write },
+        { "time", new SyncDateTimeReply(46000.25).Write, b => SyncDateTimeReply.Read(b).Write },
+        { "ok text", new OkTextReply(true, "1_1001_50").Write, b => OkTextReply.Read(b).Write },
+        {
+            "mail list",
+            new MailListReply([new MailEntry(1, 0, 9, 0, 1, 46000, 0, "营地", "t", "c", 0, 0, [1001, 1002], [100, 5000])]).Write,
+            b => MailListReply.Read(b).Write
+        },
+        { "read mail", new ReadMailRequest(1, true).Write, b => ReadMailRequest.Read(b).Write },
+        { "mail items", new ReadMailReply([(1001, 5), (1002, 100)]).Write, b => ReadMailReply.Read(b).Write },
+        { "pause", new ClientOnPauseMessage(true).Write, b => ClientOnPauseMessage.Read(b).Write },
+        { "sdk change", new ChangeAccountBySdkRequest("t", "ios", "u", "d", true).Write, b => ChangeAccountBySdkRequest.Read(b).Write },
+    };
+
+    [Theory]
+    [MemberData(nameof(Codecs))]
+    public void Codecs_read_back_what_they_wrote(string name, Action<ZqBuffer> write, Func<ZqBuffer, Action<ZqBuffer>> readThenWrite)
+    {
+        var bytes = Encode(write);
+        var buffer = Buffer(bytes);
+        var again = Encode(readThenWrite(buffer));
+        Assert.True(bytes.SequenceEqual(again), name);
+        Assert.Equal(0, buffer.RemainingForRead);
+    }
+
+    [Fact]
+    public void The_login_request_and_server_list_have_the_documented_layout()
+    {
+        Assert.Equal([2, 0, 0, 0, 0x61, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0], Encode(new ValidateNameAndPasswordRequest("a", "").Write));
+        var list = Encode(new GameServerList([new GameServerEntry(3, "", "", 80, 2, 4)], 3).Write);
+        Assert.Equal(
+            [1, 0, 0, 0, 3, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 80, 0, 0, 0, 2, 4, 0, 0, 0, 3, 0, 0, 0],
+            list);
+    }
+
+    [Fact]
+    public void A_negative_notice_count_means_notify_only()
+    {
+        var reply = BoardCastListReply.Read(Buffer([0xFF, 0xFF, 0xFF, 0xFF]));
+        Assert.True(reply.OnlyNotify);
+        Assert.Empty(reply.Items);
+    }
+
+    [Theory]
+    [InlineData("rank")]
+    [InlineData("mail")]
+    [InlineData("servers")]
+    [InlineData("items")]
+    public void A_count_the_bytes_left_cannot_hold_is_refused(string which)
+    {
+        var bytes = new byte[] { 0x00, 0xCA, 0x9A, 0x3B, 1, 2, 3, 4, 5, 6, 7, 8 };
+        Action read = which switch
+        {
+            "rank" => () => RankListReply.Read(Buffer(bytes)),
+            "mail" => () => MailListReply.Read(Buffer(bytes)),
+            "servers" => () => GameServerList.Read(Buffer(bytes)),
+            _ => () => ReadMailReply.Read(Buffer(bytes)),
+        };
+        Assert.Throws<WireFormatException>(read);
+    }
+
+    [Fact]
+    public void A_short_reply_reads_its_missing_fields_as_zero()
+    {
+        var reply = ValidateLoginTokenReply.Read(Buffer([1, 7, 0, 0, 0]));
+        Assert.True(reply.Ok);
+        Assert.Equal(7, reply.AccountId);
+        Assert.Empty(reply.Record);
+        Assert.Equal("", reply.Message);
+    }
+
+    [Fact]
+    public void Records_inflate_back_and_a_bomb_stops_at_the_limit()
+    {
+        var record = Enumerable.Range(0, 5000).Select(i => (byte)(i % 7)).ToArray();
+        var compressed = SaveRecordZlib.Compress(record);
+        Assert.Equal(0x78, compressed[0]);
+        Assert.Equal(record, SaveRecordZlib.Inflate(compressed));
+        Assert.Empty(SaveRecordZlib.Inflate([]));
+        var bomb = SaveRecordZlib.Compress(new byte[2_000_000]);
+        Assert.Throws<WireFormatException>(() => SaveRecordZlib.Inflate(bomb, 1_000_000));
+        Assert.Throws<WireFormatException>(() => SaveRecordZlib.Inflate([1, 2, 3, 4]));
+    }
+
+    [Theory]
+    [InlineData("Hero Two", 12, "Hero?Two")]
+    [InlineData("ABCDEFGHIJ0123456789", 12, "ABCDEFGHIJ01")]
+    [InlineData("不息远征勇者之路", 12, "不息远征勇者之路")]
+    [InlineData("select x", 12, "?x")]
+    [InlineData("a(b)'c\"", 12, "a?b??c?")]
+    [InlineData("WELCOME", 12, "WELCOME")]
+    public void Typed_texts_are_filtered_before_they_are_sent(string typed, int length, string sent)
+    {
+        Assert.Equal(sent, TextFilter.CheckStringValidate(typed, length));
+    }
+}

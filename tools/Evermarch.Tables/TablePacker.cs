@@ -1,0 +1,28 @@
+using Evermarch.Game.Data;
+
+namespace Evermarch.Tables;
+
+/// <summary>Packs every table's CSV source into its table file, after checking all of them.</summary>
+public static class TablePacker
+{
+    /// <summary>The packed files by table name, or every fault found; a table without a source is a fault.</summary>
+    public static (Dictionary<string, byte[]> Files, List<TableSourceError> Errors) PackAll(string sourceDir)
+    {
+        var files = new Dictionary<string, byte[]>();
+        var errors = new List<TableSourceError>();
+        foreach (var table in GameTables.All)
+        {
+            var path = Path.Combine(sourceDir, table.AddressableName + ".csv");
+            if (!File.Exists(path))
+            {
+                errors.Add(new(path, 1, 0, "-", "no source for this table"));
+                continue;
+            }
+            var (rows, rowErrors) = CsvTableSource.Read(path, File.ReadAllText(path), table.Columns);
+            errors.AddRange(rowErrors);
+            if (rowErrors.Count == 0)
+                files[table.AddressableName] = TableWriter.Pack(rows, table.Columns.Count, compressionLevel: 9);
+        }
+        return (files, errors);
+    }
+}
