@@ -1,10 +1,10 @@
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
-using Evermarch.Game.Tests.Player;
+using Evermarch.Game.Tests.PlayerModel;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.Equipment;
+namespace Evermarch.Game.Tests.EquipmentOps;
 
 [Collection(PlayerCollection.Name)]
 public sealed class EquipmentTests : PlayerTest
@@ -180,8 +180,8 @@ public sealed class EquipmentTests : PlayerTest
     public void Inheriting_costs_the_level_gap_and_a_fee_per_slot(int sourceLevel, int targetLevel, int starExp, double price)
     {
         var source = new EquipEntity { godlyAttrId = 1001, starExp = starExp };
-        var sourceCfg = new Data.equipCfgEntity { part = 5, level = sourceLevel };
-        var targetCfg = new Data.equipCfgEntity { part = 5, level = targetLevel };
+        var sourceCfg = new Game.Data.equipCfgEntity { part = 5, level = sourceLevel };
+        var targetCfg = new Game.Data.equipCfgEntity { part = 5, level = targetLevel };
         Assert.Equal(price, PlayerEquipModule.InheritPrice(source, sourceCfg, targetCfg));
     }
 

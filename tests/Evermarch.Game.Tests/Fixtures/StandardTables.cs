@@ -1,5 +1,5 @@
 using Evermarch.Game.Data;
-using Evermarch.Game.Tests.Player;
+using Evermarch.Game.Tests.PlayerModel;
 
 namespace Evermarch.Game.Tests;
 

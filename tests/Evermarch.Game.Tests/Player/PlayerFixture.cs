@@ -8,7 +8,7 @@ using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.Player;
+namespace Evermarch.Game.Tests.PlayerModel;
 
 /// <summary>Player-model tests share the game's statics and run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
