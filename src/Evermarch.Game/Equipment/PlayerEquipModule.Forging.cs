@@ -125,7 +125,13 @@ public static partial class PlayerEquipModule
         else
         {
             var offer = state.smeltItemInfo!;
-            var price = itemCfgDBModel.Instance.Get(offer.itemId)?.smeltValue ?? 0;
+            // An offer whose item row is gone would take the price and give nothing.
+            if (itemCfgDBModel.Instance.Get(offer.itemId) is not { } itemCfg)
+            {
+                Toast("配置数据错误");
+                return;
+            }
+            var price = itemCfg.smeltValue;
             if (player.getSmeltValue() < price)
             {
                 Toast("熔炼值不足");

@@ -106,5 +106,16 @@ public static partial class PlayerEquipModule
     }
 
     // The fight's hero takes the changed record, keeping the hit points and mana it had.
-    private static void RebuildHeroFighter(GamePlayer player) => _ = player;
+    private static void RebuildHeroFighter(GamePlayer player)
+    {
+        if (Scene.GameManager.Instance is not { } director)
+            return;
+        var old = director.playerBattleRole;
+        var fighter = player.playerData.getBattleRole();
+        director.playerBattleRole = fighter;
+        if (old is null)
+            return;
+        fighter.setHp(old.hp);
+        fighter.setMp(old.mp);
+    }
 }

@@ -103,7 +103,7 @@ public sealed partial class GamePlayer
     }
 
     // A new player gets no offline reward.
-    private static void ClearOfflineSeconds() { }
+    private static void ClearOfflineSeconds() => Scene.GameManager.LeavTime = 0;
 
     private static PlayerData? TryDecode(byte[] bytes, string which)
     {

@@ -1,3 +1,4 @@
+using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Shop;
@@ -113,6 +114,9 @@ public sealed partial class PlayerData
         skillEntities.Add(skill);
         return skill;
     }
+
+    /// <summary>A new fighter of the hero built from the record as it stands.</summary>
+    public BattleRole getBattleRole() => new(BuilderUtil.genRoleBuilder(MainRoleEntity!, equipEntities, skillEntities));
 
     public mapEntity? getBattleMap(int mapId) => mapDBModel.Instance.Get(mapId);
 

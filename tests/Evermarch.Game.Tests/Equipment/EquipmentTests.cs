@@ -1,0 +1,251 @@
+using Evermarch.Game.Equipment;
+using Evermarch.Game.Player;
+using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Vocab;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.EquipmentOps;
+
+[Collection(PlayerCollection.Name)]
+public sealed class EquipmentTests : PlayerTest
+{
+    private readonly GamePlayer player;
+
+    public EquipmentTests() => player = NewPlayer();
+
+    private EquipEntity Give(int equipId, int punchSize = 0, int godly = 0) => player.increaseEquip(equipId, godly, false, punchSize, false)!;
+
+    [Fact]
+    public void A_piece_ten_levels_above_the_hero_can_be_worn_and_eleven_cannot()
+    {
+        var tenAbove = Give(BlueChest);   // level 10 vs hero level 1: 9 above
+        PlayerEquipModule.onEquipDressRole(tenAbove.Id, 1, 1);
+        Assert.Equal(tenAbove.Id, player.playerData.MainRoleEntity!.getPartEquipId(4));
+        var high = Give(HighSword);       // level 12: 11 above
+        PlayerEquipModule.onEquipDressRole(high.Id, 1, 1);
+        Assert.Equal("无法装备比角色等级高10级以上的装备", Toast);
+        player.increaseLevel(1);
+        PlayerEquipModule.onEquipDressRole(high.Id, 1, 1);
+        Assert.Equal(high.Id, player.playerData.MainRoleEntity.getPartEquipId(5));
+        Assert.Contains(player.playerData.equipEntities[0], player.playerData.GetBagEquipEntities());
+    }
+
+    [Fact]
+    public void Wearing_checks_profession_and_taking_off_twice_is_refused()
+    {
+        // Grants refuse another profession's piece, so the staff enters the record directly.
+        var staff = EquipUtil.generateEquip(player, MageStaff, 0)!;
+        player.playerData.addEquipEntity(staff);
+        PlayerEquipModule.onEquipDressRole(staff.Id, 1, 1);
+        Assert.Equal("无法装备其它职业装备", Toast);
+        var sword = player.playerData.equipEntities[0];
+        PlayerEquipModule.onEquipDressRole(sword.Id, 1, 2);
+        Assert.Equal(0, player.playerData.MainRoleEntity!.getPartEquipId(5));
+        PlayerEquipModule.onEquipDressRole(sword.Id, 1, 2);
+        Assert.Equal("装备已卸载过了", Toast);
+        PlayerEquipModule.onEquipDressRole(sword.Id, 1, 4);
+        Assert.Equal("数据错误", Toast);
+    }
+
+    [Fact]
+    public void Selling_pays_price_and_stones_and_refuses_gems_before_godly()
+    {
+        var chest = Give(BlueChest, punchSize: 1);
+        chest.strengthItemCount = 7;
+        PlayerEquipModule.onEquipSell(chest.Id, 0);
+        Assert.Equal(10000 + 300, player.getCoin());
+        Assert.Equal(7, player.playerData.getItemByItemId(Stone)!.itemCount);
+        var ring = Give(OrangeRing, punchSize: 1, godly: 10000);
+        player.increaseTools(RedGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(ring, 1, RedGem);
+        PlayerEquipModule.onEquipSell(ring.Id, 0);
+        Assert.Equal("镶嵌宝石的装备,无法出售", Toast);
+        PlayerEquipModule.onEquipStoneUndress(ring.Id, 0);
+        PlayerEquipModule.onEquipSell(ring.Id, 0);
+        Assert.Equal("神器装备,无法出售", Toast);
+    }
+
+    [Fact]
+    public void Selling_by_quality_leaves_worn_gem_and_godly_pieces_and_pays_what_was_removed()
+    {
+        Give(Sword);
+        Give(Helm);
+        var gemmed = Give(HighSword, punchSize: 1);
+        player.increaseTools(RedGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(gemmed, 1, RedGem);
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipSell(0, 2);
+        Assert.Equal(coins + 200, player.getCoin());
+        Assert.Equal(4, player.playerData.equipEntities.Count); // three worn starters and the gemmed sword
+        var saves = player.playerData.SaveCount;
+        PlayerEquipModule.onEquipSell(0, 2);
+        Assert.True(player.playerData.SaveCount > saves);
+    }
+
+    [Fact]
+    public void The_bag_extends_fifteen_times_for_diamonds()
+    {
+        player.increaseGold(2000);
+        for (var i = 0; i < 15; i++)
+            PlayerEquipModule.onEquipBagExtend();
+        Assert.Equal("装备背包扩展成功", Toast);
+        Assert.Equal(200, player.playerData.stateEntity!.equipBagSize);
+        PlayerEquipModule.onEquipBagExtend();
+        Assert.Equal("装备背包扩展次数已达上限", Toast);
+        Assert.Equal(1000, player.getGold());
+    }
+
+    [Fact]
+    public void Strengthening_charges_stones_and_coins_and_stops_at_fifteen()
+    {
+        var sword = player.playerData.equipEntities[0];
+        PlayerEquipModule.onEquipEnhance(sword.Id);
+        Assert.Equal("强化石或者金币不足", Toast);
+        player.increaseTools(Stone, 1, false);
+        var primary = sword.getAttribute(true).getValue(sword.primaryAttrType1);
+        PlayerEquipModule.onEquipEnhance(sword.Id);     // 1 stone, 2000 coins
+        Assert.Equal((1, 1, 8000L), (sword.strength, sword.strengthItemCount, player.getCoin()));
+        Assert.Equal((int)(1.15f * sword.primaryAttrValue1), sword.attribute!.getValue(sword.primaryAttrType1));
+        Assert.True(sword.attribute.getValue(sword.primaryAttrType1) > primary);
+        sword.strength = 15;
+        PlayerEquipModule.onEquipEnhance(sword.Id);
+        Assert.Equal("装备强化已到上限", Toast);
+    }
+
+    [Fact]
+    public void Holes_open_in_order_on_level_ten_pieces_and_an_item_cost_takes_one_unit()
+    {
+        var low = player.playerData.equipEntities[0];
+        PlayerEquipModule.onEquipPunch(low, 1);
+        Assert.Equal("装备等级10级以上才能打孔", Toast);
+        var chest = Give(BlueChest);
+        for (var hole = 1; hole <= 4; hole++)
+            chest.setGemId(hole, -1);
+        PlayerEquipModule.onEquipPunch(chest, 3);
+        Assert.Equal("请先开启第2孔", Toast);
+        PlayerEquipModule.onEquipPunch(chest, 1);
+        Assert.Equal((0, 9500L), (chest.gem1, player.getCoin()));
+        PlayerEquipModule.onEquipPunch(chest, 2);
+        Assert.Equal("道具不足", Toast);
+        player.increaseTools(Stone, 5, false);
+        PlayerEquipModule.onEquipPunch(chest, 2);
+        Assert.Equal((0, 4), (chest.gem2, player.playerData.getItemByItemId(Stone)!.itemCount));
+        PlayerEquipModule.onEquipPunch(chest, 2);
+        Assert.Equal("该位置已经打过孔了", Toast);
+    }
+
+    [Fact]
+    public void One_gem_of_each_quality_and_undressing_returns_every_gem()
+    {
+        var chest = Give(BlueChest, punchSize: 3);
+        var strength = chest.attribute!.getValue(Const.attr.STRENGHT);
+        player.increaseTools(RedGem, 1, false);
+        player.increaseTools(RedGem2, 1, false);
+        player.increaseTools(BlueGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(chest, 1, RedGem);
+        PlayerEquipModule.onEquipStoneDress(chest, 2, RedGem2);
+        Assert.Equal("一件装备上相同类型的宝石只能镶嵌一个", Toast);
+        PlayerEquipModule.onEquipStoneDress(chest, 2, BlueGem);
+        PlayerEquipModule.onEquipStoneDress(chest, 4, RedGem2);
+        Assert.Equal("该位置还没有打过孔了", Toast);
+        Assert.Equal(strength + 5, chest.attribute!.getValue(Const.attr.STRENGHT));
+        PlayerEquipModule.onEquipStoneUndress(chest.Id, 5);
+        Assert.Equal("非法参数", Toast);
+        PlayerEquipModule.onEquipStoneUndress(chest.Id, 0);
+        Assert.Equal((0, 0, 0), (chest.gem1, chest.gem2, chest.gem3));
+        Assert.Equal(1, player.playerData.getItemByItemId(RedGem)!.itemCount);
+        Assert.Equal(1, player.playerData.getItemByItemId(BlueGem)!.itemCount);
+    }
+
+    [Fact]
+    public void Smelting_checks_every_piece_first_and_returns_stones_once()
+    {
+        var a = Give(Sword);
+        var b = Give(Helm);
+        var worn = player.playerData.equipEntities[0];
+        PlayerEquipModule.onEquipSmelt([a.Id, worn.Id]);
+        Assert.Equal("无法熔炼已装备的装备", Toast);
+        Assert.NotNull(player.playerData.getEquipById(a.Id));
+        a.strengthItemCount = 3;
+        b.strengthItemCount = 4;
+        PlayerEquipModule.onEquipSmelt([a.Id, a.Id, 0, b.Id]);
+        Assert.Equal(20, player.getSmeltValue());
+        Assert.Equal("获得强化石x7", Toast);
+        Assert.Null(player.playerData.getEquipById(a.Id));
+    }
+
+    [Theory]
+    [InlineData(20, 30, 4, 322000)]
+    [InlineData(30, 20, 4, 10000)]
+    public void Inheriting_costs_the_level_gap_and_a_fee_per_slot(int sourceLevel, int targetLevel, int starExp, double price)
+    {
+        var source = new EquipEntity { godlyAttrId = 1001, starExp = starExp };
+        var sourceCfg = new Game.Data.equipCfgEntity { part = 5, level = sourceLevel };
+        var targetCfg = new Game.Data.equipCfgEntity { part = 5, level = targetLevel };
+        Assert.Equal(price, PlayerEquipModule.InheritPrice(source, sourceCfg, targetCfg));
+    }
+
+    [Fact]
+    public void Fusion_moves_a_slot_into_the_empty_one_and_takes_reputation_without_a_check()
+    {
+        var source = Give(OrangeRing, godly: 10000);
+        var target = Give(OrangeRing, godly: 10000);
+        player.increaseCoin(1_000_000);
+        player.increaseReputationValue(1000);
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+        Assert.Equal((0, 1001), (source.godlyAttrId, target.godlyAttrId2));
+        Assert.Equal(-1000, player.playerData.PlayerEntity.reputationValue);
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+        Assert.Equal("神器融合,条件不满足", Toast);
+        Assert.Equal(200, target.attribute!.getValue(1001)); // both slots at level 1: 100 + 100
+    }
+
+    [Fact]
+    public void Swallowing_feeds_experience_and_prices_in_64_bits()
+    {
+        var main = Give(OrangeRing, godly: 10000);
+        var food = Give(OrangeRing, godly: 10000);
+        food.starExp = 5;
+        food.strengthItemCount = 2;
+        // Level 10, part 2 (ratio 2): 12² × 100 × 6.
+        Assert.Equal(144 * 600, PlayerEquipModule.GetEquipSwallowCost(main.Id, [food.Id]));
+        PlayerEquipModule.onEquipSwallow(main.Id, [food.Id]);
+        Assert.Equal("金币不够", Toast);
+        player.increaseCoin(100000);
+        PlayerEquipModule.onEquipSwallow(main.Id, [food.Id]);
+        Assert.Equal((6, 1), (main.starExp, main.starLevel));
+        Assert.Null(player.playerData.getEquipById(food.Id));
+        Assert.Equal(2, player.playerData.getItemByItemId(Stone)!.itemCount);
+        var huge = new EquipEntity { equipId = OrangeRing, godlyAttrId = 1001, starExp = int.MaxValue - 1 };
+        player.playerData.addEquipEntity(huge);
+        Assert.True(PlayerEquipModule.GetEquipSwallowCost(main.Id, [huge.Id]) > int.MaxValue);
+    }
+
+    [Fact]
+    public void Rerolling_moves_value_between_the_secondaries_it_has()
+    {
+        var sword = Give(Sword);
+        var total = sword.SecondaryValues().Sum();
+        var types = sword.getAvailableSecAttrTypes();
+        PlayerEquipModule.onEquipBaptize(sword);
+        Assert.Equal(10000 - 50, player.getCoin());
+        Assert.Equal(total, sword.SecondaryValues().Sum());
+        Assert.Equal(types, sword.getAvailableSecAttrTypes());
+        PlayerEquipModule.onEquipBaptize(new EquipEntity { Id = 1, equipId = Sword });
+        Assert.Equal("装备不存在", Toast);
+    }
+
+    [Fact]
+    public void Generation_follows_the_row()
+    {
+        var orange = EquipUtil.generateEquip(player, OrangeRing, 10000, true, 3, true)!;
+        Assert.Equal((0, 0, 0, -1), (orange.gem1, orange.gem2, orange.gem3, orange.gem4));
+        Assert.Equal(60, orange.primaryAttrValue1);
+        Assert.Equal((1001, 2104), (orange.godlyAttrId, orange.godlyAttrId2)); // part 2: 1001 and 2104
+        Assert.Equal(4, orange.getAvailableSecAttrCount());
+        var white = EquipUtil.generateEquip(player, Boots, 10000)!;
+        Assert.Equal(0, white.getAvailableSecAttrCount());
+        Assert.False(white.isGodly());
+        Assert.Null(EquipUtil.generateEquip(player, Sword, 0, false, 5, false));
+    }
+}

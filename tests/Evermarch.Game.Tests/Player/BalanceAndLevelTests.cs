@@ -1,0 +1,185 @@
+using Evermarch.Engine.Logging;
+using Evermarch.Game.Player;
+using Evermarch.Game.Shell;
+using Evermarch.Game.Vocab;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.PlayerModel;
+
+[Collection(PlayerCollection.Name)]
+public sealed class BalanceAndLevelTests : PlayerTest
+{
+    [Fact]
+    public void Refused_balance_operations_change_and_save_nothing()
+    {
+        var player = NewPlayer();
+        var saves = player.playerData.SaveCount;
+        player.increaseCoin(0);
+        player.increaseCoin(-5);
+        Assert.False(player.consumeCoin(10001));
+        Assert.False(player.consumeGold(0));
+        Assert.False(player.consumeSmeltValue(1));
+        Assert.Equal(10000, player.getCoin());
+        Assert.Equal(saves, player.playerData.SaveCount);
+        Assert.True(player.consumeCoin(10000));
+        Assert.Equal(0, player.getCoin());
+        Assert.Equal(saves + 1, player.playerData.SaveCount);
+    }
+
+    [Fact]
+    public void Gains_toast_before_they_are_added()
+    {
+        var player = NewPlayer();
+        player.increaseGold(50);
+        Assert.Equal("获得钻石x50", Toast);
+        player.increaseCoin(7);
+        Assert.Equal("获得金币x7", Toast);
+    }
+
+    [Fact]
+    public void Reputation_can_fall_below_zero_and_says_so_in_the_error_log()
+    {
+        var player = NewPlayer();
+        player.increaseReputationValue(1000);
+        var errors = Log.ErrorCount;
+        player.consumeReputationValue(2000);
+        Assert.Equal(-1000, player.playerData.PlayerEntity.reputationValue);
+        Assert.Equal(errors + 1, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Experience_can_cross_several_levels_and_the_hero_is_recomputed()
+    {
+        var player = NewPlayer();
+        var hero = player.playerData.MainRoleEntity!;
+        var strengthBefore = hero.attribute.getValue(Const.attr.STRENGHT);
+        var saves = player.playerData.SaveCount;
+        player.increaseExp(100 + 200 + 50);
+        Assert.Equal(3, hero.level);
+        Assert.Equal(50, hero.exp);
+        Assert.True(player.playerData.SaveCount > saves);
+        // The level-3 row's strength reaches the hero at once.
+        Assert.Equal(strengthBefore + 4, hero.attribute.getValue(Const.attr.STRENGHT));
+        // Skill 101 (any profession) and 103 (warriors from level 3) are learned; 102 is for mages.
+        Assert.Equal([101, 103], player.playerData.skillEntities.Select(s => s.itemId));
+    }
+
+    [Fact]
+    public void Experience_without_a_level_rise_waits_for_the_next_save()
+    {
+        var player = NewPlayer();
+        var saves = player.playerData.SaveCount;
+        player.increaseExp(99);
+        Assert.Equal(99, player.getExp());
+        Assert.Equal(saves, player.playerData.SaveCount);
+    }
+
+    [Fact]
+    public void Levels_stop_at_the_table_maximum_and_still_save()
+    {
+        var player = NewPlayer();
+        var saves = player.playerData.SaveCount;
+        player.increaseLevel(500);
+        Assert.Equal(30, player.getLevel());
+        Assert.True(player.playerData.SaveCount > saves);
+    }
+
+    [Theory]
+    [InlineData(1, -2, 0)]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, 99, 2)]
+    [InlineData(2, 1, 1)]
+    public void Vip_awards_set_lower_or_cap_the_level(int start, int award, int expected)
+    {
+        var player = NewPlayer();
+        player.playerData.PlayerEntity.vipLevel = start;
+        var saves = player.playerData.SaveCount;
+        player.setVipLevel(award);
+        Assert.Equal(expected, player.getVipLevel());
+        Assert.Equal(saves + 1, player.playerData.SaveCount);
+    }
+
+    [Fact]
+    public void Recharge_recomputes_the_vip_level_from_the_total()
+    {
+        var player = NewPlayer();
+        player.setVipLevel(2);
+        player.increaseRechargeGold(150);
+        Assert.Equal(1, player.getVipLevel());
+        Assert.Equal(500, player.getGold());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 1)]
+    [InlineData(14, 1)]
+    [InlineData(15, 2)]
+    [InlineData(35, 4)]
+    [InlineData(999, 4)]
+    public void Skill_slots_open_with_the_level(int level, int slots) =>
+        Assert.Equal(slots, GameUtil.getSkillSlotNumByLevel(1, level));
+
+    [Fact]
+    public void A_role_wearing_nothing_has_its_level_row_and_the_derived_values()
+    {
+        var player = NewPlayer();
+        var hero = player.playerData.MainRoleEntity!;
+        for (var part = 1; part <= 10; part++)
+            hero.setPartEquipId(part, 0);
+        PlayerUtil.refreshAttribute(player, hero);
+        var map = hero.attribute;
+        Assert.Equal((10, 6, 5, 1, 4, 2, 180, 8, 5, 10),
+            (map.getValue(Const.attr.PHYDEF), map.getValue(Const.attr.HIT), map.getValue(Const.attr.CRITICAL), map.getValue(Const.attr.DODGE),
+             map.getValue(Const.attr.MAGDEF), map.getValue(Const.attr.RECOVERMP), map.getValue(Const.attr.HP), map.getValue(Const.attr.RESILIENCE),
+             map.getValue(Const.attr.MINDMG), map.getValue(Const.attr.MAXDMG)));
+        Assert.Equal(80, player.getFightValue());
+    }
+
+    [Fact]
+    public void The_free_forge_rerolls_reset_by_day_of_year_only()
+    {
+        var player = NewPlayer();
+        var state = player.playerData.stateEntity!;
+        Assert.Equal(2, state.getEquipSmeltRefesh());
+        state.setEquipSmeltRefesh(1);
+        var saves = player.playerData.SaveCount;
+        Assert.Equal(1, state.getEquipSmeltRefesh());
+        Assert.Equal(saves, player.playerData.SaveCount);
+        Clock.Now = Clock.Now.AddYears(1);
+        Assert.Equal(1, state.getEquipSmeltRefesh());
+        Clock.Now = Clock.Now.AddDays(1);
+        Assert.Equal(2, state.getEquipSmeltRefesh());
+    }
+
+    [Fact]
+    public void Item_stacks_merge_stay_at_zero_and_refuse_overdrafts()
+    {
+        var player = NewPlayer();
+        Assert.Null(player.increaseTools(99999, 5, true));
+        player.increaseTools(Stone, 3, true);
+        Assert.Equal("获得强化石x3", Toast);
+        player.increaseTools(Stone, 2, true);
+        var stack = player.playerData.getItemByItemId(Stone)!;
+        Assert.Equal((Stone, 5), (stack.id, stack.itemCount));
+        Assert.Null(player.consumeTools(Stone, 6));
+        Assert.NotNull(player.consumeTools(Stone, 5));
+        Assert.Same(stack, player.playerData.getItemByItemId(Stone));
+        Assert.Empty(player.playerData.GetNoEmptyItems());
+    }
+
+    [Fact]
+    public void Saving_before_login_does_nothing()
+    {
+        SaveGame.Save();
+        Assert.Null(Store.GetBytes(GamePlayer.LocalKey));
+    }
+
+    [Fact]
+    public void The_sound_preferences_default_on_and_read_two_as_off()
+    {
+        Assert.True(Contains.IsSoundOn && Contains.IsMusicOn);
+        Assert.Equal((1f, 1f), (Contains.SoundMount, Contains.MusicMount));
+        Store.SetInt("IsSoundOn", 2);
+        Assert.False(Contains.IsSoundOn);
+    }
+}
