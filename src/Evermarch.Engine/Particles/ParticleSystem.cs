@@ -1,6 +1,5 @@
 using System.Numerics;
 using Evermarch.Engine.Animation;
-using Evermarch.Engine.Sprites;
 using SkiaSharp;
 
 namespace Evermarch.Engine.Particles;

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Evermarch.Engine.Sprites;
+namespace Evermarch.Engine;
 
 /// <summary>
 /// Where a sprite's pixels come from: a decoded image, or a drawing baked once at the window's

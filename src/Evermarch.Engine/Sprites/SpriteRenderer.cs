@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Evermarch.Engine.Sprites;
+namespace Evermarch.Engine;
 
 /// <summary>
 /// Draws a sprite source around its pivot, with flips, a tint, the renderer's alpha and the
