@@ -1,6 +1,5 @@
 using System.Numerics;
 using Evermarch.Engine.Animation;
-using Evermarch.Engine.Sprites;
 using SkiaSharp;
 
 namespace Evermarch.Engine.Particles;
@@ -72,10 +71,12 @@ public sealed class ParticleSystem : Renderer
 
     public int particleCount => _alive;
 
+    /// <summary>Starts a pass from the beginning; particles of an earlier pass are cleared, as a pooled effect taken out again expects.</summary>
     public void Play()
     {
         if (_particles.Length != maxParticles)
             _particles = new Particle[maxParticles];
+        _alive = 0;
         _elapsed = 0;
         _rateCarry = 0;
         _emitting = true;

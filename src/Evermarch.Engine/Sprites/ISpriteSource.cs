@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Evermarch.Engine.Sprites;
+namespace Evermarch.Engine;
 
 /// <summary>
 /// Where a sprite's pixels come from: a decoded image, or a drawing baked once at the window's
@@ -26,7 +26,7 @@ public sealed class ImageSprite(SKImage image, float pixelsPerUnit = 1) : ISprit
     /// <summary>Bakes a drawing once into an image of <paramref name="size"/> units at <paramref name="scale"/> pixels per unit.</summary>
     public static ImageSprite Bake(SKSize size, float scale, Action<SKCanvas> draw)
     {
-        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(size.Width * scale)), Math.Max(1, (int)MathF.Ceiling(size.Height * scale)), SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(size.Width * scale)), Math.Max(1, (int)MathF.Ceiling(size.Height * scale)), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Scale(scale);

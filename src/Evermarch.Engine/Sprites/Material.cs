@@ -1,4 +1,4 @@
-namespace Evermarch.Engine.Sprites;
+namespace Evermarch.Engine;
 
 /// <summary>
 /// Named float values that change how a sprite is drawn. The sprite renderer reads

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Evermarch.Engine.Sprites;
+namespace Evermarch.Engine;
 
 /// <summary>
 /// Draws a sprite source around its pivot, with flips, a tint, the renderer's alpha and the
@@ -13,6 +13,7 @@ public sealed class SpriteRenderer : Renderer
     // White where the image has coverage; drawn over the sprite at the flash's alpha.
     private static readonly SKColorFilter WhiteFilter = SKColorFilter.CreateBlendMode(SKColors.White, SKBlendMode.SrcIn);
     private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions Nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
     private readonly SKPaint _paint = new() { IsAntialias = false };
     private readonly SKPaint _flashPaint = new() { IsAntialias = false, ColorFilter = WhiteFilter };
@@ -72,15 +73,17 @@ public sealed class SpriteRenderer : Renderer
                 mirrorX ? -1 : 1, 0, mirrorX ? local.Left + local.Right : 0,
                 0, mirrorY ? -1 : 1, mirrorY ? local.Top + local.Bottom : 0,
                 0, 0, 1));
-            DrawImage(canvas, image, local, fill);
+            // Pixel for pixel needs no filtering, which is most of the cost of a large layer.
+            var exact = (int)local.Width == image.Width && (int)local.Height == image.Height;
+            DrawImage(canvas, image, local, fill, exact ? Nearest : Linear);
             return;
         }
         if (flipX || flipY)
             canvas.Scale(flipX ? -1 : 1, flipY ? -1 : 1);
-        DrawImage(canvas, image, local, fill);
+        DrawImage(canvas, image, local, fill, Linear);
     }
 
-    private void DrawImage(SKCanvas canvas, SKImage image, SKRect dest, float fill)
+    private void DrawImage(SKCanvas canvas, SKImage image, SKRect dest, float fill, SKSamplingOptions sampling)
     {
         var clipped = fill < 1;
         if (clipped)
@@ -90,12 +93,12 @@ public sealed class SpriteRenderer : Renderer
             canvas.ClipRect(new SKRect(dest.Left, dest.Top, dest.Left + (dest.Width * fill), dest.Bottom));
         }
         _paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255));
-        canvas.DrawImage(image, dest, Linear, _paint);
+        canvas.DrawImage(image, dest, sampling, _paint);
         var flash = Math.Clamp(material.GetFloat(Material.FlashAmount), 0, 1) * alpha;
         if (flash > 0)
         {
             _flashPaint.Color = SKColors.White.WithAlpha((byte)MathF.Round(flash * 255));
-            canvas.DrawImage(image, dest, Linear, _flashPaint);
+            canvas.DrawImage(image, dest, sampling, _flashPaint);
         }
         if (clipped)
             canvas.Restore();

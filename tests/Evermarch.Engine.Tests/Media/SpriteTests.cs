@@ -1,5 +1,4 @@
 using System.Numerics;
-using Evermarch.Engine.Sprites;
 using Evermarch.Engine.Tests.Core;
 using SkiaSharp;
 

@@ -1,0 +1,98 @@
+using Evermarch.Engine.Audio;
+using Evermarch.Engine.Tests.Core;
+
+namespace Evermarch.Engine.Tests.Media;
+
+[Collection(EngineCollection.Name)]
+public sealed class AudioTests : EngineTest
+{
+    private static AudioClip Constant(string name, float level, int samples = 4800) => new(name, Enumerable.Repeat(level, samples).ToArray());
+
+    private static float[] Pull(int frames)
+    {
+        var buffer = new float[frames * 2];
+        AudioMixer.Render(buffer);
+        return buffer;
+    }
+
+    [Fact]
+    public void The_mixer_sums_overlapping_sounds_and_clamps_the_sum()
+    {
+        var source = new GameObject("fx").AddComponent<AudioSource>();
+        source.PlayOneShot(Constant("a", 0.3f));
+        source.PlayOneShot(Constant("b", 0.2f));
+        var mixed = Pull(256);
+        Assert.Equal(0.5f, mixed[200], 4);
+        Assert.Equal(mixed[200], mixed[201]);
+        source.PlayOneShot(Constant("c", 0.9f));
+        mixed = Pull(256);
+        Assert.Equal(1f, mixed[100]);
+        Assert.All(mixed, s => Assert.InRange(s, -1f, 1f));
+    }
+
+    [Fact]
+    public void Volume_and_mute_reach_every_sound_of_a_source_without_a_jump()
+    {
+        var source = new GameObject("music").AddComponent<AudioSource>();
+        source.clip = Constant("loop", 0.5f, 480);
+        source.loop = true;
+        source.Play();
+        Assert.Equal(0.5f, Pull(64)[0], 4);
+        source.volume = 0.5f;
+        var ramp = Pull(2048);
+        // The change is spread over a few milliseconds rather than a step.
+        Assert.True(ramp[0] > 0.24f && ramp[2] - ramp[0] < 0.01f);
+        Assert.Equal(0.25f, ramp[^1], 4);
+        source.mute = true;
+        Assert.Equal(0f, Pull(2048)[^1]);
+        source.mute = false;
+        Assert.Equal(0.25f, Pull(2048)[^1], 4);
+        Assert.True(source.isPlaying);
+        source.Stop();
+        Assert.Equal(0f, Pull(2048)[^1]);
+        Assert.Equal(0, AudioMixer.activeVoices);
+    }
+
+    [Fact]
+    public void A_main_sound_is_replaced_by_the_next_play_and_ends_by_the_game_clock()
+    {
+        var source = new GameObject("fx").AddComponent<AudioSource>();
+        source.clip = Constant("short", 0.25f, 4800);
+        source.Play();
+        source.clip = Constant("other", 0.1f, 4800);
+        source.Play();
+        Assert.Equal(0.1f, Pull(2048)[^1], 4);
+        Assert.True(source.isPlaying);
+        Frames(2, 0.1);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Without_anything_pulling_the_mix_the_game_runs_on_and_nothing_grows()
+    {
+        var source = new GameObject("fx").AddComponent<AudioSource>();
+        var clip = Constant("tick", 0.1f);
+        for (var i = 0; i < 10_000; i++)
+            source.PlayOneShot(clip);
+        Assert.True(AudioMixer.droppedCommands > 0);
+        var mixed = Pull(64);
+        Assert.Equal(1f, mixed[10]);
+        Assert.Equal(AudioMixer.MaxVoices, AudioMixer.activeVoices);
+    }
+
+    [Fact]
+    public void A_clip_still_rendering_waits_in_silence_and_then_plays_from_its_start()
+    {
+        var music = new MusicDefinition("m", 120, 4, [new MusicPart(new Tone { Attack = 0.01f, Decay = 0.1f }, [new Note(0, 4, [440])])]);
+        var clip = Synth.RenderAsync(music);
+        var source = new GameObject("music").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = true;
+        source.Play();
+        SpinWait.SpinUntil(() => clip.isReady, TimeSpan.FromSeconds(10));
+        Assert.True(clip.isReady);
+        var expected = Synth.RenderSamples(music);
+        var mixed = Pull(1000);
+        Assert.Equal(expected[999], mixed[1998], 5);
+    }
+}
