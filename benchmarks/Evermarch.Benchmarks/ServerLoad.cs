@@ -11,7 +11,8 @@ namespace Evermarch.Benchmarks;
 /// <summary>
 /// Timed load on a real server over loopback: many clients upload twice a second and ask the time
 /// once a second; afterwards the server is restarted and every client's last save is checked.
-/// Run: <c>dotnet run -c Release --project benchmarks/Evermarch.Benchmarks -- server-load [clients] [seconds]</c>.
+/// Run: <c>dotnet run -c Release --project benchmarks/Evermarch.Benchmarks -- server-load [clients] [seconds] [os-cache]</c>;
+/// "os-cache" measures the server with commits left to the system's cache instead of flushed to disk.
 /// </summary>
 public static class ServerLoad
 {
@@ -21,10 +22,11 @@ public static class ServerLoad
         var seconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         WireLog.Sink = _ => { };
         var dir = Directory.CreateTempSubdirectory("evermarch-load-").FullName;
-        var options = new ServerOptions(dir, LoginPort: 0, GamePort: 0) { LogToStandardError = false, PasswordIterations = 10_000 };
+        var syncToDisk = args.Length <= 2 || args[2] != "os-cache";
+        var options = new ServerOptions(dir, LoginPort: 0, GamePort: 0) { LogToStandardError = false, PasswordIterations = 10_000, SyncToDisk = syncToDisk };
         var servers = await ServerHost.StartAsync(options);
 
-        Console.WriteLine($"{clients} clients, {seconds} s, data in {dir}");
+        Console.WriteLine($"{clients} clients, {seconds} s, {(syncToDisk ? "every commit flushed to disk" : "commits left to the system cache")}");
         var setup = Stopwatch.StartNew();
         var players = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoadPlayer.JoinAsync(servers, "load" + i)));
         Console.WriteLine($"accounts made and logged in: {setup.Elapsed.TotalSeconds:F1} s");

@@ -9,13 +9,17 @@ var dataDir = new Option<DirectoryInfo>("--data-dir") { Description = "Folder of
 var listen = new Option<string>("--listen") { Description = "IPv4 address to listen on.", DefaultValueFactory = _ => "127.0.0.1" };
 var loginPort = new Option<int>("--login-port") { Description = "Port of the login server.", DefaultValueFactory = _ => ServerOptions.DefaultLoginPort };
 var gamePort = new Option<int>("--game-port") { Description = "Port of the game server.", DefaultValueFactory = _ => ServerOptions.DefaultGamePort };
+var osCache = new Option<bool>("--no-disk-sync") { Description = "Leave commits to the system cache: they survive a server crash, not a machine crash." };
 var advertise = new Option<string?>("--advertise") { Description = "Address of the game server that clients are told to connect to (default: the listen address)." };
 
-var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise };
+var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise, osCache };
 root.SetAction(async (parse, cancellationToken) =>
 {
     var options = new ServerOptions(
-        parse.GetValue(dataDir)!.FullName, parse.GetValue(listen)!, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(advertise));
+        parse.GetValue(dataDir)!.FullName, parse.GetValue(listen)!, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(advertise))
+    {
+        SyncToDisk = !parse.GetValue(osCache),
+    };
     RunningServers servers;
     try
     {

@@ -30,7 +30,7 @@ public static class ServerHost
         {
             throw new ServerStartException($"Cannot use the data folder {options.DataDir}: {e.Message}", e);
         }
-        var db = new ServerDatabase(Path.Combine(options.DataDir, "evermarch.db"));
+        var db = new ServerDatabase(Path.Combine(options.DataDir, "evermarch.db"), options.SyncToDisk);
         ServerContent content;
         try
         {

@@ -30,6 +30,12 @@ public sealed record ServerOptions(
     /// <summary>Largest compressed record an upload may carry.</summary>
     public int MaxRecordBytes { get; init; } = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// Flush every commit to the disk (survives a power loss). Off, a commit survives a crash or
+    /// restart of the server but not of the machine, and replies wait less on a slow disk.
+    /// </summary>
+    public bool SyncToDisk { get; init; } = true;
+
     /// <summary>Also write the log to standard error (the file in the data folder is always written).</summary>
     public bool LogToStandardError { get; init; } = true;
 

@@ -4,9 +4,11 @@ namespace Evermarch.Server.Storage;
 
 /// <summary>
 /// The server's SQLite file. Each operation opens a pooled connection; the write-ahead log lets
-/// readers run beside the one writer, and a full sync makes every commit survive a crash.
+/// readers run beside the one writer. With <c>syncToDisk</c> every commit is flushed to the disk
+/// and survives a power loss; without it a commit survives the server's own crash or restart but
+/// the last ones may be lost when the machine itself goes down.
 /// </summary>
-internal sealed partial class ServerDatabase(string path)
+internal sealed partial class ServerDatabase(string path, bool syncToDisk = true)
 {
     private readonly string m_connectionString = new SqliteConnectionStringBuilder
     {
@@ -58,7 +60,9 @@ internal sealed partial class ServerDatabase(string path)
         var db = new SqliteConnection(m_connectionString);
         db.Open();
         // Checkpoints run off the commit path (see Checkpoint), so no commit waits for one.
-        Execute(db, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;");
+        Execute(db, syncToDisk
+            ? "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;"
+            : "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;");
         return db;
     }
 
