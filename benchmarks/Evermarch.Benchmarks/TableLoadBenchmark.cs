@@ -8,9 +8,11 @@ namespace Evermarch.Benchmarks;
 
 /// <summary>
 /// Start-up's table load at full size: all 37 tables, generated with thousands of equipment rows,
-/// read from packed files in a content folder as the game reads them.
+/// read from packed files in a content folder as the game reads them. Each load starts from a
+/// collected heap, as at start-up: back to back, every load would also pay for collecting the
+/// tables of the load before it.
 /// </summary>
-[ShortRunJob]
+[SimpleJob(invocationCount: 1, iterationCount: 30, warmupCount: 5)]
 [MemoryDiagnoser]
 public class TableLoadBenchmark
 {
@@ -56,10 +58,17 @@ public class TableLoadBenchmark
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_root, recursive: true);
 
+    [IterationSetup]
+    public void ClearTables()
+    {
+        StaticState.ResetAll();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
     [Benchmark]
     public int LoadAllTables()
     {
-        StaticState.ResetAll();
         GameTables.LoadAll();
         return equipCfgDBModel.Instance.Count;
     }

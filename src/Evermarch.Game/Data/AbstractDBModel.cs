@@ -61,7 +61,7 @@ public abstract class AbstractDBModel<T, P> : ITableModel
         {
             parser.Load(file);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
         {
             throw new TableLoadException($"table {AddressableName} is corrupt: {e.Message}", e);
         }
@@ -82,7 +82,7 @@ public abstract class AbstractDBModel<T, P> : ITableModel
         {
             Init();
         }
-        catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or ArgumentException)
+        catch (Exception e) when (e is not TableLoadException)
         {
             throw new TableLoadException($"table {AddressableName} has a malformed cell: {e.Message}", e);
         }

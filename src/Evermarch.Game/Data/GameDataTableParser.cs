@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Evermarch.Game.Data;
 
 /// <summary>
@@ -18,17 +20,31 @@ public sealed class GameDataTableParser : IDisposable
     /// <summary>Reads the whole file. A body that is cut off or whose counts cannot fit fails with <see cref="InvalidDataException"/>.</summary>
     public bool Load(byte[] buffer)
     {
-        var body = SecurityUtil.Xor(ZlibHelper.DeCompressBytes(buffer)!);
-        using var stream = new MmoMemoryStream(body);
-        if (body.Length < 8)
-            throw new InvalidDataException($"body of {body.Length} bytes holds no row and column counts");
+        var (body, length) = ZlibHelper.DeCompressPooled(buffer);
+        try
+        {
+            SecurityUtil.Xor(body.AsSpan(0, length));
+            using var stream = new MmoMemoryStream(body, length);
+            ReadGrid(stream, length);
+            return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(body);
+        }
+    }
+
+    private void ReadGrid(MmoMemoryStream stream, int bodyLength)
+    {
+        if (bodyLength < 8)
+            throw new InvalidDataException($"body of {bodyLength} bytes holds no row and column counts");
         var rows = stream.ReadInt();
         var columns = stream.ReadInt();
         if (rows < 0 || columns < 0)
             throw new InvalidDataException($"negative counts: {rows} rows, {columns} columns");
         // Every cell takes at least its two length bytes, so counts beyond that are corrupt.
-        if ((long)rows * columns * CellHeaderSize > body.Length - 8)
-            throw new InvalidDataException($"{rows} rows of {columns} columns cannot fit in {body.Length - 8} bytes");
+        if ((long)rows * columns * CellHeaderSize > bodyLength - 8)
+            throw new InvalidDataException($"{rows} rows of {columns} columns cannot fit in {bodyLength - 8} bytes");
         var grid = new string[rows, columns];
         for (var row = 0; row < rows; row++)
         {
@@ -48,7 +64,6 @@ public sealed class GameDataTableParser : IDisposable
         m_Column = columns;
         m_GameData = grid;
         m_CurRowNo = 0;
-        return true;
     }
 
     public void Next()

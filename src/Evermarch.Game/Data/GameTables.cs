@@ -1,3 +1,4 @@
+using System.Runtime;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Data;
@@ -59,13 +60,39 @@ public static class GameTables
     /// <summary>The same start-up with the table files taken from elsewhere (tools, benchmarks).</summary>
     public static void LoadAll(Func<string, byte[]> fileOf) => LoadAll(table => table.LoadData(fileOf(table.AddressableName)));
 
+    // Nearly all that the load allocates stays alive as tables, so collecting during it only copies
+    // the tables between generations; at full size that was half the load's time.
+    private const long LoadAllocationBudget = 64L << 20;
+
     private static void LoadAll(Action<ITableModel> load)
     {
         if (SysBasicCfg.IsInit)
             return;
         SysBasicCfg.Init();
         GameCons.Init();
-        foreach (var table in All)
-            load(table);
+        var noCollections = TryStartNoCollections();
+        try
+        {
+            foreach (var table in All)
+                load(table);
+        }
+        finally
+        {
+            // A load that outgrows the budget has already ended the region by collecting.
+            if (noCollections && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+                GC.EndNoGCRegion();
+        }
+    }
+
+    private static bool TryStartNoCollections()
+    {
+        try
+        {
+            return GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && GC.TryStartNoGCRegion(LoadAllocationBudget);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return false;
+        }
     }
 }

@@ -11,7 +11,10 @@ public sealed class MmoMemoryStream : MemoryStream
 {
     public MmoMemoryStream() { }
 
-    public MmoMemoryStream(byte[] buffer) : base(buffer, 0, buffer.Length, writable: true, publiclyVisible: true) { }
+    public MmoMemoryStream(byte[] buffer) : this(buffer, buffer.Length) { }
+
+    /// <summary>A stream over the first <paramref name="length"/> bytes of a buffer.</summary>
+    public MmoMemoryStream(byte[] buffer, int length) : base(buffer, 0, length, writable: true, publiclyVisible: true) { }
 
     public short ReadShort() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
     public ushort ReadUShort() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));

@@ -17,9 +17,15 @@ public static class SecurityUtil
     /// <summary>XORs the buffer in place from its first byte and returns it; applying it twice restores the buffer.</summary>
     public static byte[] Xor(byte[] buffer)
     {
+        Xor(buffer.AsSpan());
+        return buffer;
+    }
+
+    /// <summary>XORs a span in place from its first byte.</summary>
+    public static void Xor(Span<byte> buffer)
+    {
         for (var i = 0; i < buffer.Length; i++)
             buffer[i] ^= Key[i % Key.Length];
-        return buffer;
     }
 
     public static string EncodeBase64(string text)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 
 namespace Evermarch.Game.Data;
@@ -14,6 +15,38 @@ public static class ZlibHelper
         using var output = new MemoryStream(compressed.Length * 4);
         zlib.CopyTo(output);
         return output.ToArray();
+    }
+
+    /// <summary>
+    /// Inflates into a buffer rented from the shared pool, which the caller returns; the table load
+    /// uses it so that start-up does not churn large buffers. Returns the buffer and the inflated length.
+    /// </summary>
+    public static (byte[] Buffer, int Length) DeCompressPooled(byte[] compressed)
+    {
+        using var input = new MemoryStream(compressed);
+        using var zlib = new ZLibStream(input, CompressionMode.Decompress);
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(4096, compressed.Length * 8));
+        var length = 0;
+        try
+        {
+            int read;
+            while ((read = zlib.Read(buffer, length, buffer.Length - length)) > 0)
+            {
+                length += read;
+                if (length < buffer.Length)
+                    continue;
+                var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                buffer.AsSpan(0, length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = larger;
+            }
+            return (buffer, length);
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw;
+        }
     }
 
     /// <summary>Level 0 stores, 1 is the fastest, 9 the smallest.</summary>

@@ -100,7 +100,7 @@ public sealed class TableFileTests : StateTest
     [Fact]
     public void Bytes_that_are_not_zlib_stop_loading_naming_the_table()
     {
-        var error = Assert.ThrowsAny<Exception>(() => doubleRechargeDBModel.Instance.LoadData([1, 2, 3, 4]));
+        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData([1, 2, 3, 4]));
 
         Assert.Contains("doubleRecharge", error.Message);
     }
