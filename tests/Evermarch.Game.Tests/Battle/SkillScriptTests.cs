@@ -50,7 +50,7 @@ public sealed class SkillScriptTests : BattleTest
         for (var seed = 0; seed < 40; seed++)
         {
             var target = Fighter(attrs: [(attr.HP, 10000), (attr.ARMOR, 100)]);
-            Vocab.RandomHelper.Seed(seed);
+            Game.Vocab.RandomHelper.Seed(seed);
             var broke = new Random(seed).Next(1, 100) <= 50;
             Cast(9, caster, target);
             // Broken armour 20 rates 20/120; whole armour 100 rates 0.5.

@@ -96,7 +96,7 @@ public sealed class ReconciliationTests : PlayerTest
     [Fact]
     public void The_local_copy_is_kept_per_account()
     {
-        Net.AccountInfo.m_tribe_id = 42;
+        Game.Net.AccountInfo.TribeInstID = 42;
         NewPlayer();
         Assert.NotNull(Store.GetBytes("PlayerData42"));
         Assert.Null(Store.GetBytes("PlayerData0"));

@@ -1,5 +1,4 @@
 using Evermarch.Engine;
-using Evermarch.Engine.Sprites;
 
 namespace Evermarch.Game.Scene;
 
