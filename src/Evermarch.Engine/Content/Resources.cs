@@ -1,8 +1,9 @@
 namespace Evermarch.Engine.Content;
 
 /// <summary>
-/// Resources by path, as "Data/itemCfg" or "Monster/3": a path names a file under the content
-/// folder without its extension. The first file whose name matches wins.
+/// Resources by path, as "Data/itemCfg" or "wuping/qianghuashi": a path names a file under the
+/// content folder, or under its "art" folder, without its extension. The first file whose name
+/// matches wins, the content folder's own before the art folder's.
 /// </summary>
 public static class Resources
 {
@@ -20,12 +21,16 @@ public static class Resources
     {
         if (!IsSafe(path))
             return null;
-        var basePath = Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar));
-        foreach (var extension in extensions)
+        var relative = path.Replace('/', Path.DirectorySeparatorChar);
+        foreach (var folder in (string[])[_root, Path.Combine(_root, "art")])
         {
-            var candidate = basePath + extension;
-            if (File.Exists(candidate))
-                return candidate;
+            var basePath = Path.Combine(folder, relative);
+            foreach (var extension in extensions)
+            {
+                var candidate = basePath + extension;
+                if (File.Exists(candidate))
+                    return candidate;
+            }
         }
         return null;
     }
