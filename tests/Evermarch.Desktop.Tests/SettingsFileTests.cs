@@ -1,3 +1,4 @@
+using Evermarch.Game.Shell;
 using Evermarch.Desktop.Settings;
 
 namespace Evermarch.Desktop.Tests;

@@ -1,5 +1,7 @@
 using Evermarch.Desktop.Audio;
 using Evermarch.Desktop.Settings;
+using Evermarch.Engine.Audio;
+using Evermarch.Game.Shell;
 using Evermarch.Desktop.Start;
 using Evermarch.Desktop.Window;
 using Evermarch.Engine;
@@ -64,10 +66,14 @@ public static class Launcher
         AddSink(sinks, new FileLogSink(folder.LogPath));
         AddSink(sinks, new StandardErrorLogSink(error));
         Log.Info($"Evermarch {Application.version} starts on {folder.Path}.");
+        Wire.WireLog.Sink = static line => Log.Info(line);
 
-        using var store = OpenStore(folder.PreferencesPath);
+        // Each login server keeps its own records: equal account ids on two servers never share one.
+        var ownServers = GameStart.UsesOwnServers(settings);
+        using var store = OpenStore(ownServers ? folder.PreferencesPath : StorePathFor(folder, settings.LoginServer));
         Prefs.Install(store);
         using var signals = new QuitSignals();
+        var servers = ownServers ? GameStart.StartOwnServers(settings) : null;
         try
         {
             return RunWindow(settings, store, signals);
@@ -75,7 +81,14 @@ public static class Launcher
         finally
         {
             SDL_Quit();
+            servers?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    private static string StorePathFor(DataFolder folder, string loginServer)
+    {
+        var safe = string.Concat(loginServer.Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_'));
+        return Path.Combine(folder.Path, $"prefs-{safe}.db");
     }
 
     private static int RunWindow(GameSettings settings, SqlitePreferenceStore store, QuitSignals signals)
@@ -90,11 +103,9 @@ public static class Launcher
         var loop = new GameLoop(window.Platform);
         RunSeed.Apply(Environment.TickCount);
         loop.AtEndOfFrame(store.EndFrame);
-        // The mixer's Render goes here once the engine has one; until then the device plays silence.
-        using var audio = AudioDevice.Open(static samples => samples.Clear());
+        using var audio = AudioDevice.Open(AudioMixer.Render);
 
-        // The embedded login and game servers start here, before the game, when the settings ask for them.
-        GameStart.Begin(loop, settings, store);
+        GameStart.Begin(loop, window.Platform, settings);
         new WindowLoop(window, loop, signals).Run();
 
         loop.Pause(true);

@@ -1,3 +1,4 @@
+using Evermarch.Game.Shell;
 using System.Globalization;
 using System.Net;
 using System.Text;

@@ -1,17 +1,43 @@
-using Evermarch.Desktop.Settings;
+using System.Net;
 using Evermarch.Engine;
-using Evermarch.Engine.Preferences;
+using Evermarch.Engine.Logging;
+using Evermarch.Engine.Platform;
+using Evermarch.Game.Shell;
+using Evermarch.Desktop.Launch;
+using Evermarch.Server;
 
 namespace Evermarch.Desktop.Start;
 
-/// <summary>The one place the game begins: everything the window needs is built, the loop has not run yet.</summary>
+/// <summary>
+/// The one place the game begins: the game's own servers when the login server is this machine,
+/// then the game on the loop. Everything the window needs is built; the loop has not run yet.
+/// </summary>
 internal static class GameStart
 {
-    public static void Begin(GameLoop loop, GameSettings settings, IPreferenceStore preferences)
+    /// <summary>Whether the settings name the game's own servers rather than somebody else's.</summary>
+    public static bool UsesOwnServers(GameSettings settings) =>
+        IPAddress.TryParse(settings.LoginServer, out var address) ? IPAddress.IsLoopback(address) : settings.LoginServer == "localhost";
+
+    /// <summary>Starts the embedded login and game servers on loopback, each with its data under the data folder.</summary>
+    public static RunningServers StartOwnServers(GameSettings settings)
     {
-        // Until the game's own entry point is wired here, a plain scene shows the window working.
-        _ = settings;
-        _ = preferences;
-        StartScene.Load(loop);
+        var options = new ServerOptions(Path.Combine(settings.DataDirectory, "server"), LoginPort: settings.LoginPort, GamePort: 0)
+        {
+            LogToStandardError = false,
+        };
+        try
+        {
+            return ServerHost.StartAsync(options).GetAwaiter().GetResult();
+        }
+        catch (ServerStartException ex)
+        {
+            throw new StartupException(ExitCode.Environment, ex.Message, ex);
+        }
+    }
+
+    public static void Begin(GameLoop loop, IPlatform platform, GameSettings settings)
+    {
+        Log.Info($"The game talks to the login server at {settings.LoginServer}:{settings.LoginPort}.");
+        GameEntry.Start(loop, platform, settings, DeviceId.For(settings.DataDirectory));
     }
 }

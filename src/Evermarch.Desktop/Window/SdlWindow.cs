@@ -76,6 +76,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         if (target is null || target->w <= 0 || target->h <= 0)
             return;
         Fit = StageFit.For(target->w, target->h);
+        // Drawings are baked at the window's own pixel size, once per size.
+        Engine.Drawing.Sprites.Scale = Fit.Scale;
         var colourType = ColourTypeOf(target->format);
         if (colourType is { } direct)
         {

@@ -5,14 +5,24 @@ namespace Evermarch.Game.Data;
 /// <summary>The scrambling of table files: the body XORed with a repeating 22-byte key.</summary>
 public static class SecurityUtil
 {
-    // Shared by the reader and the table packer; changing it invalidates every packed table.
-    private static readonly byte[] Key =
+    /// <summary>The key the packer scrambles the shipped tables with; the settings may name another for tables packed with it.</summary>
+    public static IReadOnlyList<byte> DefaultKey { get; } =
     [
         0x4D, 0x61, 0x72, 0x63, 0x68, 0x21, 0x7E, 0x13, 0xC5, 0x2A, 0x9B, 0x60,
         0x3F, 0xD4, 0x81, 0x0E, 0x57, 0xB2, 0x6C, 0xE9, 0x18, 0xA3,
     ];
 
+    private static byte[] Key = [.. DefaultKey];
+
     public static int KeyLength => Key.Length;
+
+    /// <summary>Reads and writes tables with the given key from now on.</summary>
+    public static void UseKey(IReadOnlyList<byte> key)
+    {
+        if (key.Count != DefaultKey.Count)
+            throw new ArgumentException($"a table key has {DefaultKey.Count} bytes", nameof(key));
+        Key = [.. key];
+    }
 
     /// <summary>XORs the buffer in place from its first byte and returns it; applying it twice restores the buffer.</summary>
     public static byte[] Xor(byte[] buffer)

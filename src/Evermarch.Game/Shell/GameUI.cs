@@ -16,8 +16,8 @@ public static class GameUI
     /// <summary>Puts a fresh tree on the loop: it takes input before the world and draws over it.</summary>
     public static UIRoot Attach(GameLoop loop, IPlatform platform)
     {
-        _root = new UIRoot(platform);
-        var root = _root;
+        var root = new UIRoot(platform);
+        _root = root;
         loop.InputHandlers.Insert(0, root.Dispatch);
         loop.Overlays.Add(root.Draw);
         loop.AtEndOfFrame(() => root.Update(Time.deltaTime));

@@ -32,11 +32,7 @@ public sealed class ClientHarness : IAsyncDisposable
         Log.ResetErrorCount();
         Resources.Root = ContentFolder();
         Loop = new GameLoop(Platform);
-        Root = new UIRoot(Platform);
-        UIScreen.Root = Root;
-        Loop.InputHandlers.Add(Root.Dispatch);
-        Loop.Overlays.Add(Root.Draw);
-        Loop.AtEndOfFrame(() => Root.Update(Time.deltaTime));
+        Root = GameUI.Attach(Loop, Platform);
         SceneManager.Register("Boot", _ => { });
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), _ => { });
         var shell = new GameObject("Shell");

@@ -66,11 +66,7 @@ public static partial class AgeCheckKit
             _onResult?.Invoke(ResultPassed, "");
             return;
         }
-        if (UIScreen.Root is not { } root)
-        {
-            _onError?.Invoke("no screen for the age dialog");
-            return;
-        }
+        var root = GameUI.Root;
         if (_dialog is { Parent: not null })
             return;
         _dialog = BuildDialog();
@@ -85,7 +81,7 @@ public static partial class AgeCheckKit
     private static void Answer(bool confirmed)
     {
         if (_dialog is not null)
-            UIScreen.Root?.ClosePopup(_dialog);
+            GameUI.Root.ClosePopup(_dialog);
         _dialog = null;
         if (!confirmed)
         {

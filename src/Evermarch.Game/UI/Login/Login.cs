@@ -41,7 +41,7 @@ public sealed partial class Login : Behaviour
         UITitle.Text = "";
         UILabelVersion.Text = "ver." + Application.version;
         UILabelVersion2.Text = "ver." + Application.version;
-        UIScreen.Root?.Hub.Add(Screen);
+        GameUI.Root.Hub.Add(Screen);
     }
 
     protected override void Start()

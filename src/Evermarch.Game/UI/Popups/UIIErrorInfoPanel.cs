@@ -27,8 +27,7 @@ public sealed partial class UIIErrorInfoPanel : Singleton<UIIErrorInfoPanel>
 
     public void OpenPanel(string message)
     {
-        if (UIScreen.Root is not { } root)
-            return;
+        var root = GameUI.Root;
         _dialog ??= BuildLayout();
         _mess!.Text = message;
         if (_dialog.Parent is null)
@@ -41,7 +40,7 @@ public sealed partial class UIIErrorInfoPanel : Singleton<UIIErrorInfoPanel>
     protected override void OnDestroy()
     {
         if (_dialog is not null)
-            UIScreen.Root?.ClosePopup(_dialog);
+            GameUI.Root.ClosePopup(_dialog);
         base.OnDestroy();
     }
 }

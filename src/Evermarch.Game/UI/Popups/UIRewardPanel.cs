@@ -25,7 +25,7 @@ public sealed partial class UIRewardPanel : Singleton<UIRewardPanel>
         for (var i = 0; i < entries.Count; i++)
             listObj[i].Show(entries[i].itemId, entries[i].quantity);
         if (_panel.Parent is null)
-            UIScreen.Root?.ShowPopup(_panel);
+            GameUI.Root.ShowPopup(_panel);
     }
 
     public void ClosePanel()
@@ -34,7 +34,7 @@ public sealed partial class UIRewardPanel : Singleton<UIRewardPanel>
             _list.ItemCount = 0;
         listObj.Clear();
         if (_panel is not null)
-            UIScreen.Root?.ClosePopup(_panel);
+            GameUI.Root.ClosePopup(_panel);
     }
 
     private void RenderRow(int index, Element row) => listObj[index] = new UIRewardItem(row);

@@ -13,12 +13,12 @@ public sealed class UIShowInfoPanel : Singleton<UIShowInfoPanel>
     {
         _panel ??= Window("说明", Label("远征之路永不停歇。", name: "info"), name: "n135").Size(width: 440).Aligned(Align.Center, Align.Center);
         if (_panel.Parent is null)
-            UIScreen.Root?.ShowPopup(_panel);
+            GameUI.Root.ShowPopup(_panel);
     }
 
     public void ClosePanel()
     {
         if (_panel is not null)
-            UIScreen.Root?.ClosePopup(_panel);
+            GameUI.Root.ClosePopup(_panel);
     }
 }

@@ -1,0 +1,54 @@
+using System.Collections;
+using Evermarch.Engine;
+
+namespace Evermarch.Game.Shell;
+
+/// <summary>
+/// The game scene's application manager: an autosave every 60 s, a memory clean-up every 20 s, and a
+/// save when the application is paused.
+/// </summary>
+public sealed class AppManager : Singleton<AppManager>
+{
+    private const float SaveInterval = 60;
+    private const float CleanInterval = 20;
+
+    /// <summary>Stops both loops; set when the manager is destroyed.</summary>
+    public bool is_break { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        is_break = false;
+        Application.multiTouchEnabled = false;
+        InitSaveSystem();
+        InitCleanSystem();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveGame.Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        is_break = true;
+        base.OnDestroy();
+    }
+
+    public void InitSaveSystem() => StartCoroutine(Every(SaveInterval, SaveGame.Save));
+
+    public void InitCleanSystem() => StartCoroutine(Every(CleanInterval, Clean));
+
+    private IEnumerator Every(float seconds, Action work)
+    {
+        while (!is_break)
+        {
+            yield return new WaitForSeconds(seconds);
+            work();
+        }
+    }
+
+    // A full collection keeps a process that runs for days small; drawings nobody uses are baked again on demand.
+    private static void Clean() => GC.Collect();
+}
