@@ -1,5 +1,5 @@
-using Evermarch.Game.Shell;
 using Evermarch.Desktop.Settings;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Desktop.Tests;
 
@@ -33,6 +33,6 @@ public sealed class SettingsFileTests
         Assert.Equal(50123, settings.LoginPort);
         Assert.Equal("不息-1", settings.AdPlacementId);
         Assert.Equal(Enumerable.Repeat((byte)0xAA, 22), settings.TableKey);
-        Assert.Equal("", settings.AdAppId);
+        Assert.Equal(new GameSettings().AdAppId, settings.AdAppId);
     }
 }

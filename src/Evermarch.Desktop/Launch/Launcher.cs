@@ -1,15 +1,15 @@
 using Evermarch.Desktop.Audio;
 using Evermarch.Desktop.Settings;
-using Evermarch.Engine.Audio;
-using Evermarch.Game.Shell;
 using Evermarch.Desktop.Start;
 using Evermarch.Desktop.Window;
 using Evermarch.Engine;
+using Evermarch.Engine.Audio;
 using Evermarch.Engine.Content;
 using Evermarch.Engine.Hosting;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Preferences;
 using Evermarch.Engine.Storage;
+using Evermarch.Game.Shell;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -74,6 +74,9 @@ public static class Launcher
         Prefs.Install(store);
         using var signals = new QuitSignals();
         var servers = ownServers ? GameStart.StartOwnServers(settings) : null;
+        // A login port of 0 lets the system choose; the game then talks to the port it got.
+        if (servers is not null)
+            settings = settings with { LoginPort = servers.LoginEndPoint.Port };
         try
         {
             return RunWindow(settings, store, signals);

@@ -1,8 +1,8 @@
-using Evermarch.Game.Shell;
 using System.Globalization;
 using System.Net;
 using System.Text;
 using Evermarch.Desktop.Launch;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Desktop.Settings;
 
@@ -19,7 +19,7 @@ public static class SettingsFile
     [
         new("login-server", "The login server's address: an IP address or a host name (also --login-server).",
             s => s.LoginServer, (s, v) => s with { LoginServer = ParseHost(v) }),
-        new("login-port", "The login server's port.",
+        new("login-port", "The login server's port; 0 lets the game's own server take a free one.",
             s => s.LoginPort.ToString(CultureInfo.InvariantCulture), (s, v) => s with { LoginPort = ParsePort(v) }),
         new("ad-app-id", "The rewarded-video service's application id; empty for none.",
             s => s.AdAppId, (s, v) => s with { AdAppId = v }),
@@ -109,9 +109,9 @@ public static class SettingsFile
     }
 
     private static int ParsePort(string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is > 0 and <= 65535
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535
             ? port
-            : throw new FormatException($"\"{value}\" is not a port from 1 to 65535.");
+            : throw new FormatException($"\"{value}\" is not a port from 0 to 65535.");
 
     private static byte[] ParseKey(string value)
     {

@@ -1,9 +1,9 @@
 using System.Net;
+using Evermarch.Desktop.Launch;
 using Evermarch.Engine;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Platform;
 using Evermarch.Game.Shell;
-using Evermarch.Desktop.Launch;
 using Evermarch.Server;
 
 namespace Evermarch.Desktop.Start;

@@ -14,6 +14,7 @@ public sealed class RealWindowTests
 
     private static (ProgramRun Game, string Window) Start(VirtualDisplay display, TempFolder folder)
     {
+        File.WriteAllText(Path.Combine(folder.Path, "settings.ini"), "login-port = 0\n");
         var game = new ProgramRun(["--data-dir", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
         display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Evermarch");
         // The first frame lands one frame period after the window shows; SDL may map a second
@@ -61,24 +62,21 @@ public sealed class RealWindowTests
         var where = Where(display, window);
 
         Assert.True(where.Height is >= 400 and <= 768 - 40, $"the window is {where.Width}×{where.Height}, too tall for the screen");
+        // The login screen: its name field lies across the lower half of the stage.
+        const float fieldY = 638;
+        int LightPixels(SKBitmap screen) => Enumerable.Range(130, 160).Count(x => At(screen, where, x, fieldY).Red > 0xC0);
         using (var first = Shoot(display, "window-start.png"))
         {
             Assert.NotEqual(SKColors.Black, At(first, where, 270, 40));
-            Assert.True(Near(At(first, where, 270, 580), new SKColor(0x3A, 0x32, 0x57)), $"box before the click: {At(first, where, 270, 580)}");
+            Assert.True(LightPixels(first) < 4, "the name field is not empty before typing");
         }
 
-        var (clickX, clickY) = StageFit.For(where.Width, where.Height).ToPixels(110, 580);
+        var (clickX, clickY) = StageFit.For(where.Width, where.Height).ToPixels(300, fieldY);
         display.Tool("xdotool", "mousemove", "--window", window, ((int)clickX).ToString(CultureInfo.InvariantCulture), ((int)clickY).ToString(CultureInfo.InvariantCulture), "click", "1");
         display.Tool("xdotool", "type", "--window", window, "march");
         Thread.Sleep(400);
         using (var after = Shoot(display, "window-typed.png"))
-        {
-            Assert.True(Near(At(after, where, 110, 580), new SKColor(0x5D, 0xBB, 0x63)), $"box after the click: {At(after, where, 110, 580)}");
-            // The typed word is drawn in light text across the box's middle.
-            var lightPixels = Enumerable.Range(200, 140)
-                .Count(x => At(after, where, x, 582).Red > 0xC0);
-            Assert.True(lightPixels > 10, "no typed text in the box");
-        }
+            Assert.True(LightPixels(after) > 10, "no typed text in the name field");
 
         WindowManagerClose.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
         var (code, _, stderr) = game.Finish(TimeSpan.FromSeconds(15));
