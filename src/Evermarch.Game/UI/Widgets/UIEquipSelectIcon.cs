@@ -17,6 +17,7 @@ public sealed class UIEquipSelectIcon
         equipPart = part;
         obj = cell.Get<ItemSlot>("mark");
         Caption = cell.Get<Label>("caption");
+        PartName = cell.Get<Label>("partName");
         obj.OnClick(() => UIEquipSelectPanel.Instance?.Show(part));
     }
 
@@ -27,19 +28,31 @@ public sealed class UIEquipSelectIcon
 
     public Label Caption { get; }
 
-    public void Show() => Caption.Text = Prompt;
+    public Label PartName { get; }
 
-    public void UnShow() => Caption.Text = "";
+    /// <summary>Shows the caption in place of the part's name.</summary>
+    public void Show()
+    {
+        Caption.Text = Prompt;
+        PartName.Visible = false;
+    }
 
-    /// <summary>One slot: the part mark, the worn piece's icon over it, and the caption below.</summary>
+    public void UnShow()
+    {
+        Caption.Text = "";
+        PartName.Visible = true;
+    }
+
+    /// <summary>One slot: the part mark with the worn piece's icon over it, and a line that names the part or asks for a piece.</summary>
     public static Element Cell(int part, string partName)
     {
         var theme = Theme.Current;
-        var mark = new ItemSlot { Name = "mark", Url = EquipArt.Part(part), TopText = "" };
-        var icon = new ItemSlot { Name = "icon", Visible = false };
+        var mark = new ItemSlot { Name = "mark", Url = EquipArt.Part(part), FixedWidth = 72, FixedHeight = 72 };
+        var icon = new ItemSlot { Name = "icon", Visible = false, FixedWidth = 72, FixedHeight = 72 };
         return Column(4,
-            Stack(mark, icon).Size(88, 88).Aligned(Align.Center),
-            Label(partName, theme.Small with { Align = Engine.Drawing.TextAlign.Center, Wrap = false }, "partName"),
-            Label("", theme.Small with { Color = theme.Gold, Align = Engine.Drawing.TextAlign.Center, Wrap = false }, "caption")).Size(width: 96);
+            Stack(mark, icon).Size(72, 72).Aligned(Align.Center),
+            Stack(
+                Label(partName, theme.Small with { Align = Engine.Drawing.TextAlign.Center, Wrap = false }, "partName"),
+                Label("", theme.Small with { Color = theme.Gold, Align = Engine.Drawing.TextAlign.Center, Wrap = false }, "caption")).Size(height: 22)).Size(width: 80);
     }
 }
