@@ -1,1 +1,3 @@
-return 0;
+using Evermarch.Desktop.Launch;
+
+return Launcher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,143 @@
+using Evermarch.Desktop.Audio;
+using Evermarch.Desktop.Settings;
+using Evermarch.Desktop.Start;
+using Evermarch.Desktop.Window;
+using Evermarch.Engine;
+using Evermarch.Engine.Content;
+using Evermarch.Engine.Hosting;
+using Evermarch.Engine.Logging;
+using Evermarch.Engine.Preferences;
+using Evermarch.Engine.Storage;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Evermarch.Desktop.Launch;
+
+/// <summary>
+/// The program: options and settings, the data folder and its lock, the log files, the preference
+/// store, the window, the game's start, then the window's loop. At quit it pauses the game, saves
+/// and exits with 0. What stops it on the way is one line on stderr and a non-zero exit code.
+/// </summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var sinks = new List<ILogSink>();
+        try
+        {
+            return Start(args, output, error, sinks);
+        }
+        catch (StartupException ex)
+        {
+            error.WriteLine(ex.Message);
+            return ex.ExitCode;
+        }
+        catch (Exception ex)
+        {
+            // The whole trace goes to the log file; the player gets one line.
+            foreach (var sink in sinks.OfType<FileLogSink>())
+                sink.Write(new LogEntry(LogLevel.Error, $"stopped: {ex}"));
+            error.WriteLine($"Evermarch stopped: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}");
+            return ExitCode.Environment;
+        }
+        finally
+        {
+            foreach (var sink in sinks)
+            {
+                Log.RemoveSink(sink);
+                (sink as IDisposable)?.Dispose();
+            }
+        }
+    }
+
+    private static int Start(string[] args, TextWriter output, TextWriter error, List<ILogSink> sinks)
+    {
+        if (CommandLine.Parse(args, output) is not { } options)
+            return ExitCode.Ok;
+        RequireChineseFont();
+
+        using var folder = OpenDataFolder(options.DataDirectory);
+        var settings = SettingsFile.Load(folder.SettingsPath, new GameSettings { DataDirectory = folder.Path });
+        if (options.LoginServer is { } server)
+            settings = settings with { LoginServer = server };
+
+        AddSink(sinks, new FileLogSink(folder.LogPath));
+        AddSink(sinks, new StandardErrorLogSink(error));
+        Log.Info($"Evermarch {Application.version} starts on {folder.Path}.");
+
+        using var store = OpenStore(folder.PreferencesPath);
+        Prefs.Install(store);
+        using var signals = new QuitSignals();
+        try
+        {
+            return RunWindow(settings, store, signals);
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static int RunWindow(GameSettings settings, SqlitePreferenceStore store, QuitSignals signals)
+    {
+        using var window = SdlWindow.Open();
+        using (var icon = WindowIcon.Rasterise(Path.Combine(Resources.Root, "art", "icon.svg")))
+        {
+            if (icon is not null)
+                window.SetIcon(icon);
+        }
+
+        var loop = new GameLoop(window.Platform);
+        RunSeed.Apply(Environment.TickCount);
+        loop.AtEndOfFrame(store.EndFrame);
+        // The mixer's Render goes here once the engine has one; until then the device plays silence.
+        using var audio = AudioDevice.Open(static samples => samples.Clear());
+
+        // The embedded login and game servers start here, before the game, when the settings ask for them.
+        GameStart.Begin(loop, settings, store);
+        new WindowLoop(window, loop, signals).Run();
+
+        loop.Pause(true);
+        if (!store.Flush(TimeSpan.FromSeconds(5)))
+            Log.Error($"The last preferences could not be saved to {store.Path} before quitting.");
+        Log.Info("Evermarch quits.");
+        return ExitCode.Ok;
+    }
+
+    private static void RequireChineseFont()
+    {
+        using var face = SKFontManager.Default.MatchCharacter('不');
+        if (face is null)
+            throw new StartupException(ExitCode.Environment, "No font with Chinese characters is installed; install one (on Debian or Ubuntu: apt-get install fonts-wqy-microhei).");
+    }
+
+    private static DataFolder OpenDataFolder(string? path)
+    {
+        try
+        {
+            return DataFolder.Open(path);
+        }
+        catch (DataFolderException ex)
+        {
+            throw new StartupException(ex.Problem == DataFolderProblem.InUse ? ExitCode.InUse : ExitCode.Environment, ex.Message, ex);
+        }
+    }
+
+    private static SqlitePreferenceStore OpenStore(string path)
+    {
+        try
+        {
+            return SqlitePreferenceStore.Open(path);
+        }
+        catch (PreferenceStoreException ex)
+        {
+            throw new StartupException(ExitCode.Environment, ex.Message, ex);
+        }
+    }
+
+    private static void AddSink(List<ILogSink> sinks, ILogSink sink)
+    {
+        sinks.Add(sink);
+        Log.AddSink(sink);
+    }
+}

@@ -1,0 +1,37 @@
+using Evermarch.Desktop.Settings;
+
+namespace Evermarch.Desktop.Tests;
+
+public sealed class SettingsFileTests
+{
+    [Fact]
+    public void The_first_run_writes_the_defaults_which_read_back_unchanged()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings.ini");
+        var defaults = new GameSettings { DataDirectory = folder.Path };
+
+        var first = SettingsFile.Load(path, defaults);
+        var again = SettingsFile.Load(path, new GameSettings { DataDirectory = folder.Path, LoginServer = "other" });
+
+        Assert.Equal(defaults, first);
+        Assert.Equal("127.0.0.1", again.LoginServer);
+        Assert.Equal(GameSettings.DefaultTableKey, again.TableKey);
+        Assert.Contains("login-server = 127.0.0.1", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lines_set_their_values_and_leave_the_rest_at_the_defaults()
+    {
+        var settings = SettingsFile.Parse(
+            ["# comment", "", "  login-server =  play.example.org ", "login-port=50123", "ad-placement-id = 不息-1", "table-key = " + new string('A', 44)],
+            new GameSettings(),
+            "settings.ini");
+
+        Assert.Equal("play.example.org", settings.LoginServer);
+        Assert.Equal(50123, settings.LoginPort);
+        Assert.Equal("不息-1", settings.AdPlacementId);
+        Assert.Equal(Enumerable.Repeat((byte)0xAA, 22), settings.TableKey);
+        Assert.Equal("", settings.AdAppId);
+    }
+}
