@@ -22,12 +22,12 @@ public sealed class BagLayout
         ExtendButton = Button("扩展", ButtonKind.Go, "extend").Grows();
         Grid = List(Cell, "grid", Columns, 8);
         EmptyNote = PanelFrame.EmptyNote("背包里还没有装备");
-        EmptyNote.Aligned(Align.Center, Align.Start);
         Body = Column(8,
             tabs,
             Row(8, Quiet("容量"), Capacity).Size(height: 32),
             Row(8, FilterButton, SellButton, ExtendButton),
-            Stack(Grid, EmptyNote).Grows());
+            EmptyNote,
+            Grid);
     }
 
     public HeaderBar Header { get; }

@@ -16,8 +16,7 @@ public sealed class ItemBagLayout
         EquipTab = (Button)tabs.Children[0];
         Grid = List(Cell, "grid", BagLayout.Columns, 8);
         EmptyNote = PanelFrame.EmptyNote("还没有道具");
-        EmptyNote.Aligned(Align.Center, Align.Start);
-        Body = Column(8, tabs, Stack(Grid, EmptyNote).Grows());
+        Body = Column(8, tabs, EmptyNote, Grid);
     }
 
     public HeaderBar Header { get; }
