@@ -10,6 +10,9 @@ namespace Evermarch.Game.UI;
 /// <summary>One side of the detail popup: a piece's icon, name, part, score, attribute and godly lines, and its value.</summary>
 public sealed class EquipBlock
 {
+    /// <summary>Half the detail popup's body, less the gap between the two blocks.</summary>
+    public const float Width = 234;
+
     public EquipBlock(string caption, string name)
     {
         var theme = Theme.Current;
@@ -34,7 +37,8 @@ public sealed class EquipBlock
             Row(8, Image("art/ui/coin", 24).Aligned(Align.Start, Align.Center), Quiet("售价"), PriceText),
             Row(8, Quiet("强化石"), StonesText)));
         View.Name = name;
-        View.Grow = 1;
+        // A fixed width lets long names and lines wrap when measured, not only when placed.
+        View.FixedWidth = Width;
     }
 
     public Element View { get; }

@@ -57,14 +57,13 @@ public sealed partial class UIEquipInfo
         EquipExtendBtn = Action("传承", ButtonKind.Primary, "inherit", OnEquipExtend);
         EquipSwallowBtn = Action("吞噬", ButtonKind.Primary, "swallow", OnEquipSwallow);
         EquipCompoundBtn = Action("融合", ButtonKind.Primary, "fusion", OnEquipCompound);
-        var body = Column(8,
-            Row(8, Shown.View, Worn.View),
-            holes.Size(height: 56),
-            Verdict,
+        // The comparison scrolls when a piece has many lines; the buttons always stay in reach below it.
+        var scroll = new ScrollView { Name = "scroll", FixedHeight = 560 };
+        scroll.Add(Column(8, Row(8, Shown.View, Worn.View), holes.Size(height: 56), Verdict));
+        var body = Column(16,
+            scroll,
             Grid(3, 8, EquipBtn, UnEquipBtn, SellBtn, EquipStrengthBtn, EquipBaptizeBtn, EquipStoneDressBtn, EquipExtendBtn, EquipSwallowBtn, EquipCompoundBtn));
-        var scroll = new ScrollView { Name = "scroll", FixedHeight = 800 };
-        scroll.Add(body);
-        return PanelFrame.Popup("装备详情", scroll, ClosePanel, 524, nameof(UIEquipInfo));
+        return PanelFrame.Popup("装备详情", body, ClosePanel, 524, nameof(UIEquipInfo));
     }
 
     private static Button Action(string title, ButtonKind kind, string name, Action onClick) =>

@@ -18,19 +18,20 @@ public sealed class HeaderBar : Element
         Name = "header";
         var frame = Add(new Frame(FrameKind.Card) { Padding = new Thickness(16, 8) });
         var theme = Theme.Current;
-        NameText = Label("", theme.Body with { Bold = true, Wrap = false }, "name").Grows();
-        LevelText = Label("", theme.Number, "level");
-        VipText = Label("", theme.Number with { Color = theme.Mana }, "vip");
-        FightText = Label("", theme.Number, "fight").Grows();
-        CoinText = Label("", theme.Number, "coins").Grows();
-        DiamondText = Label("", theme.Number with { Color = theme.Mana }, "diamonds").Grows();
+        // Ten-digit balances fit on one line: numbers never wrap, and shrink before they would.
+        var number = theme.Number with { Wrap = false, MinSize = 16 };
+        NameText = Label("", theme.Body with { Bold = true, Wrap = false, MinSize = 16 }, "name").Grows();
+        LevelText = Label("", number, "level");
+        VipText = Label("", number with { Color = theme.Mana }, "vip");
+        FightText = Label("", number, "fight").Size(width: 116);
+        CoinText = Label("", number, "coins").Grows();
+        DiamondText = Label("", number with { Color = theme.Mana }, "diamonds").Grows();
         CoinIcon = Image("art/ui/coin", 32, "coinIcon").Aligned(Align.Start, Align.Center);
         CoinButton = Button("", ButtonKind.Secondary, "coinShop", onClick: HubLinks.OpenCoinShop, icon: "art/ui/coin").Size(56, 48);
-        AdButton = Button("福利", ButtonKind.Secondary, "adShop", onClick: HubLinks.OpenAdShop).Size(88, 48);
+        AdButton = Button("福利", ButtonKind.Secondary, "adShop", onClick: HubLinks.OpenAdShop).Size(80, 48);
         frame.Add(Column(4,
-            Row(8, NameText, LevelText, VipText).Size(height: 36),
+            Row(8, NameText, Image("art/ui/sword", 28).Aligned(Align.Start, Align.Center), FightText, LevelText, VipText).Size(height: 36),
             Row(8,
-                Image("art/ui/sword", 28).Aligned(Align.Start, Align.Center), FightText,
                 CoinIcon, CoinText,
                 Image("art/ui/gem", 28).Aligned(Align.Start, Align.Center), DiamondText,
                 CoinButton, AdButton).Size(height: 48)));
