@@ -174,4 +174,12 @@ public sealed class BagTests : PanelTest
         Assert.True(UIGemLvUpPanel.Instance!.IsOpen);
         Assert.Equal(UIItemInfoPanel.CloseLabel, UIItemInfoPanel.ActionLabel(0));
     }
+
+    [Theory]
+    [InlineData(3, "3")]
+    [InlineData(9999, "9999")]
+    [InlineData(12345, "1.2万")]
+    [InlineData(1_000_000_000, "10亿")]
+    public void Stack_counts_are_shortened_to_fit_a_slot(long count, string text) =>
+        Assert.Equal(text, UIItemBagItem.Compact(count));
 }

@@ -73,8 +73,9 @@ public sealed class EquipBlock
         NameText.Text = row?.name ?? "";
         NameText.Color = row is null ? Theme.Current.Text : Theme.Current.Quality(row.quality);
         PartText.Text = (row?.partName ?? "") + "(" + (row?.professionLimiName ?? "") + ")";
-        ScoreText.Text = piece.getScore().ToString(CultureInfo.InvariantCulture);
+        // The attributes first: a piece whose map was dropped is rebuilt before it is scored.
         var attribute = piece.getAttribute(true);
+        ScoreText.Text = piece.getScore().ToString(CultureInfo.InvariantCulture);
         BaseLines.ShowLines(attribute.GetBaseList());
         ExLines.ShowLines(attribute.GetExList());
         PriceText.Text = (row?.sellPrice ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -88,7 +88,7 @@ public sealed class UIItemBagItem
         if (index >= items.Count)
             return;
         var stack = items[index];
-        Slot.CornerText = "X" + stack.itemCount.ToString(CultureInfo.InvariantCulture);
+        Slot.CornerText = "X" + Compact(stack.itemCount);
         itemId = stack.itemId;
         obj.ClearClick();
         if (itemCfgDBModel.Instance.Get(stack.itemId) is not { } row)
@@ -105,4 +105,12 @@ public sealed class UIItemBagItem
     }
 
     public void OnClick() => UIItemInfoPanel.Instance?.OpenPanel(itemId);
+
+    /// <summary>A count short enough for a slot's corner: 12345 reads "1.2万", a billion "10亿"; the popup shows it whole.</summary>
+    public static string Compact(long count) => count switch
+    {
+        >= 100_000_000 => (Math.Floor(count / 10_000_000d) / 10).ToString("0.#", CultureInfo.InvariantCulture) + "亿",
+        >= 10_000 => (Math.Floor(count / 1_000d) / 10).ToString("0.#", CultureInfo.InvariantCulture) + "万",
+        _ => count.ToString(CultureInfo.InvariantCulture),
+    };
 }

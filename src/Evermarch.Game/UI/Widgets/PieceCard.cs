@@ -18,7 +18,7 @@ public sealed class PieceCard
         Lines = new UIEquipAttrList(new Column { Name = "lines", Spacing = 0 });
         Lines.View.Visible = withLines;
         View = Well(Column(8,
-            Row(16, Icon.obj.Aligned(Align.Start, Align.Start), Column(4, NameText, Row(8, Quiet("评分"), ScoreText)).Grows()),
+            Row(16, Icon.obj.Aligned(Align.Start, Align.Start), Column(4, NameText, Row(8, Quiet("评分"), ScoreText)).Size(width: 296)),
             Lines.View));
         View.Name = "piece";
     }
@@ -39,6 +39,7 @@ public sealed class PieceCard
         Icon.Show(piece, false, false);
         NameText.Text = row?.name ?? "";
         NameText.Color = row is null ? Theme.Current.Text : Theme.Current.Quality(row.quality);
+        piece.getAttribute(true);
         ScoreText.Text = piece.getScore().ToString(CultureInfo.InvariantCulture);
         if (Lines.View.Visible)
             Lines.Show(piece);
