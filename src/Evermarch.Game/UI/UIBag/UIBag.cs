@@ -41,7 +41,11 @@ public sealed class UIBag : GamePanel<UIBag>
         Flush();
     }
 
-    protected override void OnFrame() => refreshAttribute();
+    protected override void OnFrame()
+    {
+        refreshAttribute();
+        ListCulling.Cull(Layout.Grid);
+    }
 
     public void OpenPanel()
     {

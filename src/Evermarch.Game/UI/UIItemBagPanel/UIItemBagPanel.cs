@@ -27,7 +27,11 @@ public sealed class UIItemBagPanel : GamePanel<UIItemBagPanel>
 
     protected override void Start() => Flush();
 
-    protected override void OnFrame() => Layout.Header.Refresh();
+    protected override void OnFrame()
+    {
+        Layout.Header.Refresh();
+        ListCulling.Cull(Layout.Grid);
+    }
 
     public void OpenPanel()
     {

@@ -46,6 +46,8 @@ public sealed partial class UIMain : GamePanel<UIMain>
 
     protected override void OnFrame()
     {
+        // Under an opaque full panel the hub cannot be seen; it skips its drawing, not its work.
+        View.Opacity = IsCovered() ? 0 : 1;
         refreshAttribute();
         if (Clock.Step(Time.deltaTime))
             HubBattle.AdvanceRound();
@@ -93,6 +95,17 @@ public sealed partial class UIMain : GamePanel<UIMain>
         Layout.ExpBar.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", exp, current.exp);
         Layout.ExpBar.Value = current.exp <= 0 ? 100 : (double)((float)exp / current.exp * 100f);
         Layout.ExpBar.Max = 100;
+    }
+
+    private static bool IsCovered()
+    {
+        var panels = GameUI.Root.Panels.Children;
+        for (var i = 0; i < panels.Count; i++)
+        {
+            if (panels[i].Visible)
+                return true;
+        }
+        return false;
     }
 
     public static void onUnOpen() => MessageExtension.DisplayMessage(HubLinks.NotYet);

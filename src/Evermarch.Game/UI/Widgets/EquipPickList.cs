@@ -55,6 +55,8 @@ public abstract class EquipPickList<T> : GamePanel<T>
         }
     }
 
+    protected override void OnFrame() => ListCulling.Cull(List);
+
     /// <summary>The row's button.</summary>
     protected abstract void OnRowAction(EquipPickRow row);
 
