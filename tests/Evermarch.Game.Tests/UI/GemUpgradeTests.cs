@@ -34,7 +34,7 @@ public sealed class GemUpgradeTests : PanelTest
     {
         GamePlayer.increaseTools(RedGem, 1, false);
         var panel = OpenUpgrade();
-        Assert.Equal("金币:100/10000\r\n强化石:10/1", panel.cost.Text);
+        Assert.Equal("金币:100/10000\n强化石:10/1", panel.cost.Text);
         var saves = GamePlayer.count;
         Click("upgrade");
         Assert.Equal(1, Data.getItemByItemId(RedGem)!.levelUpTimes);

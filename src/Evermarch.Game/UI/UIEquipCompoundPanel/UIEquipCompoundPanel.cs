@@ -33,7 +33,7 @@ public sealed class UIEquipCompoundPanel : GamePanel<UIEquipCompoundPanel>
         Layout.OtherText.Text = "";
         fromEquipEntity = receiver;
         Layout.Own.Show(receiver);
-        Layout.OwnText.Text = string.Join("\r\n", receiver.GetGodlyAttr());
+        Layout.OwnText.Text = string.Join("\n", receiver.GetGodlyAttr());
         Layout.CostText.Text = string.Format(CultureInfo.InvariantCulture, "金币:--/{0}", PlayerView.Coins);
         equipPart = equipCfgDBModel.Instance.Get(receiver.equipId)?.part ?? 0;
         ShowView();
@@ -55,7 +55,7 @@ public sealed class UIEquipCompoundPanel : GamePanel<UIEquipCompoundPanel>
         var giverCfg = equipCfgDBModel.Instance.Get(giver.equipId);
         var receiverCfg = equipCfgDBModel.Instance.Get(receiver.equipId);
         var price = giverCfg is null || receiverCfg is null ? 0 : PlayerEquipModule.FusionPrice(giver, giverCfg, receiverCfg);
-        Layout.OtherText.Text = "融合属性:" + string.Join("\r\n", giver.GetGodlyAttr());
+        Layout.OtherText.Text = "融合属性:" + string.Join("\n", giver.GetGodlyAttr());
         Layout.CostText.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}", price, PlayerView.Coins);
     }
 

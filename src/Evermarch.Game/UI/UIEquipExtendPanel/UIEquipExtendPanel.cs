@@ -33,7 +33,7 @@ public sealed class UIEquipExtendPanel : GamePanel<UIEquipExtendPanel>
         Layout.OtherText.Text = "";
         fromEquipEntity = source;
         Layout.Own.Show(source);
-        Layout.OwnText.Text = "传承属性:\r\n" + string.Join("\r\n", source.GetGodlyAttr());
+        Layout.OwnText.Text = "传承属性:\n" + string.Join("\n", source.GetGodlyAttr());
         Layout.CostText.Text = string.Format(CultureInfo.InvariantCulture, "金币:--/{0}", PlayerView.Coins);
         equipPart = equipCfgDBModel.Instance.Get(source.equipId)?.part ?? 0;
         ShowView();

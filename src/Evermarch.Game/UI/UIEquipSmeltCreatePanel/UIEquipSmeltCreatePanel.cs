@@ -60,7 +60,7 @@ public sealed class UIEquipSmeltCreatePanel : GamePanel<UIEquipSmeltCreatePanel>
             }
             UIEquipIcon.Render(icon, offer);
             nameText.Text = string.Format(CultureInfo.InvariantCulture, "lv.{0} {1}({2})({3})", row.level, row.name, row.partName, row.professionLimiName);
-            descText.Text = string.Join("\r\n", offer.getAttribute(true).GetShowList());
+            descText.Text = string.Join("\n", offer.getAttribute(true).GetShowList());
             price = PlayerEquipModule.ForgePrice(offer, row);
         }
         else if (state.smeltItemInfo is { itemId: > 0 } item)

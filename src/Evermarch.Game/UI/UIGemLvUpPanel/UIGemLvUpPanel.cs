@@ -64,7 +64,7 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
         if (row.levelUpCostItemId > 0 && row.levelUpCount > 0)
         {
             var owned = PlayerView.Data?.getItemByItemId(row.levelUpCostItemId)?.itemCount ?? 0;
-            cost.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}\r\n{2}:{3}/{4}",
+            cost.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}\n{2}:{3}/{4}",
                 row.levelUpCostCoins, coins, itemCfgDBModel.Instance.Get(row.levelUpCostItemId)?.name, owned, row.levelUpCount);
         }
         progressBar.Max = Math.Max(1, row.maxLevelNum);

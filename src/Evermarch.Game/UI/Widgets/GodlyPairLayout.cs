@@ -9,6 +9,8 @@ namespace Evermarch.Game.UI.Widgets;
 /// </summary>
 public sealed class GodlyPairLayout
 {
+    // Lines are joined with a bare line feed: a carriage return would be drawn as a missing glyph.
+
     public GodlyPairLayout(string ownCaption, string otherCaption, string action)
     {
         var theme = Theme.Current;
