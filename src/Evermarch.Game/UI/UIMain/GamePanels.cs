@@ -3,7 +3,7 @@ using Evermarch.Engine;
 namespace Evermarch.Game.UI;
 
 /// <summary>The panels of the game scene: one object each, asleep until the hub wakes them.</summary>
-public static class GamePanels
+public static partial class GamePanels
 {
     /// <summary>Builds every panel object and the hub over them; the hub's waking wakes the rest.</summary>
     public static UIMain Build()
@@ -20,6 +20,7 @@ public static class GamePanels
             Panel<UIEquipCompoundPanel>(), Panel<UIEquipCompoundSelectPanel>(),
             Panel<UIEquipSwallowPanel>(), Panel<UIEquipSwallowSelectPanel>(),
             Panel<UIEquipSmeltPanel>(), Panel<UIEquipSmeltSelectPanel>(), Panel<UIEquipSmeltCreatePanel>(),
+            .. ShopPanels(),
         ];
         var hub = new GameObject(nameof(UIMain));
         hub.SetActive(false);

@@ -11,17 +11,17 @@ public static class HubLinks
 {
     public const string NotYet = "正在开发中,敬请期待";
 
-    public static void OpenCoinShop() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenCoinShop() => UIShopPanel.Instance?.OpenCoinPanel();
 
-    public static void OpenAdShop() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenAdShop() => UIADShopPanel.Instance?.OpenPanel();
 
-    public static void OpenShop() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenShop() => UIShopPanel.Instance?.OpenPanel();
 
-    public static void OpenRankList() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenRankList() => UIRankListPanel.Instance?.OpenPanel();
 
-    public static void OpenMailList() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenMailList() => UIMailListPanel.Instance?.OpenPanel();
 
-    public static void OpenSettings() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenSettings() => UISystemSettingPanel.Instance?.OpenPanel();
 
-    public static void OpenPlayerInfo() => MessageExtension.DisplayMessage(NotYet);
+    public static void OpenPlayerInfo() => UIPlayerInfo.Instance?.OpenPanel();
 }

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Evermarch.Engine.Drawing;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Data;
+using static Evermarch.Engine.Widgets.Ui;
+
+namespace Evermarch.Game.UI;
+
+/// <summary>One reward of a mail: icon, name and count, or nothing.</summary>
+public sealed class UIMailRewardItem
+{
+    public UIMailRewardItem(Element obj)
+    {
+        NameText = obj.Get<Label>("name");
+        CountText = obj.Get<Label>("count");
+        image = obj.Get<ImageLoader>("image");
+    }
+
+    public Label NameText { get; }
+
+    public Label CountText { get; }
+
+    public ImageLoader image { get; }
+
+    /// <summary>The address asked for; the drawing shown falls back to our own when the game has none under it.</summary>
+    public string Url { get; private set; } = "";
+
+    public void Show(int itemId, int count)
+    {
+        var (url, name) = itemId switch
+        {
+            0 => ("", (string?)null),
+            1 => ("wuping/exp_icon", "vip经验"),
+            1002 => ("wuping/jinbi_icon", "金币"),
+            1001 => ("wuping/zhuanshi_icon", "宝石"),
+            _ => itemCfgDBModel.Instance.Get(itemId) is { } row ? ("wuping/" + row.icon, row.name) : ("", null),
+        };
+        var shown = name is not null;
+        (NameText.Visible, CountText.Visible, image.Visible) = (shown, shown, shown);
+        Url = shown ? url : "";
+        image.Url = !shown ? "" : Sprites.Exists(url) ? url : Fallback(itemId);
+        NameText.Text = name ?? "";
+        CountText.Text = string.Format(CultureInfo.InvariantCulture, "X{0}", count);
+    }
+
+    private static string Fallback(int itemId) => itemId switch
+    {
+        1002 => "art/ui/coin",
+        1 => "art/ui/scroll",
+        _ => "art/ui/gem",
+    };
+
+    public static Element Cell(string name)
+    {
+        var theme = Theme.Current;
+        return Column(4,
+            Image("", 64, "image").Aligned(Align.Center),
+            Label("", theme.Small with { Color = theme.Text, Align = TextAlign.Center, Wrap = false }, "name"),
+            Label("", theme.Small with { Color = theme.Gold, Align = TextAlign.Center, Wrap = false }, "count")).Named(name);
+    }
+}

@@ -1,0 +1,153 @@
+using Evermarch.Game.Ads;
+using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Shell;
+using Evermarch.Game.Tests.UI;
+using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Game.Tests.Shops;
+
+[Collection(PanelCollection.Name)]
+public sealed class AdShopTests() : ShopsTest
+{
+    [Fact]
+    public void A_watched_clip_pays_fifty_diamonds_as_recharge_and_starts_the_cool_down()
+    {
+        var gold = GamePlayer.getGold();
+        Click(Hub.View.Find("adShop")!);
+        var shop = UIADShopPanel.Instance!;
+        Assert.True(shop.IsOpen);
+        Assert.Equal("0/30", shop.Layout.Count.Text);
+        Assert.Equal("广告可用", shop.Layout.Cooldown.Text);
+        Shot("adshop");
+        Click(shop.Items[0].Watch);
+        Click(shop.Items[0].Watch);
+        Assert.Equal(ADInit.LoadingText, Toast);
+        Wait(1);
+        var clip = Assert.IsType<VideoClipView>(RewardedVideo.Playing);
+        Wait(2);
+        Shot("video");
+        Wait(VideoClipView.Length);
+        Assert.Equal(gold + 50, GamePlayer.getGold());
+        Assert.Equal(50, Data.PlayerEntity.recharge);
+        Assert.Equal(1, Data.stateEntity!.AdCount);
+        Click(clip.CloseButton);
+        Assert.Null(RewardedVideo.Playing);
+        Assert.Equal("1/30", shop.Layout.Count.Text);
+        var left = (AdAccount.LastSeeAdTime - Game.Player.GameClock.Now).TotalSeconds;
+        Assert.InRange(left, 4, 19);
+        Click(shop.Items[0].Watch);
+        Assert.Equal(UIADtem.CoolingText, Toast);
+    }
+
+    [Fact]
+    public void A_clip_closed_early_or_failing_to_load_pays_nothing_and_the_next_press_loads_again()
+    {
+        Click(Hub.View.Find("adShop")!);
+        var watch = UIADShopPanel.Instance!.Items[0].Watch;
+        RewardedVideo.FailLoads = true;
+        Click(watch);
+        Wait(1);
+        Assert.Equal(ADInit.LoadFailedText, Toast);
+        Assert.False(Client.isloadVideo);
+        RewardedVideo.FailLoads = false;
+        Click(watch);
+        Wait(1);
+        Wait(2);
+        Click(RewardedVideo.Playing!.CloseButton);
+        Wait(VideoClipView.Length);
+        Assert.Equal(0, Data.PlayerEntity.recharge);
+        Assert.Equal(0, Data.stateEntity!.AdCount);
+    }
+
+    [Fact]
+    public void The_daily_count_rolls_over_on_the_click_of_a_game_left_running_overnight()
+    {
+        Data.stateEntity!.ADFlushDay = Game.Player.GameClock.DayOfYear;
+        Data.stateEntity.AdCount = SysBasicCfg.AdCount;
+        Click(Hub.View.Find("adShop")!);
+        var shop = UIADShopPanel.Instance!;
+        Assert.Equal("谢谢支持", shop.Layout.Cooldown.Text);
+        Click(shop.Items[0].Watch);
+        Assert.Equal(UIADtem.LimitText, Toast);
+        Clock.Now += TimeSpan.FromDays(1);
+        Click(shop.Items[0].Watch);
+        Assert.Equal(ADInit.LoadingText, Toast);
+        Assert.Equal("0/30", shop.Layout.Count.Text);
+    }
+
+    [Theory]
+    [InlineData(1.5, "1s")]
+    [InlineData(0.5, "广告可用")]
+    [InlineData(-3, "广告可用")]
+    public void The_cool_down_shows_whole_seconds(double left, string text) =>
+        Assert.Equal(text, UIADShopPanel.CooldownText(0, TimeSpan.FromSeconds(left)));
+}
+
+[Collection(PanelCollection.Name)]
+public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare: Seasoned)
+{
+    /// <summary>A hero with fights behind it, so that the time away is estimated as fights.</summary>
+    private static void Seasoned(Game.Player.GamePlayer player)
+    {
+        player.playerData.PlayerEntity.coin = 0;
+        TableRows.Load(Game.Data.mapDBModel.Instance, new { Id = 1, maxFightTimes = 30, coinDrop = 10, expDrop = 5 });
+        player.playerData.stateEntity!.curBattleMap = 1;
+        player.playerData.mapStatisticsEntity = new() { fightTimes = 20, winRate = 80, expRate = 100, coinRate = 100 };
+    }
+
+    [Fact]
+    public void Hours_away_open_the_award_and_the_double_button_pays_twice_before_its_clip()
+    {
+        var panel = UIOfflinePanel.Instance!;
+        Assert.True(panel.IsOpen);
+        Assert.Equal("离线时间:3:0:0", panel.Layout.Time.Text);
+        Shot("offline");
+        var award = panel.offlineAward!;
+        Assert.True(award.cion > 0);
+        var coins = GamePlayer.getCoin();
+        Click(panel.Layout.Double);
+        Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
+        Assert.True(Client.isOffline);
+        Wait(1 + VideoClipView.Length);
+        Assert.Equal(ADInit.DoubledText, Toast);
+        Assert.False(Client.isOffline);
+        Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
+        Click(RewardedVideo.Playing!.CloseButton);
+        // The clip's reward went to the offline route: no diamonds, no view counted.
+        Assert.Equal(0, Data.stateEntity!.AdCount);
+        panel.GetOfflineAward(2);
+        Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
+    }
+
+    [Fact]
+    public void A_clip_closed_early_clears_the_offline_mark_so_the_next_ad_shop_clip_pays_its_diamonds()
+    {
+        Click(UIOfflinePanel.Instance!.Layout.Double);
+        Wait(1);
+        Click(RewardedVideo.Playing!.CloseButton);
+        Assert.False(Client.isOffline);
+        Click(Hub.View.Find("adShop")!);
+        Click(UIADShopPanel.Instance!.Items[0].Watch);
+        Wait(1 + VideoClipView.Length);
+        Assert.Equal(50, Data.PlayerEntity.recharge);
+    }
+
+    [Fact]
+    public void Closing_or_quitting_pays_once()
+    {
+        var award = UIOfflinePanel.Instance!.offlineAward!;
+        Host.Loop.Pause(true);
+        Host.Loop.Pause(false);
+        Assert.False(UIOfflinePanel.Instance.IsOpen);
+        Assert.Equal(award.cion, GamePlayer.getCoin());
+        UIOfflinePanel.Instance.ClosePanel();
+        Assert.Equal(award.cion, GamePlayer.getCoin());
+    }
+
+    [Theory]
+    [InlineData(3725, "离线时间:1:2:5")]
+    [InlineData(28800, "离线时间:8:0:0")]
+    public void The_time_away_reads_without_leading_zeros(int seconds, string text) =>
+        Assert.Equal(text, UIOfflinePanel.TimeText(seconds));
+}
