@@ -5,15 +5,12 @@ using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.Ads;
 
-/// <summary>The rewarded-video values of the run: the service's settings and the ad button's cool-down.</summary>
+/// <summary>The rewarded-video values of the run: the ad button's cool-down.</summary>
 public static class AdAccount
 {
     private static DateTime? _lastSeeAdTime;
 
-    static AdAccount() => StaticState.Register(static () => (Settings, _lastSeeAdTime) = (new GameSettings(), null));
-
-    /// <summary>The settings the service is initialised with; the host sets them before the boot scene.</summary>
-    public static GameSettings Settings { get; set; } = new();
+    static AdAccount() => StaticState.Register(static () => _lastSeeAdTime = null);
 
     /// <summary>Until when the ad shop's button cools down; the start of the run at first.</summary>
     public static DateTime LastSeeAdTime

@@ -16,7 +16,7 @@ public sealed partial class ADInit
     public const string LoadingText = "加载广告中,稍后自动播放";
     public const string DoubledText = "双倍奖励发放成功";
 
-    public string mPlacementId_rewardvideo_all { get; set; } = AdAccount.Settings.AdPlacementId;
+    public string mPlacementId_rewardvideo_all { get; set; } = GameEntry.Settings.AdPlacementId;
 
     /// <summary>The placement's listener; made by the first load request.</summary>
     public ATCallbackListener? callbackListener { get; private set; }
@@ -35,7 +35,7 @@ public sealed partial class ADInit
 
     partial void InitAdvertising()
     {
-        var settings = AdAccount.Settings;
+        var settings = GameEntry.Settings;
         mPlacementId_rewardvideo_all = settings.AdPlacementId;
         RewardedVideo.Init(settings.AdAppId, settings.AdAppKey);
     }

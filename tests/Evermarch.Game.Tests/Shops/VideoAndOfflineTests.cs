@@ -1,6 +1,6 @@
 using Evermarch.Game.Ads;
-using Evermarch.Game.Tests.PlayerModel;
 using Evermarch.Game.Shell;
+using Evermarch.Game.Tests.PlayerModel;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
