@@ -115,7 +115,8 @@ public static class Launcher
         if (!store.Flush(TimeSpan.FromSeconds(5)))
             Log.Error($"The last preferences could not be saved to {store.Path} before quitting.");
         Log.Info("Evermarch quits.");
-        return ExitCode.Ok;
+        // 0, unless the game itself stopped on something it cannot go on with (a broken table).
+        return Application.ExitCode;
     }
 
     private static void RequireChineseFont()
