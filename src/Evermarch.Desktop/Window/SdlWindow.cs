@@ -41,6 +41,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     {
         // The game handles Ctrl+C and SIGTERM itself, to pause and save before it quits.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        // The window surface straight to the display server (shared memory on X11); the default
+        // presents it through OpenGL, which on a software driver costs more than drawing the frame.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
         SDL_SetAppMetadata("Evermarch", "1.0", "evermarch");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartupException(ExitCode.Environment, $"No display to open the window on ({SdlError.Last()}); start the game in a desktop session.");

@@ -1,14 +1,99 @@
-using System.Numerics;
+using System.Globalization;
+using Evermarch.Engine;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Data;
 using Evermarch.Game.Shell;
+using Evermarch.Game.UI.Widgets;
 
 namespace Evermarch.Game.UI;
 
-/// <summary>The hub panel. Only the members the battle calls are declared here, for the hub to fill in.</summary>
-public sealed partial class UIMain : Singleton<UIMain>
+/// <summary>
+/// The hub over the fight: header bar, stage and wave, experience, the feature buttons and the
+/// bottom bar. It wakes every panel object of the scene, and it counts the battle's rounds.
+/// </summary>
+public sealed partial class UIMain : GamePanel<UIMain>
 {
-    /// <summary>Will run the hub's screen transition; it calls <paramref name="onCompleted"/> at once, as the restart of the battle expects.</summary>
-    public void DoTransition(Action onCompleted) => onCompleted();
+    public const string FullLevel = "满级";
 
-    /// <summary>Will give the world position of the header's coin icon, where kill coins fly; until then the header's left corner.</summary>
-    public Vector3 GetGoldIconPosition() => new(48, 24, 0);
+    private HubLayout? _layout;
+
+    /// <summary>The scene's panel objects, woken in order when the hub wakes; null entries are skipped.</summary>
+    public GameObject?[] panelObjs { get; set; } = [];
+
+    public BattleClock Clock { get; } = new();
+
+    public HubLayout Layout => _layout!;
+
+    protected override Element BuildView()
+    {
+        _layout = new HubLayout(this);
+        return _layout.Root;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Instance, this))
+            return;
+        // The hub lies under the full panels, on the hub layer, and is never hidden.
+        GameUI.Root.Panels.Remove(View);
+        GameUI.Root.Hub.Add(View);
+        foreach (var panel in panelObjs)
+            panel?.SetActive(true);
+    }
+
+    protected override void Start() => ShowView();
+
+    protected override void OnFrame()
+    {
+        refreshAttribute();
+        if (Clock.Step(Time.deltaTime))
+            HubBattle.AdvanceRound();
+    }
+
+    /// <summary>The screen-transition hook of a battle restart: runs the callback at once.</summary>
+    public void DoTransition(Action? onStarted) => onStarted?.Invoke();
+
+    /// <summary>The centre of the header's coin icon in stage units (x right, y down), where kill coins fly to.</summary>
+    public System.Numerics.Vector3 GetGoldIconPosition()
+    {
+        var icon = Layout.Header.CoinIcon;
+        var point = icon.LocalToRoot(new SkiaSharp.SKPoint(icon.Width / 2, icon.Height / 2));
+        return new System.Numerics.Vector3(point.X, point.Y, 0);
+    }
+
+    /// <summary>The header bar, then stage, wave and experience.</summary>
+    public void refreshAttribute()
+    {
+        if (!Layout.Header.Refresh() || PlayerView.MainRole is not { } role)
+            return;
+        var stage = HubBattle.Stage();
+        Layout.StageText.Text = stage is null ? "" : string.Format(CultureInfo.InvariantCulture, "第{0}关 {1}", stage.Id, stage.name);
+        Layout.WaveText.Text = HubBattle.Wave() is (var index, var count) && stage is not null
+            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", index + 1, count)
+            : "";
+        ShowExperience(role.level, role.exp);
+    }
+
+    /// <summary>
+    /// Experience against the row of the hero's current level, the one its level-up spends; the
+    /// last level of the table, without a next row, reads "满级" with a full bar.
+    /// </summary>
+    private void ShowExperience(int level, long exp)
+    {
+        var table = roleLevelExpDBModel.Instance;
+        var current = table.Get(Math.Max(1, level));
+        if (current is null || table.Get(Math.Max(1, level) + 1) is null)
+        {
+            Layout.ExpBar.Text = FullLevel;
+            Layout.ExpBar.Value = 100;
+            Layout.ExpBar.Max = 100;
+            return;
+        }
+        Layout.ExpBar.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", exp, current.exp);
+        Layout.ExpBar.Value = current.exp <= 0 ? 100 : (double)((float)exp / current.exp * 100f);
+        Layout.ExpBar.Max = 100;
+    }
+
+    public static void onUnOpen() => MessageExtension.DisplayMessage(HubLinks.NotYet);
 }

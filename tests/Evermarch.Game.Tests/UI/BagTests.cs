@@ -1,0 +1,185 @@
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Data;
+using Evermarch.Game.UI;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.UI;
+
+[Collection(PanelCollection.Name)]
+public sealed class BagTests : PanelTest
+{
+    private void Give(int equipId, int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            GamePlayer.increaseEquip(equipId, 0);
+    }
+
+    private void OpenBag()
+    {
+        Click("bag");
+        Assert.True(UIBag.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void The_grid_shows_the_unworn_pieces_and_the_capacity()
+    {
+        Give(Sword, 2);
+        Give(Boots);
+        OpenBag();
+        Host.Step();
+        var bag = UIBag.Instance!;
+        Assert.Equal(3, bag.Icons.Count(icon => icon.IsEquip));
+        Assert.Equal(50, bag.Layout.Grid.ItemCount);
+        Assert.Equal("3/50", bag.Layout.Capacity.Text);
+        Assert.DoesNotContain(bag.Icons, icon => icon.IsEquip && Data.MainRoleEntity!.checkEquipInDress(icon.Piece!.Id));
+    }
+
+    [Theory]
+    [InlineData("zhushou", 2)]
+    [InlineData("xiezi", 1)]
+    [InlineData("lv", 2)]
+    [InlineData("shenqi", 0)]
+    [InlineData("all", 3)]
+    public void The_filter_chooser_counts_and_filters(string key, int shown)
+    {
+        Give(Sword, 2);
+        Give(Boots);
+        OpenBag();
+        Click("filter");
+        var chooser = UISelectMorePanel.Instance!;
+        Assert.EndsWith("*" + shown, chooser.ChoiceButtons[key].Title);
+        Click(chooser.ChoiceButtons[key]);
+        Assert.False(chooser.IsOpen);
+        Assert.Equal(key, UIBag.Instance!.SelectName);
+        Assert.Equal(shown, UIBag.Instance.Icons.Count(icon => icon.IsEquip));
+        Assert.Equal(shown == 0, UIBag.Instance.Layout.EmptyNote.Visible);
+    }
+
+    [Fact]
+    public void Batch_sale_sells_the_plain_pieces_of_one_quality()
+    {
+        Give(Sword, 2);
+        Give(Boots);
+        Data.equipEntities.Last(piece => piece.equipId == Sword).gem1 = RedGem;
+        var coins = Data.PlayerEntity.coin;
+        OpenBag();
+        Click("sellMore");
+        var sale = UISellMorePanel.Instance!;
+        Assert.Equal("绿色装备*1", sale.UISellMoreItems[1].textField.Text);
+        Click(sale.UISellMoreItems[1].btn);
+        Assert.False(sale.IsOpen);
+        Assert.Equal(coins + 100, Data.PlayerEntity.coin);
+        Assert.Equal(2, UIBag.Instance!.Icons.Count(icon => icon.IsEquip));
+    }
+
+    [Fact]
+    public void Extending_the_bag_grows_the_grid_at_once()
+    {
+        Data.PlayerEntity.gold = 150;
+        OpenBag();
+        Click("extend");
+        var popup = UIEquipBagExtendPanel.Instance!;
+        Assert.Equal("购买一次可以增加10个背包空间，需要花费100砖石，你还可购买15次", popup.desc.Text);
+        Click("buy");
+        Assert.False(popup.IsOpen);
+        Assert.Equal(60, UIBag.Instance!.Layout.Grid.ItemCount);
+        Click("extend");
+        Click("buy");
+        Assert.Equal("钻石不足", Toast);
+        Assert.Equal(60, UIBag.Instance.Layout.Grid.ItemCount);
+    }
+
+    [Fact]
+    public void A_piece_is_worn_from_the_bag_and_taken_off_from_the_character_panel()
+    {
+        Give(HighSword);
+        Data.MainRoleEntity!.level = 2;
+        OpenBag();
+        var icon = UIBag.Instance!.Icons.First(i => i.IsEquip);
+        Click(icon.obj);
+        var info = UIEquipInfo.Instance!;
+        Assert.True(info.IsOpen);
+        Assert.Equal("装备", info.EquipBtn.Title);
+        Assert.False(info.UnEquipBtn.Enabled);
+        Assert.True(info.SellBtn.Enabled);
+        Assert.Equal("神器属性1:无", info.Shown.GodAttr1.Text);
+        Assert.False(info.EquipExtendBtn.Enabled);
+        Assert.True(info.EquipStoneDressBtn.Enabled);
+        Assert.NotEqual("", info.Worn.NameText.Text);
+        Shot("detail");
+        Click(info.EquipBtn);
+        Assert.False(info.IsOpen);
+        var high = Data.equipEntities.Single(piece => piece.equipId == HighSword);
+        Assert.Equal(high.Id, Data.MainRoleEntity.getPartEquipId(5));
+
+        Click(UIBag.Instance.View.Find("close")!);
+        Click("role");
+        var role = UIRole.Instance!;
+        Click(role.Equips[5].obj);
+        Assert.Equal("更换", info.EquipBtn.Title);
+        Assert.True(info.UnEquipBtn.Enabled);
+        Assert.False(info.SellBtn.Enabled);
+        Click(info.UnEquipBtn);
+        Assert.Equal(0, Data.MainRoleEntity.getPartEquipId(5));
+        Assert.False(role.Equips[5].IsEquip);
+        Assert.Equal("选择装备", role.EquipSelectIcons[5].Caption.Text);
+    }
+
+    [Fact]
+    public void The_pick_list_of_a_part_lists_the_worn_piece_first_and_wears_another()
+    {
+        Give(Sword, 2);
+        Click("role");
+        Click(UIRole.Instance!.Equips[5].obj);
+        Click(UIEquipInfo.Instance!.EquipBtn);
+        var list = UIEquipSelectPanel.Instance!;
+        Assert.True(list.IsOpen);
+        Assert.Equal(3, list.List.ItemCount);
+        Assert.True(list.Rows[0].Check.Visible);
+        Assert.False(list.Rows[0].Action.IsVisibleInTree);
+        Assert.Equal("装备", list.Rows[1].Action.Title);
+        var next = list.Rows[1].Piece!;
+        Click(list.Rows[1].Action);
+        Assert.False(list.IsOpen);
+        Assert.Equal(next.Id, Data.MainRoleEntity!.getPartEquipId(5));
+        Assert.Same(next, UIRole.Instance.Equips[5].Piece);
+    }
+
+    [Fact]
+    public void An_empty_pick_list_says_so()
+    {
+        Click("role");
+        var ring = UIRole.Instance!.EquipSelectIcons[2];
+        Assert.Equal("", ring.Caption.Text);
+        Click(ring.obj);
+        Assert.Equal(0, UIEquipSelectPanel.Instance!.List.ItemCount);
+        Assert.True(UIEquipSelectPanel.Instance.View.Find("empty")!.IsVisibleInTree);
+    }
+
+    [Fact]
+    public void The_item_bag_opens_from_the_tab_and_its_popup_names_the_action()
+    {
+        GamePlayer.increaseTools(RedGem, 3, false);
+        OpenBag();
+        Click(UIBag.Instance!.Layout.ItemTab);
+        var items = UIItemBagPanel.Instance!;
+        Assert.True(items.IsOpen);
+        Assert.False(UIBag.Instance.IsOpen);
+        Assert.Equal("X3", items.Items[0].Slot.CornerText);
+        Click(items.Items[0].obj);
+        var info = UIItemInfoPanel.Instance!;
+        Assert.Equal("升级宝石", info.Layout.Action.Title);
+        Click(info.Layout.Action);
+        Assert.True(info.IsOpen);
+        Assert.True(UIGemLvUpPanel.Instance!.IsOpen);
+        Assert.Equal(UIItemInfoPanel.CloseLabel, UIItemInfoPanel.ActionLabel(0));
+    }
+
+    [Theory]
+    [InlineData(3, "3")]
+    [InlineData(9999, "9999")]
+    [InlineData(12345, "1.2万")]
+    [InlineData(1_000_000_000, "10亿")]
+    public void Stack_counts_are_shortened_to_fit_a_slot(long count, string text) =>
+        Assert.Equal(text, UIItemBagItem.Compact(count));
+}

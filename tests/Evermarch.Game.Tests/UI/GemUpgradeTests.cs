@@ -1,0 +1,64 @@
+using Evermarch.Game.Data;
+using Evermarch.Game.UI;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.UI;
+
+[Collection(PanelCollection.Name)]
+public sealed class GemUpgradeTests : PanelTest
+{
+    public GemUpgradeTests()
+    {
+        // Red gem to big red gem for 100 coins and one stone; pity after two failures of one point each.
+        var gem = itemCfgDBModel.Instance.Get(RedGem)!;
+        gem.levelUpItem = RedGem2;
+        gem.levelUpRate = 0;
+        gem.levelUpCost = "100_60001_1";
+        gem.maxConsumption = "2,1";
+        gem.Init();
+        GamePlayer.increaseTools(Stone, 10, false);
+    }
+
+    private UIGemLvUpPanel OpenUpgrade()
+    {
+        Click("bag");
+        Click(UIBag.Instance!.Layout.ItemTab);
+        var items = UIItemBagPanel.Instance!;
+        Click(items.Items.Values.First(item => item.itemId == RedGem).obj);
+        Click(UIItemInfoPanel.Instance!.Layout.Action);
+        return UIGemLvUpPanel.Instance!;
+    }
+
+    [Fact]
+    public void Failures_fill_the_pity_bar_save_it_and_then_an_upgrade_is_certain()
+    {
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Assert.Equal("金币:100/10000\r\n强化石:10/1", panel.cost.Text);
+        var saves = GamePlayer.count;
+        Click("upgrade");
+        Assert.Equal(1, Data.getItemByItemId(RedGem)!.levelUpTimes);
+        Assert.True(GamePlayer.count > saves);
+        Click("upgrade");
+        Assert.Equal(2, panel.progressBar.Value);
+        Click("upgrade");
+        Assert.Equal(0, Data.getItemByItemId(RedGem)!.itemCount);
+        Assert.Equal(1, Data.getItemByItemId(RedGem2)!.itemCount);
+        Assert.Equal(RedGem2, panel.itemId);
+        Assert.Equal(10000 - 300, Data.PlayerEntity.coin);
+    }
+
+    [Fact]
+    public void An_upgrade_without_the_gem_is_refused_before_anything_is_charged()
+    {
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Data.getItemByItemId(RedGem)!.itemCount = 0;
+        Click("upgrade");
+        Assert.Equal("宝石数量不足", Toast);
+        Assert.Equal(10000, Data.PlayerEntity.coin);
+        Assert.Equal(10, Data.getItemByItemId(Stone)!.itemCount);
+        Assert.Null(Data.getItemByItemId(RedGem2));
+        Assert.True(panel.IsOpen);
+    }
+}

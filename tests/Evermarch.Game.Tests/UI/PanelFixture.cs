@@ -1,0 +1,116 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Hosting;
+using Evermarch.Engine.Logging;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Player;
+using Evermarch.Game.Shell;
+using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Game.Tests.UI;
+
+/// <summary>Panel tests share the game's statics and run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PanelCollection
+{
+    public const string Name = "panel statics";
+}
+
+/// <summary>
+/// The game scene's panels on the headless host: the standard tables, a new player, the hub and
+/// every panel woken by it. Clicks go through the host's pointer events and real hit-testing.
+/// </summary>
+public abstract class PanelTest : IDisposable
+{
+    protected PanelTest()
+    {
+        Host = new HeadlessHost(seed: 7);
+        Log.ResetErrorCount();
+        Engine.Content.Resources.Root = ContentFolder();
+        GameUI.Attach(Host.Loop, Host.Platform);
+        RandomHelper.Seed(7);
+        VaskTime.Clock = new Player.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
+        SysBasicCfg.Init();
+        Messages = new GameObject("messages").AddComponent<UIMessage>();
+        StandardTables.Load();
+        GamePlayer = UserData.Create().GamePlayer;
+        GamePlayer.LoadPlayer([], "hero");
+        Hub = GamePanels.Build();
+        Host.Step(2);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected UIMessage Messages { get; }
+
+    protected GamePlayer GamePlayer { get; }
+
+    protected PlayerData Data => GamePlayer.playerData;
+
+    protected UIMain Hub { get; }
+
+    protected static UIRoot Root => GameUI.Root;
+
+    protected string Toast => Messages.CurrentText;
+
+    /// <summary>Clicks the middle of the element, as the player would; fails when something else would take the click.</summary>
+    protected void Click(Element element)
+    {
+        Root.LayoutIfDirty();
+        Assert.True(element.IsVisibleInTree, $"'{element.Name}' is not on screen");
+        var box = element.RootBounds;
+        var (x, y) = (box.MidX, box.MidY);
+        var hit = Root.ElementAt(x, y);
+        Assert.True(IsWithin(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
+        Host.Click(x, y);
+    }
+
+    /// <summary>Clicks the named element of the topmost open layer.</summary>
+    protected void Click(string name) => Click(Find(name));
+
+    /// <summary>The named element, searched in the open popups from the top, then the full panels from the top, then the hub.</summary>
+    protected static Element Find(string name)
+    {
+        foreach (var layer in new[] { Root.Popups, Root.Panels })
+        {
+            for (var i = layer.Children.Count - 1; i >= 0; i--)
+            {
+                var child = layer.Children[i];
+                if (child.Visible && (child.Name == name ? child : child.Find(name)) is { IsVisibleInTree: true } found)
+                    return found;
+            }
+        }
+        return Root.Hub.Find(name) ?? throw new InvalidOperationException($"nothing named '{name}' on screen");
+    }
+
+    protected void Shot(string name) => Host.Screenshot(Path.Combine(ShotFolder, name + ".png"));
+
+    public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screens");
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "art", "ui")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("content folder not found above the test output");
+    }
+
+    private static bool IsWithin(Element? hit, Element target)
+    {
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            if (node == target)
+                return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
