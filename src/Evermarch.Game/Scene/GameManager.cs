@@ -29,8 +29,17 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public BattleType.battleType battleType { get; private set; } = BattleType.battleType.BATTLE_PVE_MONSTER;
 
-    /// <summary>Seconds since the last start, counted by the hub; cooldowns and rage count it.</summary>
-    public int BattleRound { get; set; }
+    private int roundBase;
+
+    /// <summary>
+    /// Seconds since the last start, counted by the hub's clock; cooldowns and rage count it. Setting
+    /// it moves the point the hub's count is measured from.
+    /// </summary>
+    public int BattleRound
+    {
+        get => UI.HubBattle.BattleRound - roundBase;
+        set => roundBase = UI.HubBattle.BattleRound - value;
+    }
 
     /// <summary>The current monster's view; none between a kill and the next spawn.</summary>
     public IEnemies? enemy { get; private set; }
@@ -44,7 +53,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int number_enemy_killed { get; private set; }
     public int max_enemy_each_lvl { get; set; } = 10;
 
-    /// <summary>Approach speed in units per second.</summary>
+    /// <summary>Approach speed in stage units per second (3 battle units).</summary>
     public float speed_moving { get; private set; }
 
     /// <summary>The hero's fighter, built anew at every start: a gear change reaches the fight at the next one.</summary>

@@ -12,20 +12,20 @@ namespace Evermarch.Game.Tests.Login;
 [Collection(ClientCollection.Name)]
 public sealed class LoginScreenTests
 {
-    private static async Task<(ClientHarness Client, UI.Login Screen)> OpenAsync(ClientHarness? reuse = null)
+    private static async Task<(ClientHarness Client, Game.UI.Login Screen)> OpenAsync(ClientHarness? reuse = null)
     {
         var client = reuse ?? new ClientHarness();
         if (client.Servers is null)
             await client.StartServersAsync();
-        SceneManager.Register("Login", _ => new GameObject("Login").AddComponent<UI.Login>());
+        SceneManager.Register("Login", _ => new GameObject("Login").AddComponent<Game.UI.Login>());
         SceneManager.LoadScene("Login");
         client.Step(2);
-        var screen = GameObject.FindFirstObjectByType<UI.Login>()!;
+        var screen = GameObject.FindFirstObjectByType<Game.UI.Login>()!;
         Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
         return (client, screen);
     }
 
-    private static T Find<T>(UI.Login screen, string name)
+    private static T Find<T>(Game.UI.Login screen, string name)
         where T : Element => screen.Screen.Find("login")!.Find(name) as T ?? screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
 
     private static bool InGame(ClientHarness client) =>
@@ -90,7 +90,7 @@ public sealed class LoginScreenTests
         await using var owner = client;
         client.Type(Find<TextInput>(screen, "mz"), "   ");
         client.Click(Find<Button>(screen, "n16"));
-        Assert.Equal(UI.Login.EnterNameAndPassword, client.Messages.CurrentText);
+        Assert.Equal(Game.UI.Login.EnterNameAndPassword, client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
     }
 }

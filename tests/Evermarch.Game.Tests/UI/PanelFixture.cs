@@ -29,7 +29,7 @@ public abstract class PanelTest : IDisposable
         Engine.Content.Resources.Root = ContentFolder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(7);
-        VaskTime.Clock = new Player.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
+        VaskTime.Clock = new Tests.PlayerModel.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
         SysBasicCfg.Init();
         Messages = new GameObject("messages").AddComponent<UIMessage>();
         StandardTables.Load();
