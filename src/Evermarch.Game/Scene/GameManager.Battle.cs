@@ -17,7 +17,7 @@ public sealed partial class GameManager
         base.Awake();
         if (!ReferenceEquals(Instance, this))
             return;
-        speed_moving = 3.0f;
+        speed_moving = 3.0f * BattleScale.Unit;
         InitGame();
     }
 
@@ -165,7 +165,7 @@ public sealed partial class GameManager
 
     public void InitBoss(System.Numerics.Vector3 position) => _ = position;
 
-    public void InitParameter() => speed_moving = 3.0f;
+    public void InitParameter() => speed_moving = 3.0f * BattleScale.Unit;
 
     public void EnableBoss() => is_enabled_release_boss = true;
 

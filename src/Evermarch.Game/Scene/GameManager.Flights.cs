@@ -47,7 +47,7 @@ public sealed partial class GameManager
 
     private void FlyOne(PoolFxId id, SoundId sound, Vector3 from, Vector3 to)
     {
-        var start = from + new Vector3(LookRandom.Range(-1.5f, 1.5f), LookRandom.Range(-1.5f, 1.5f), 0);
+        var start = from + new Vector3(LookRandom.Range(-1.5f, 1.5f), LookRandom.Range(-1.5f, 1.5f), 0) * BattleScale.Unit;
         InitFx(id, start, to, () => SoundManagerExtension.PlayAudioSound(sound));
     }
 

@@ -29,7 +29,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public BattleType.battleType battleType { get; private set; } = BattleType.battleType.BATTLE_PVE_MONSTER;
 
-    /// <summary>Seconds since the last start, counted by the hub; cooldowns and rage count it.</summary>
+    /// <summary>Seconds of the hub's battle clock since the last start; cooldowns and rage count it.</summary>
     public int BattleRound { get; set; }
 
     /// <summary>The current monster's view; none between a kill and the next spawn.</summary>
@@ -44,7 +44,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int number_enemy_killed { get; private set; }
     public int max_enemy_each_lvl { get; set; } = 10;
 
-    /// <summary>Approach speed in units per second.</summary>
+    /// <summary>Approach speed in stage units per second (3 battle units).</summary>
     public float speed_moving { get; private set; }
 
     /// <summary>The hero's fighter, built anew at every start: a gear change reaches the fight at the next one.</summary>

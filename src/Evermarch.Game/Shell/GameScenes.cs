@@ -19,6 +19,7 @@ public static class GameScenes
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Init), static _ => new GameObject("Init").AddComponent<Init>());
         SceneManager.Register(Login, static _ => new GameObject("Login").AddComponent<Login>());
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), BuildLoading);
+        SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Dev), Scene.GameScene.Build, Scene.GameScene.Prepare);
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Empty), static _ => { });
     }
 

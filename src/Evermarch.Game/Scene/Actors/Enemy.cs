@@ -116,7 +116,7 @@ public partial class Enemy : Behaviour, IEnemies, ITriggerHandler2D
         if (hp_value <= 0 || transform_render is null)
             return;
         var at = transform_render.position;
-        GameManager.Instance?.InitHpNumber(new(at.X + LookRandom.Range(-0.5f, 0.5f), at.Y + LookRandom.Range(-0.5f, 0.5f)),
+        GameManager.Instance?.InitHpNumber(new(at.X + (LookRandom.Range(-0.5f, 0.5f) * BattleScale.Unit), at.Y + (LookRandom.Range(-0.5f, 0.5f) * BattleScale.Unit)),
             string.Format(CultureInfo.InvariantCulture, "+{0: 0.00}", hp_value));
     }
 
@@ -152,6 +152,8 @@ public partial class Enemy : Behaviour, IEnemies, ITriggerHandler2D
         if (wait)
             yield return new WaitForSeconds(animation_source?.Length(animation_name) ?? 0);
         last_animation_play = "";
+        // The callback may start the next clip, which stops the running routine: this one is over.
+        handle_animation = null;
         OnCompleted?.Invoke();
     }
 

@@ -35,6 +35,6 @@ public sealed partial class Player : Behaviour
     private void ShowHeal(string text)
     {
         var at = GetPositionRender();
-        GameManager.Instance?.InitHpNumber(new(at.X + LookRandom.Range(-0.5f, 0.5f), at.Y + LookRandom.Range(-0.5f, 0.5f)), text);
+        GameManager.Instance?.InitHpNumber(new(at.X + (LookRandom.Range(-0.5f, 0.5f) * BattleScale.Unit), at.Y + (LookRandom.Range(-0.5f, 0.5f) * BattleScale.Unit)), text);
     }
 }

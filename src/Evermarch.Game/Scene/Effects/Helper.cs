@@ -17,19 +17,19 @@ public static class Helper
         var host = Component.IsAlive(FlightHost) ? FlightHost : GameManager.Instance;
         if (host is null)
             return;
-        host.StartCoroutine(FollowArc(tf1, new(tf1.position.X, tf1.position.Y), new(position.X, position.Y), 0.06f, OnCompleted));
+        host.StartCoroutine(FollowArc(tf1, new(tf1.position.X, tf1.position.Y), new(position.X, position.Y), 0.06f / BattleScale.Unit, OnCompleted));
     }
 
     /// <summary>
     /// Moves along the straight line in |end - start| × duration seconds, bulging sideways along x by
-    /// up to 2 units in the middle; the last step may overshoot slightly.
+    /// up to 2 battle units in the middle; the last step may overshoot slightly.
     /// </summary>
     public static IEnumerator<object?> FollowArc(Transform mover, Vector2 start, Vector2 end, float duration, Action? oncompleted)
     {
         var direction = end - start;
         var total = direction.Length() * duration;
         var elapsed = 0f;
-        var r = LookRandom.Range(-2f, 2f);
+        var r = LookRandom.Range(-2f, 2f) * BattleScale.Unit;
         while (true)
         {
             yield return null;

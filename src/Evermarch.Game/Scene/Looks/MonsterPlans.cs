@@ -1,0 +1,96 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Animation;
+
+namespace Evermarch.Game.Scene.Looks;
+
+/// <summary>
+/// A body plan: how the drawings of a set are jointed (facing left, feet at the origin), how tall the
+/// figure stands, and its rest, hit and attack clips. A set is a folder of art/battle/monster/ with
+/// the plan's part names; many monsters share one plan with their own set or colour.
+/// </summary>
+internal sealed record MonsterPlan(string Name, float Height, Action<Transform, string> Rig, AnimationClip Idle, AnimationClip Hit, AnimationClip Attack);
+
+internal static class MonsterPlans
+{
+    private const int Order = 20;
+
+    public static readonly MonsterPlan Beast = new("beast", 96, BeastRig,
+        new AnimationClip("idle", 1.2f, loop: true)
+            .Y("Rig/Body", (0, -56, Ease.InOutSine), (0.6f, -53, Ease.InOutSine), (1.2f, -56))
+            .Rotation("Rig/Head", (0, 0, Ease.InOutSine), (0.6f, -4, Ease.InOutSine), (1.2f, 0))
+            .Rotation("Rig/Tail", (0, 0, Ease.InOutSine), (0.6f, 14, Ease.InOutSine), (1.2f, 0))
+            .X("Rig", (0, 0)).Rotation("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 14, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig", (0, 0), (0.07f, 7), (0.3f, 0))
+            .Rotation("Rig/Head", (0, 0), (0.07f, 14), (0.3f, 0)),
+        new AnimationClip("attack", 0.6f)
+            .X("Rig", (0, 0, Ease.OutQuad), (0.22f, 12, Ease.InQuad), (0.32f, -36, Ease.OutQuad), (0.6f, 0))
+            .Rotation("Rig", (0, 0), (0.22f, 6), (0.32f, -8), (0.6f, 0))
+            .Rotation("Rig/Head", (0, 0), (0.22f, 8), (0.32f, -16), (0.6f, 0))
+            .Rotation("Rig/LegFN", (0, 0), (0.22f, -10), (0.32f, 28), (0.6f, 0)));
+
+    public static readonly MonsterPlan Spider = new("spider", 70, SpiderRig,
+        new AnimationClip("idle", 0.8f, loop: true)
+            .Y("Rig/Body", (0, -46, Ease.InOutSine), (0.4f, -43, Ease.InOutSine), (0.8f, -46))
+            .Rotation("Rig/Leg1", (0, -10), (0.4f, -2), (0.8f, -10))
+            .Rotation("Rig/Leg2", (0, 4), (0.4f, -4), (0.8f, 4))
+            .Rotation("Rig/Leg3", (0, 16), (0.4f, 8), (0.8f, 16))
+            .Rotation("Rig/Leg4", (0, 30), (0.4f, 38), (0.8f, 30))
+            .X("Rig", (0, 0)).Rotation("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 14, Ease.OutQuad), (0.3f, 0))
+            .ScaleY("Rig/Body", (0, 1), (0.07f, 0.88f), (0.3f, 1)),
+        new AnimationClip("attack", 0.6f)
+            .X("Rig", (0, 0, Ease.OutQuad), (0.24f, 10, Ease.InQuad), (0.34f, -30, Ease.OutQuad), (0.6f, 0))
+            .Y("Rig/Body", (0, -46), (0.24f, -58), (0.34f, -40), (0.6f, -46))
+            .Rotation("Rig/Leg1", (0, -10), (0.24f, -40), (0.34f, 10), (0.6f, -10)));
+
+    public static readonly MonsterPlan Treant = new("treant", 128, TreantRig,
+        new AnimationClip("idle", 2f, loop: true)
+            .Rotation("Rig", (0, -1.5f, Ease.InOutSine), (1f, 1.5f, Ease.InOutSine), (2f, -1.5f))
+            .Rotation("Rig/ArmF", (0, 20, Ease.InOutSine), (1f, 28, Ease.InOutSine), (2f, 20))
+            .Rotation("Rig/ArmB", (0, -20, Ease.InOutSine), (1f, -28, Ease.InOutSine), (2f, -20))
+            .X("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 10, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig", (0, 0), (0.07f, 5), (0.3f, 0)),
+        new AnimationClip("attack", 0.7f)
+            .Rotation("Rig/ArmF", (0, 20, Ease.OutQuad), (0.3f, -110, Ease.InQuad), (0.42f, 70, Ease.OutQuad), (0.7f, 20))
+            .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -22, Ease.OutQuad), (0.7f, 0))
+            .Rotation("Rig", (0, 0), (0.3f, 4), (0.42f, -5), (0.7f, 0)));
+
+    public static IReadOnlyDictionary<string, MonsterPlan> All { get; } =
+        new Dictionary<string, MonsterPlan>(StringComparer.Ordinal) { ["beast"] = Beast, ["spider"] = Spider, ["treant"] = Treant };
+
+    private static void BeastRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        Figure.Part(rig, "LegBF", d + "leg", 20, 40, 0.5f, 0.05f, 22, -36, Order);
+        Figure.Part(rig, "LegFF", d + "leg", 20, 40, 0.5f, 0.05f, -28, -36, Order);
+        Figure.Part(rig, "Tail", d + "tail", 44, 30, 0.05f, 0.75f, 42, -62, Order + 1);
+        Figure.Part(rig, "Body", d + "body", 100, 54, 0.5f, 0.5f, 0, -56, Order + 2);
+        Figure.Part(rig, "LegBN", d + "leg", 20, 40, 0.5f, 0.05f, 28, -34, Order + 3);
+        Figure.Part(rig, "LegFN", d + "leg", 20, 40, 0.5f, 0.05f, -20, -34, Order + 3);
+        Figure.Part(rig, "Head", d + "head", 60, 50, 0.62f, 0.62f, -42, -70, Order + 4);
+    }
+
+    private static void SpiderRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        float[] far = [-14, 0, 14, 28];
+        for (var i = 0; i < far.Length; i++)
+            Figure.Part(rig, "LegF" + (i + 1), d + "leg", 40, 44, 0.85f, 0.18f, far[i] + 6, -52, Order, (i * 14) - 6);
+        Figure.Part(rig, "Body", d + "body", 90, 64, 0.5f, 0.6f, 0, -46, Order + 2);
+        for (var i = 0; i < far.Length; i++)
+            Figure.Part(rig, "Leg" + (i + 1), d + "leg", 40, 44, 0.85f, 0.18f, far[i], -44, Order + 3, (i * 14) - 10);
+    }
+
+    private static void TreantRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        Figure.Part(rig, "ArmB", d + "branch", 30, 64, 0.45f, 0.03f, 24, -74, Order, -20);
+        Figure.Part(rig, "Trunk", d + "trunk", 96, 130, 0.5f, 0.97f, 0, 0, Order + 2);
+        Figure.Part(rig, "ArmF", d + "branch", 30, 64, 0.45f, 0.03f, -26, -72, Order + 3, 20);
+    }
+}
