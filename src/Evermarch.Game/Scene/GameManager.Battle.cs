@@ -40,7 +40,7 @@ public sealed partial class GameManager
         player?.SwitchState(Player.PlayerState.WALK);
         Tamsk.ParallaxManager.Instance?.Reset();
         if (getBattleMap() is { icon: var icon })
-            BgManager.Instance?.LoadBg(icon ?? "");
+            BgManager.InstanceAwake()?.LoadBg(icon ?? "");
         SoundManagerExtension.PlayAudioMusic(MusicId.Background, true, true, false);
     }
 

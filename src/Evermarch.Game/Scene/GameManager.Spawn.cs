@@ -68,7 +68,7 @@ public sealed partial class GameManager
         BattleServices.SetPassMapId(mapId);
         BattleServices.SetCurBattleMap(nextRow.Id);
         BattleServices.SavePlayer();
-        BgManager.Instance?.LoadBg(nextRow.icon ?? "");
+        BgManager.InstanceAwake()?.LoadBg(nextRow.icon ?? "");
         return (nextRow.Id, nextRow);
     }
 

@@ -42,7 +42,8 @@ public static class GameScene
         var battle = new GameObject(nameof(GameManager));
         battle.SetActive(false);
         battle.AddComponent<ParallaxManager>();
-        var background = new GameObject(nameof(BgManager), battle.transform);
+        // Its own root, awake before the director's first start loads the map's background into it.
+        var background = new GameObject(nameof(BgManager));
         background.AddComponent<BgManager>();
         var director = battle.AddComponent<GameManager>();
         director.transform_spawn_player = new GameObject("spawn player", battle.transform).transform;
@@ -77,11 +78,18 @@ public static class GameScene
         yield return 1;
     }
 
+    /// <summary>
+    /// The bottom of the hub's open middle while the hub has not been laid out yet (it lays out once
+    /// shown): the stage less the bottom bar, two rows of feature buttons, the experience bar and
+    /// their gaps.
+    /// </summary>
+    public const float HubFightBottom = 712;
+
     /// <summary>Where the fighters stand: just above the bottom of the hub's open middle.</summary>
     private static float FeetLine(UIMain hub)
     {
         GameUI.Root.LayoutIfDirty();
         var band = hub.Layout.Fight.RootBounds;
-        return band.Height > 0 ? band.Bottom - FeetAboveBottom : Stage.Height / 2;
+        return (band.Height > 0 ? band.Bottom : HubFightBottom) - FeetAboveBottom;
     }
 }

@@ -42,8 +42,9 @@ internal static class MonsterFigure
         enemy.hp_view = Figure.Bar(root.transform, "HpBar", -height - 18, look.Boss ? 96 : 70, SKColor.Parse("#E0524D"), 28);
 
         var trigger = root.AddComponent<BoxCollider2D>();
-        trigger.size = new Vector2(70 * look.Scale, height);
-        trigger.offset = new Vector2(-8, -height / 2);
+        // The front edge of the trigger is the figure's front, so the two meet face to face.
+        trigger.size = new Vector2(40 * look.Scale, height);
+        trigger.offset = new Vector2(-50 * look.Scale, -height / 2);
         return root;
     }
 
