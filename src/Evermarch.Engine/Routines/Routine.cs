@@ -44,7 +44,11 @@ public sealed class Routine
         {
             while (_stack.TryPeek(out var top))
             {
-                if (!top.MoveNext())
+                var more = top.MoveNext();
+                // The step may have stopped its own routine (a pooled effect that returns itself).
+                if (IsDone)
+                    return;
+                if (!more)
                 {
                     _stack.Pop();
                     continue;

@@ -95,4 +95,26 @@ public sealed class RoutineTests : EngineTest
             throw new InvalidOperationException("broken step");
         }
     }
+
+    [Fact]
+    public void A_routine_may_stop_itself_from_inside_a_step()
+    {
+        var host = new GameObject("host").AddComponent<Host>();
+        Routine? routine = null;
+        var after = 0;
+        routine = host.StartCoroutine(StopsItself());
+        Frames(3);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, after);
+        Assert.Equal(0, Evermarch.Engine.Logging.Log.ErrorCount);
+
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            host.StopCoroutine(routine);
+            yield return null;
+            after++;
+        }
+    }
 }
