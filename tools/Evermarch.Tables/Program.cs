@@ -20,7 +20,13 @@ pack.SetAction(result =>
     var artDir = Path.Combine(sourceDir, "..", "art");
     var artMerged = Directory.Exists(Path.Combine(artDir, "wuping"));
     foreach (var missing in ContentCheck.MissingArt(artDir))
-        Console.Error.WriteLine($"{sourceDir}: {(artMerged ? "error" : "warning")} EMT003: {missing}");
+    {
+        // Until then no build category: a warning would fail builds that treat warnings as errors.
+        if (artMerged)
+            Console.Error.WriteLine($"{sourceDir}: error EMT003: {missing}");
+        else
+            Console.WriteLine($"missing picture, listed until the art is merged: {missing}");
+    }
     if (findings.Count > 0 || (artMerged && ContentCheck.MissingArt(artDir).Count > 0))
         return 1;
     Directory.CreateDirectory(outputDir);
