@@ -174,14 +174,14 @@ public sealed class Run(int seed, double hours)
         var hero = data.MainRoleEntity!;
         foreach (var piece in data.equipEntities.ToList())
         {
-            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || hero.equips.Contains(piece.Id))
+            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || Enumerable.Range(1, 10).Any(p => hero.getPartEquipId(p) == piece.Id))
                 continue;
-            var wornId = hero.equips[cfg.part - 1];
+            var wornId = hero.getPartEquipId(cfg.part);
             var worn = wornId > 0 ? data.getEquipById(wornId) : null;
             if (worn is not null && EquipUtil.calcEquipScore(worn) >= EquipUtil.calcEquipScore(piece))
                 continue;
-            PlayerEquipModule.onEquipDressRole(piece.Id, hero.id, worn is null ? PlayerEquipModule.DressWear : PlayerEquipModule.DressReplace);
-            if (hero.equips[cfg.part - 1] == piece.Id)
+            PlayerEquipModule.onEquipDressRole(piece.Id, Math.Max(hero.id, 1), worn is null ? PlayerEquipModule.DressWear : PlayerEquipModule.DressReplace);
+            if (hero.getPartEquipId(cfg.part) == piece.Id)
             {
                 Milestones.Reach("first better piece", _t);
                 Milestones.Progress(_t);
@@ -194,7 +194,7 @@ public sealed class Run(int seed, double hours)
     private void Strengthen()
     {
         var data = _player.playerData;
-        foreach (var id in data.MainRoleEntity!.equips.Where(id => id > 0))
+        foreach (var id in Enumerable.Range(1, 10).Select(data.MainRoleEntity!.getPartEquipId).Where(id => id > 0))
         {
             if (data.getEquipById(id) is not { } piece)
                 continue;

@@ -9,14 +9,14 @@ public static class Curves
     /// <summary>Highest hero level; levels 1 to this have experience and attribute rows.</summary>
     public const int MaxLevel = 80;
 
-    /// <summary>Experience from level L to L + 1 is ExpBase × L^ExpPower.</summary>
-    public const double ExpBase = 60, ExpPower = 1.75;
+    /// <summary>Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower: a quick first level, then a steep climb.</summary>
+    public const double ExpStart = 100, ExpBase = 800, ExpPower = 2.0;
 
     /// <summary>Maps in the main chain and maps per region (each region has its background).</summary>
     public const int Maps = 64, MapsPerRegion = 8;
 
     /// <summary>Monster strength grows by this factor per monster level.</summary>
-    public const double MonsterGrowth = 1.075;
+    public const double MonsterGrowth = 1.13;
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 60, MonsterMinDmg = 3, MonsterMaxDmg = 6;

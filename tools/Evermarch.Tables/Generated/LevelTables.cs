@@ -6,7 +6,7 @@ using static GeneratedTables;
 public static class LevelTables
 {
     public static string RoleLevelExp() => Csv("Id,exp",
-        Enumerable.Range(1, Curves.MaxLevel).Select(l => new object[] { l, Round(Curves.ExpBase * Math.Pow(l, Curves.ExpPower)) + 40 }));
+        Enumerable.Range(1, Curves.MaxLevel).Select(l => new object[] { l, Round(Curves.ExpStart + Curves.ExpBase * Math.Pow(l - 1, Curves.ExpPower)) }));
 
     // Per profession: the level-1 value of each attribute and its gain per level, in column order
     // strenght, agility, intellect, stamina, hp, mp, minDmg, maxDmg, armor, phyDef, magDef, critical,
