@@ -9,7 +9,7 @@ namespace Evermarch.Tables;
 /// Loads the packed tables as the game does and checks what the rules take for granted across
 /// tables. Each finding names the table, the row id and the column.
 /// </summary>
-public static class ContentCheck
+public static partial class ContentCheck
 {
     private sealed class Collect : ILogSink
     {
@@ -41,6 +41,8 @@ public static class ContentCheck
         }
         var findings = new List<string>(sink.Errors);
         CheckReferences(findings);
+        CheckRules(findings);
+        CheckCoverage(findings);
         return findings;
     }
 

@@ -16,7 +16,18 @@ pack.SetAction(result =>
     var findings = ContentCheck.Run(files);
     foreach (var finding in findings)
         Console.Error.WriteLine($"{sourceDir}: error EMT002: {finding}");
-    if (findings.Count > 0)
+    // Pictures come from the art work: until its folders are merged a missing one is only listed.
+    var artDir = Path.Combine(sourceDir, "..", "art");
+    var artMerged = Directory.Exists(Path.Combine(artDir, "wuping"));
+    foreach (var missing in ContentCheck.MissingArt(artDir))
+    {
+        // Until then no build category: a warning would fail builds that treat warnings as errors.
+        if (artMerged)
+            Console.Error.WriteLine($"{sourceDir}: error EMT003: {missing}");
+        else
+            Console.WriteLine($"missing picture, listed until the art is merged: {missing}");
+    }
+    if (findings.Count > 0 || (artMerged && ContentCheck.MissingArt(artDir).Count > 0))
         return 1;
     Directory.CreateDirectory(outputDir);
     foreach (var (name, bytes) in files)

@@ -1,0 +1,139 @@
+using Evermarch.Game.Data;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Tables;
+
+// Checks of the traps in the rules: what the data must avoid because a rule takes it for granted.
+public static partial class ContentCheck
+{
+    private const int Warrior = 1;
+    private const int EquipType = 40000, ToolType = 30000, PlayerValueType = 10000;
+    private static readonly int[] StarterEquipIds = [10011050, 10011060, 10010040];
+
+    private static void CheckRules(List<string> findings)
+    {
+        if (RoleCfgDBModel.Instance.Get(1) is not { profession: Warrior })
+            findings.Add("RoleCfg row 1, column profession: the hero's role must be a warrior (1)");
+        foreach (var id in StarterEquipIds.Where(id => equipCfgDBModel.Instance.Get(id) is not { } e || !e.checkProfession(Warrior)))
+            findings.Add($"equipCfg row {id}, column Id: a starter piece the hero is given is missing or not for warriors");
+        if (itemCfgDBModel.Instance.Get(GsConst.Equip.ITEM_STRENGTH_ID) is null)
+            findings.Add($"itemCfg row {GsConst.Equip.ITEM_STRENGTH_ID}, column Id: the strengthening stone is missing");
+
+        // Every piece that play can hand out must be one a warrior can wear: a refused grant destroys what paid for it.
+        foreach (var e in equipCfgDBModel.Instance.GetList().Where(e => !e.checkProfession(Warrior)))
+            findings.Add($"equipCfg row {e.Id}, column profession: the hero (a warrior) cannot wear it");
+
+        foreach (var e in equipCfgDBModel.Instance.GetList())
+        {
+            if (e.part is < 1 or > 10 || e.quality is < 1 or > 5)
+                findings.Add($"equipCfg row {e.Id}, columns part/quality: part {e.part} quality {e.quality} out of range");
+            for (var hole = 1; hole <= GsConst.Equip.MAX_PUNCH_SIZE; hole++)
+            {
+                if (e.getPunchCostItemInfo(hole) is not { } cost)
+                    findings.Add($"equipCfg row {e.Id}, column punchCost: no cost for hole {hole}");
+                else if (cost.quantity != 1)
+                    findings.Add($"equipCfg row {e.Id}, column punchCost: hole {hole} names {cost.quantity} items, but one is taken whatever the count");
+                else if (itemCfgDBModel.Instance.Get(cost.itemId) is null)
+                    findings.Add($"equipCfg row {e.Id}, column punchCost: hole {hole} needs missing item {cost.itemId}");
+            }
+            if (e.sellPrice <= 0 || e.smeltGain <= 0 || e.washCoinCost <= 0 || e.forgeSmeltNeed <= e.smeltGain)
+                findings.Add($"equipCfg row {e.Id}, columns sellPrice/smeltGain/forgeSmeltNeed/washCoinCost: prices must be positive and a forge must cost more than smelting gives");
+            if (e.primaryAttr.Count == 0 || e.primaryAttr.Exists(a => !a.isValid()))
+                findings.Add($"equipCfg row {e.Id}, column equipAttr: no valid primary attribute range");
+        }
+
+        // Smelting draws by level and quality and never the last candidate: that one must repeat a part drawn earlier.
+        foreach (var group in equipCfgDBModel.Instance.GetList().GroupBy(e => (e.level, e.quality)))
+        {
+            var rows = group.ToList();
+            if (rows.Count > 1 && rows.Take(rows.Count - 1).All(r => r.part != rows[^1].part))
+                findings.Add($"equipCfg row {rows[^1].Id}, column part: smelting never draws the last piece of level {group.Key.level} quality {group.Key.quality}, and no earlier piece has its part");
+        }
+
+        foreach (var gem in itemCfgDBModel.Instance.GetList().Where(i => i.itemType == (int)Const.toolType.GEM))
+        {
+            int[] bonus = [gem.strenght, gem.agility, gem.intellect, gem.stamina];
+            var kind = Array.FindIndex(bonus, b => b > 0) + 1;
+            if (kind == 0 || bonus.Count(b => b > 0) != 1 || gem.quality != kind)
+                findings.Add($"itemCfg row {gem.Id}, column quality: a gem's quality is its kind, the attribute it raises ({kind})");
+            if (gem.levelUpItem > 0 && itemCfgDBModel.Instance.Get(gem.levelUpItem) is not { } next)
+                findings.Add($"itemCfg row {gem.Id}, column levelUpItem: no item {gem.levelUpItem}");
+            if (gem.levelUpItem > 0 && (gem.levelUpCostItemId <= 0 || gem.maxLevelNum <= 0 || gem.levelUpAddExp <= 0))
+                findings.Add($"itemCfg row {gem.Id}, columns levelUpCost/maxConsumption: a gem that levels up needs a cost and progress");
+        }
+
+        foreach (var item in itemCfgDBModel.Instance.GetList())
+        {
+            if (item.itemType == (int)Const.toolType.TREASURE && item.needItem > 0 && itemCfgDBModel.Instance.Get(item.needItem) is null)
+                findings.Add($"itemCfg row {item.Id}, column needItem: no key {item.needItem}");
+            foreach (var w in item.containDataWeightList.Where(w => StandardKind(w.value.itemType) == Const.itemType.EQUIP && w.value.itemId > 0))
+                findings.Add($"itemCfg row {item.Id}, column containItem: {w.value} names equipment directly; a chest may name it only through an award group");
+            CheckLastWeight(findings, "itemCfg", item.Id, "containItem", item.containDataWeightList.Select(w => w.weight));
+        }
+
+        foreach (var group in AwardGroupCfgDBModel.Instance.GetList())
+            CheckLastWeight(findings, "AwardGroupCfg", group.Id, "items", group.itemWeights);
+        foreach (var forge in equipForgeDBModel.Instance.GetList())
+        {
+            CheckLastWeight(findings, "equipForge", forge.Id, "equips", forge.weightItems.Select(w => w.weight));
+            foreach (var id in forge.weightItems.Select(w => w.value))
+            {
+                if (AwardGroupCfgDBModel.Instance.Get(id) is not { } g)
+                    findings.Add($"equipForge row {forge.Id}, column equips: no award group {id}");
+                else if (g.itemInfos.Exists(i => i.itemType != EquipType))
+                    findings.Add($"equipForge row {forge.Id}, column equips: group {id} holds an entry that is not of type 40000, which the forge cannot offer");
+            }
+        }
+        foreach (var c in compoundDBModel.Instance.GetList())
+        {
+            CheckLastWeight(findings, "compound", c.Id, "equips", c.equipWeightItems.Select(w => w.weight));
+            if (itemCfgDBModel.Instance.Get(c.itemId) is null)
+                findings.Add($"compound row {c.Id}, column itemId: no item {c.itemId}");
+        }
+        foreach (var h in HonorShopCfgDBModel.Instance.GetList())
+            CheckLastWeight(findings, "HonorShopCfg", h.Id, "items", (h.weightItems ?? []).Select(w => w.weight));
+
+        foreach (var map in mapDBModel.Instance.GetList())
+        {
+            var lists = new[] { ("dropItems", map.normalDrop), ("bossDropItems", map.bossDrop), ("firstDropItems", map.firstDrop), ("secondDropItems", map.secondDrop) };
+            foreach (var (column, list) in lists)
+            {
+                foreach (var d in list?.dropItems ?? [])
+                {
+                    if (d.id > 0 && StandardKind(d.type) == Const.itemType.PLAYER_ATTR)
+                        findings.Add($"map row {map.Id}, column {column}: {d} is a player value, which a drop never pays");
+                    if (d.id > 0 && d.count > 1 && itemCfgDBModel.Instance.Get(d.id) is { itemType: (int)Const.toolType.TREASURE })
+                        findings.Add($"map row {map.Id}, column {column}: {d} drops several chests at once; those beyond the keys held are lost");
+                }
+            }
+            if (map.firstDrop is { } first && first.dropItems.Count < 3)
+                findings.Add($"map row {map.Id}, column firstDropItems: one entry per profession is needed");
+            // The boss must be the strongest of the map, or it is not fought last.
+            var boss = MonsterCfgDBModel.Instance.Get(map.bossId);
+            var strongest = map.monsterIdList.Select(MonsterCfgDBModel.Instance.Get).OfType<MonsterCfgEntity>().MaxBy(m => m.getFight());
+            if (boss is not null && strongest is not null && strongest.getFight() >= boss.getFight() && strongest.Id != boss.Id)
+                findings.Add($"map row {map.Id}, column bossId: monster {strongest.Id} is at least as strong as the boss");
+            if (boss is not null && boss.isBoss <= 0)
+                findings.Add($"MonsterCfg row {boss.Id}, column isBoss: the boss of map {map.Id} is not marked as one");
+        }
+
+        foreach (var god in equipGodCreateDBModel.Instance.GetList())
+        {
+            if (equipCfgDBModel.Instance.Get(god.equipId) is not { quality: 5 })
+                findings.Add($"equipGodCreate row {god.Id}, column equipId: {god.equipId} is not an orange piece");
+        }
+    }
+
+    private static Const.itemType StandardKind(int type) =>
+        (Const.itemType)(GameUtil.convertToStandardItemType(type) / GsConst.ITEM_TYPE_BASE);
+
+    // A weighted pick never draws the last unit of the total weight: a last entry of weight 1 is never drawn.
+    private static void CheckLastWeight(List<string> findings, string table, int id, string column, IEnumerable<int> weights)
+    {
+        var list = weights.ToList();
+        if (list.Count > 0 && list[^1] < 2)
+            findings.Add($"{table} row {id}, column {column}: the last entry has weight {list[^1]} and would never be drawn");
+        if (list.Exists(w => w <= 0))
+            findings.Add($"{table} row {id}, column {column}: an entry has no weight");
+    }
+}
