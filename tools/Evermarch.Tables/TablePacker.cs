@@ -1,4 +1,5 @@
 using Evermarch.Game.Data;
+using Evermarch.Tables.Generated;
 
 namespace Evermarch.Tables;
 
@@ -13,12 +14,20 @@ public static class TablePacker
         foreach (var table in GameTables.All)
         {
             var path = Path.Combine(sourceDir, table.AddressableName + ".csv");
-            if (!File.Exists(path))
+            var generated = GeneratedTables.All.GetValueOrDefault(table.AddressableName);
+            if (generated is not null && File.Exists(path))
+            {
+                errors.Add(new(path, 1, 0, "-", "this table is generated from the curves; remove its source"));
+                continue;
+            }
+            if (generated is not null)
+                path = $"{nameof(Curves)}:{table.AddressableName}";
+            else if (!File.Exists(path))
             {
                 errors.Add(new(path, 1, 0, "-", "no source for this table"));
                 continue;
             }
-            var (rows, rowErrors) = CsvTableSource.Read(path, File.ReadAllText(path), table.Columns);
+            var (rows, rowErrors) = CsvTableSource.Read(path, generated?.Invoke() ?? File.ReadAllText(path), table.Columns);
             errors.AddRange(rowErrors);
             if (rowErrors.Count == 0)
                 files[table.AddressableName] = TableWriter.Pack(rows, table.Columns.Count, compressionLevel: 9);

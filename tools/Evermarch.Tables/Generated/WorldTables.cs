@@ -1,0 +1,86 @@
+namespace Evermarch.Tables.Generated;
+
+using static GeneratedTables;
+
+/// <summary>The maps of the eight regions and their monsters, each map ending with its boss.</summary>
+public static class WorldTables
+{
+    /// <summary>The level of a map's monsters: rising evenly from 1 on the first map to the top level on the last.</summary>
+    public static int MapLevel(int map) => 1 + Round((map - 1) * (Curves.MaxLevel - 1) / (double)(Curves.Maps - 1));
+
+    /// <summary>The highest equipment level at or below a hero level.</summary>
+    public static int EquipLevelAt(int level) => level < Curves.EquipLevelStep ? 1 : level / Curves.EquipLevelStep * Curves.EquipLevelStep;
+
+    public static int MonsterId(int map, int k) => map * 10 + k;
+
+    public static int BossId(int map) => map * 10 + 9;
+
+    public static int KillExp(int level) => Round(Curves.KillExpBase * Math.Pow(level, Curves.KillExpPower));
+
+    public static int KillCoin(int level) => Round(Curves.KillCoinBase * Math.Pow(level, Curves.KillCoinPower));
+
+    public static string Monsters() => Csv(
+        "Id,profession,level,name,icon,dropExp,dropCoin,skills,strenght,agility,intellect,stamina,hp,mp,minDmg,maxDmg,armor,phyDef,magDef,critical,hit,dodge,resilience,recoverMp,isBoss,iconId,runRound",
+        Enumerable.Range(1, Curves.Maps).SelectMany(MapMonsters));
+
+    private static IEnumerable<object[]> MapMonsters(int map)
+    {
+        var region = Regions.All[(map - 1) / Curves.MapsPerRegion];
+        var rank = Regions.Ranks[(map - 1) % Curves.MapsPerRegion];
+        var level = MapLevel(map);
+        for (var k = 1; k <= 3; k++)
+            yield return Monster(MonsterId(map, k), region.Monsters[k - 1], rank + region.Monsters[k - 1].Name, level, 0.85 + 0.1 * k, boss: false);
+        yield return Monster(BossId(map), region.Boss, rank + region.Boss.Name, level + 1, 1, boss: true);
+    }
+
+    private static object[] Monster(int id, MonsterKind kind, string name, int level, double factor, bool boss)
+    {
+        var g = Math.Pow(Curves.MonsterGrowth, level - 1) * factor;
+        var hp = Curves.MonsterHp * g * (boss ? Curves.BossHpFactor : 1);
+        var dmg = g * (boss ? Curves.BossDmgFactor : 1);
+        var rating = Math.Pow(Curves.ParameterGrowth, level - 1);
+        var exp = KillExp(level) * (boss ? 5 : 1);
+        var coin = KillCoin(level) * (boss ? 5 : 1);
+        var primary = Round(3 * Math.Sqrt(g));
+        return [id, kind.Profession, level, name, kind.Icon, exp, coin, kind.Skills, primary, primary, primary, primary,
+            Round(hp), Round(50 * Math.Sqrt(g)), Round(Curves.MonsterMinDmg * dmg), Round(Curves.MonsterMaxDmg * dmg),
+            Round(2 * g), 0, 0, Round(4 * rating), Round(12 * rating), Round(3 * rating), Round(2 * rating), 2,
+            boss ? 1 : 0, id, 99];
+    }
+
+    public static string Maps() => Csv(
+        "Id,name,icon,nextMapId,bossId,monsterIds,countWeight,dropItems,bossDropItems,firstDropItems,secondDropItems,maxBattleLevel,LevelRange,dropRate,maxFightTimes,coinDrop,expDrop,recommendLevel,mapGroup,limitLevel,dependMap",
+        Enumerable.Range(1, Curves.Maps).Select(Map));
+
+    private static object[] Map(int map)
+    {
+        var region = Regions.All[(map - 1) / Curves.MapsPerRegion];
+        var level = MapLevel(map);
+        var equipLevel = EquipLevelAt(Math.Min(Curves.MaxLevel, level + 2));
+        var monsters = string.Join(",", Enumerable.Range(1, 3).Select(k => $"{MonsterId(map, k)}_10"));
+        string G(int quality) => $"{EquipTables.GroupId(equipLevel, quality)}_0_1";
+        var grade = Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
+        // A normal kill stops at the first entry that hits, so the rare entries come first.
+        var drops = string.Join(",",
+            $"{G(3)}_{60}", $"{G(2)}_{300}", $"{G(1)}_{Curves.DropEquipRate}",
+            $"30000_{ItemTables.StoneId}_1_{Curves.DropStoneRate}",
+            $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
+            $"30000_{ItemTables.ChestId(0)}_1_{Curves.DropChestRate}",
+            $"30000_{ItemTables.FragmentId(0)}_1_{Curves.DropFragmentRate}");
+        var tier = Math.Min(2, (map - 1) / 24);
+        // A boss rolls every entry; chests come one per entry, since chests beyond the keys held are lost.
+        var bossDrops = string.Join(",",
+            $"30000_{ItemTables.StoneId}_{2 + map / 4}_10000", $"{G(3)}_4000", $"{G(4)}_{400 + 10 * map}",
+            $"{ItemTables.GemGroup(grade)}_0_1_3000", $"30000_{ItemTables.ChestId(tier)}_1_3000",
+            $"30000_{ItemTables.KeyId(tier)}_1_2500", $"30000_{ItemTables.FragmentId(tier)}_2_5000",
+            $"30000_{ItemTables.PunchToolId(map > 20 ? 1 : 0)}_1_{(map > 20 ? 1500 : 3000)}");
+        var first = string.Join(",", Enumerable.Repeat(G(map == 1 ? 2 : 3), 3));
+        var second = string.Join(",", Enumerable.Repeat($"30000_{ItemTables.StoneId}_{5 + map}", 3));
+        var avgExp = KillExp(level);
+        var avgCoin = KillCoin(level);
+        var next = map < Curves.Maps ? map + 1 : 0;
+        return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
+            "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
+            avgCoin * 3, avgExp * 3, level, 0, Math.Max(1, level - 2), map - 1];
+    }
+}
