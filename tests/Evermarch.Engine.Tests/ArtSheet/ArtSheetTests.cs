@@ -67,7 +67,14 @@ public sealed class ArtSheetTests(ITestOutputHelper output)
 
     private static bool IsIcon(string path) => IconFolders.Contains(path.Split('/')[0]);
 
-    private static bool IsBackground(string path) => path.Split('/').Any(segment => segment is "bg" or "background");
+    private static bool IsBackground(string path) => path.StartsWith("battle/region/", StringComparison.Ordinal);
+
+    // A region's layers from the back, each 540 wide: its name, height and centre below the fighters' feet.
+    private static readonly (string Name, float Height, float Y)[] RegionLayers =
+        [("sky", 480, -250), ("clouds", 120, -360), ("far", 180, -215), ("mid", 200, -150), ("near", 110, -112), ("ground", 150, -10)];
+
+    private const float RegionTop = -490;
+    private const float RegionHeight = 555;
 
     /// <summary>The faults of one drawing: a heavy or unsafe source, a missing size, an icon that is not square or barely there, a background with a seam.</summary>
     private static IEnumerable<string> Check(string art, string path)
@@ -151,11 +158,12 @@ public sealed class ArtSheetTests(ITestOutputHelper output)
             y += 24;
             float x = Gap, rowHeight = 0;
             var index = 0;
-            foreach (var path in group.OrderBy(p => p, NaturalOrder.Instance))
+            var paths = IsBackground(group.First()) ? [group.Key] : group.OrderBy(p => p, NaturalOrder.Instance).ToList();
+            foreach (var path in paths)
             {
                 var icon = IsIcon(path);
                 var tiled = IsBackground(path);
-                var size = icon ? new SKSize(Slot, Slot) : DrawnSprites.NaturalSize("art/" + path);
+                var size = icon ? new SKSize(Slot, Slot) : tiled ? new SKSize(540, RegionHeight) : DrawnSprites.NaturalSize("art/" + path);
                 if (size.IsEmpty)
                     size = new SKSize(Slot, Slot);
                 var width = tiled ? size.Width * 2 : size.Width;
@@ -195,9 +203,10 @@ public sealed class ArtSheetTests(ITestOutputHelper output)
             }
             else if (tiled)
             {
-                var half = box.Width / 2;
-                DrawnSprites.Draw(canvas, "art/" + path, SKRect.Create(box.Left, box.Top, half, box.Height));
-                DrawnSprites.Draw(canvas, "art/" + path, SKRect.Create(box.Left + half, box.Top, half, box.Height));
+                // Two tiles of the region's layers side by side, as the stage shows them behind the fight.
+                foreach (var left in (float[])[box.Left, box.Left + 540])
+                    foreach (var (name, height, centre) in RegionLayers)
+                        DrawnSprites.Draw(canvas, "art/" + path + "/" + name, SKRect.Create(left, box.Top + centre - height / 2 - RegionTop, 540, height));
             }
             else
             {
