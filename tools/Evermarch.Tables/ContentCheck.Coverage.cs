@@ -82,7 +82,8 @@ public static partial class ContentCheck
         }
         foreach (var item in itemCfgDBModel.Instance.GetList())
             Require(missing, artDir, $"itemCfg row {item.Id}, column icon", item.GetUrl());
-        foreach (var skill in SkillCfgDBModel.Instance.GetList())
+        // Only the skills a profession learns are shown on a panel; a monster's skill has no picture on screen.
+        foreach (var skill in SkillCfgDBModel.Instance.GetList().Where(s => s.profLimit is >= 1 and <= 3))
             Require(missing, artDir, $"SkillCfg row {skill.Id}, column icon", "skill/" + skill.icon);
         return missing.Distinct().ToList();
     }

@@ -7,7 +7,10 @@ namespace Evermarch.Engine.Content;
 /// </summary>
 public static class Resources
 {
-    private static string _root = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    private static string _root = DefaultRoot;
+
+    static Resources() => StaticState.Register(static () => _root = DefaultRoot);
 
     /// <summary>The content folder. Tests point it at fixtures of their own.</summary>
     public static string Root
