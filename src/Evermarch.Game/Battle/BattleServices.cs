@@ -1,3 +1,4 @@
+using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 
@@ -64,7 +65,7 @@ public static class AdServices
     public static Action FlushAdShop { get; set; } = static () => { };
 
     /// <summary>Sets the ad button's cool-down end.</summary>
-    public static Action<DateTime> SetLastSeeAdTime { get; set; } = static _ => { };
+    public static Action<DateTime> SetLastSeeAdTime { get; set; } = static t => AccountInfo.LastSeeAdTime = t;
 
     /// <summary>The game's clock.</summary>
     public static Func<DateTime> Now { get; set; } = static () => GameClock.Now;

@@ -1,4 +1,5 @@
 using Evermarch.Engine;
+using Evermarch.Game.Player;
 
 namespace Evermarch.Game.Net;
 
@@ -27,6 +28,9 @@ public static partial class AccountInfo
 
     /// <summary>A copy of <see cref="TribeInstID"/> set by the token reply.</summary>
     public static int AccountID { get; set; }
+
+    /// <summary>The ad button cools down until this local time; now when the process starts, moved ahead by each rewarded view.</summary>
+    public static DateTime LastSeeAdTime { get; set; } = GameClock.Now;
 
     /// <summary>Ad-free until this OLE-automation date.</summary>
     public static double ADVipDate { get; set; }
@@ -71,6 +75,7 @@ public static partial class AccountInfo
         TribeInstID = 0;
         AccountID = 0;
         ADVipDate = 0;
+        LastSeeAdTime = GameClock.Now;
         Token = null;
         ChannelUid = "";
         LastGameID = "";

@@ -59,10 +59,20 @@ public sealed class ClientHarness : IAsyncDisposable
 
     public string? DataDir { get; private set; }
 
+    /// <summary>The servers' data folder, made on first use so a test can write files there before they start.</summary>
+    public string PrepareDataDir() => DataDir ??= Directory.CreateTempSubdirectory("evermarch-client-").FullName;
+
+    /// <summary>What the servers wrote to their log so far.</summary>
+    public string ServerLogText()
+    {
+        using var file = new FileStream(Path.Combine(PrepareDataDir(), "server.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(file).ReadToEnd();
+    }
+
     public async Task StartServersAsync(int loginPort = 0, int gamePort = 0)
     {
-        DataDir ??= Directory.CreateTempSubdirectory("evermarch-client-").FullName;
-        Servers = await ServerHost.StartAsync(new ServerOptions(DataDir, LoginPort: loginPort, GamePort: gamePort)
+        PrepareDataDir();
+        Servers = await ServerHost.StartAsync(new ServerOptions(PrepareDataDir(), LoginPort: loginPort, GamePort: gamePort)
         {
             PasswordIterations = 1000,
             LogToStandardError = false,
@@ -70,6 +80,22 @@ public sealed class ClientHarness : IAsyncDisposable
         NetworkSettings.LoginServerIP = "127.0.0.1";
         NetworkSettings.LoginServerPort = Servers.LoginEndPoint.Port;
         NetworkSettings.DeviceUniqueIdentifier = "test-device";
+    }
+
+    /// <summary>
+    /// A client logged into a new account and in the game, as the login screen takes it there;
+    /// <paramref name="prepare"/> may write the servers' data folder first.
+    /// </summary>
+    public static async Task<ClientHarness> InGameAsync(string name, Action<string>? prepare = null)
+    {
+        var client = new ClientHarness();
+        prepare?.Invoke(client.PrepareDataDir());
+        await client.StartServersAsync();
+        CommonNetwork.OnLoginSucess += _ => client.Dispatcher.ConnectGameServer(ServerInfo.GameServerCurrent, false);
+        AccountInfo.CacheAccountInfo(name, "pw-" + name);
+        client.Supervisor.RegNewAccount(false);
+        Assert.True(client.RunUntil(() => UserData.Instance is not null && client.Dispatcher.HasGameConnection));
+        return client;
     }
 
     /// <summary>Stops the servers and starts them on the same data and the same ports.</summary>

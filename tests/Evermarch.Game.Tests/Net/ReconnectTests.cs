@@ -1,31 +1,26 @@
+using System.Text.RegularExpressions;
 using Evermarch.Engine;
 using Evermarch.Game.Net;
-using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI;
+using Evermarch.Server.Tests;
+using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Game.Tests.Net;
 
 /// <summary>The supervisor and the dispatcher against a real server: logins, uploads, restarts and reconnects.</summary>
 [Collection(ClientCollection.Name)]
-public sealed class ReconnectTests
+public sealed partial class ReconnectTests
 {
-    private static async Task<ClientHarness> InGameAsync(string name)
-    {
-        var client = new ClientHarness();
-        await client.StartServersAsync();
-        // What the login screen does once the account login succeeds.
-        CommonNetwork.OnLoginSucess += _ => client.Dispatcher.ConnectGameServer(ServerInfo.GameServerCurrent, false);
-        AccountInfo.CacheAccountInfo(name, "pw-" + name);
-        client.Supervisor.RegNewAccount(false);
-        Assert.True(client.RunUntil(() => UserData.Instance is not null && client.Dispatcher.HasGameConnection));
-        return client;
-    }
+    [GeneratedRegex(@"entered on connection \d+ \(reconnect (True|False)\)")]
+    private static partial Regex Entered();
+
+    private static string[] Entries(ClientHarness client) => [.. Entered().Matches(client.ServerLogText()).Select(m => m.Groups[1].Value)];
 
     [Fact]
     public async Task A_server_restarted_in_mid_play_loses_nothing_and_the_client_reconnects_with_its_flag()
     {
-        await using var client = await InGameAsync("restart");
+        await using var client = await ClientHarness.InGameAsync("restart");
         var player = UserData.Instance!.GamePlayer;
         player.increaseCoin(777);
         var coins = player.getCoin();
@@ -34,12 +29,23 @@ public sealed class ReconnectTests
         var answered = false;
         client.Dispatcher.OnSyncDateTimeData += () => answered = true;
         Assert.True(client.RunUntil(() => answered));
+        Assert.Equal(["False"], Entries(client));
 
         await client.RestartServersAsync();
         Assert.True(client.RunUntil(() => client.Supervisor.IsReconnectingGame), "the lost connection starts the reconnection");
         client.RunFor(0.5);
         Assert.False(client.Dispatcher.HasGameConnection, "no attempt before 1 s");
         Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection && !client.Supervisor.IsReconnectingGame), "the client reconnects");
+
+        // The token goes 0.1 s of game time after the connection is up, whatever the wall clock does.
+        for (var i = 0; i < 20; i++)
+        {
+            client.Step(1, 0.002);
+            Thread.Sleep(10);
+        }
+        Assert.Equal(["False"], Entries(client));
+        Assert.True(client.RunUntil(() => Entries(client).Length == 2), "the token login follows");
+        Assert.Equal(["False", "True"], Entries(client));
         client.RunFor(0.5);
         Assert.Equal(coins, player.getCoin());
         Assert.False(client.Supervisor.IsReconnectingGame);
@@ -66,15 +72,56 @@ public sealed class ReconnectTests
     }
 
     [Fact]
-    public async Task After_the_forced_offline_push_the_disconnect_opens_the_fatal_dialog_and_no_reconnect()
+    public async Task A_second_login_to_the_account_forces_the_first_offline_and_its_disconnect_is_final()
     {
-        await using var client = await InGameAsync("forced");
+        await using var client = await ClientHarness.InGameAsync("forced");
         new GameObject("Fatal").AddComponent<UIIErrorInfoPanel>();
         client.Step();
-        client.Supervisor.CurConnectState = CommonNetwork.ConnectState.Prepare;
-        client.Dispatcher.DisconnectGameServer();
+        var reconnects = 0;
+        client.Dispatcher.OnConnectGameServerConfirm += () => reconnects++;
+
+        var second = Task.Run(async () =>
+        {
+            var game = await WireClient.ConnectAsync(client.Servers!.GameEndPoint, NetNode.GameServer);
+            await game.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2,
+                new ValidateLoginTokenRequest(AccountInfo.Token!, "other device", 105, false, false, 0).Write);
+            return game;
+        });
+        Assert.True(client.RunUntil(() => client.Messages.CurrentText == "被服务器强制断线,请清理后台重新启动游戏"));
         Assert.True(client.RunUntil(() => UIIErrorInfoPanel.Instance!.ShownMessage is not null));
         Assert.Equal(CommonNetwork.NetworkLost, UIIErrorInfoPanel.Instance!.ShownMessage);
+        client.RunFor(2);
         Assert.False(client.Supervisor.IsReconnectingGame);
+        Assert.False(client.Dispatcher.HasGameConnection);
+        Assert.Equal(0, reconnects);
+        await (await second).DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_server_that_stays_down_gets_301_attempts_1_s_apart_then_the_fatal_dialog_once()
+    {
+        await using var client = await ClientHarness.InGameAsync("gone");
+        new GameObject("Fatal").AddComponent<UIIErrorInfoPanel>();
+        var failures = new List<double>();
+        var gameTime = 0.0;
+        client.Dispatcher.OnConnectGameServerFailed += () => failures.Add(gameTime);
+        await client.StopServersAsync();
+
+        var deadline = Environment.TickCount64 + 120_000;
+        while (UIIErrorInfoPanel.Instance!.ShownMessage is null && Environment.TickCount64 < deadline)
+        {
+            client.Step(1, 0.25);
+            gameTime += 0.25;
+            Thread.Sleep(1);
+        }
+        Assert.Equal(CommonNetwork.NetworkLost, UIIErrorInfoPanel.Instance.ShownMessage);
+        Assert.Equal(301, failures.Count);
+        Assert.All(failures.Zip(failures.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 1, $"an attempt {pair.Second - pair.First} s after the last failure"));
+        for (var i = 0; i < 20; i++)
+        {
+            client.Step(1, 0.25);
+            Thread.Sleep(1);
+        }
+        Assert.Equal(301, failures.Count);
     }
 }

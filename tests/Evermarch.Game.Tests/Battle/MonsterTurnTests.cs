@@ -1,0 +1,62 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Logging;
+using Evermarch.Engine.Platform;
+using Evermarch.Game.Battle;
+using Evermarch.Game.Data;
+using Evermarch.Game.Player;
+using Evermarch.Game.Scene;
+using static Evermarch.Game.Vocab.Const;
+
+namespace Evermarch.Game.Tests.Battle;
+
+[Collection(BattleCollection.Name)]
+public sealed class MonsterTurnTests : BattleTest
+{
+    private sealed class Errors : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+                Lines.Add(entry.Message);
+        }
+    }
+
+    [Fact]
+    public void An_error_inside_a_monster_turn_is_logged_and_the_monster_keeps_attacking()
+    {
+        var errors = new Errors();
+        Log.AddSink(errors);
+        Load(mapDBModel.Instance, Row(("Id", 1), ("monsterIds", "1_1"), ("bossId", 0), ("dropItems", "30000_1_1_0")));
+        Load(MonsterCfgDBModel.Instance, Row(("Id", 1), ("hp", 300), ("icon", "1"), ("profession", 2001)));
+        var map = 1;
+        BattleServices.GetCurBattleMap = () => map;
+        BattleServices.SetCurBattleMap = id => map = id;
+        BattleServices.BuildMonster = BuilderUtil.genMonsterRoleInfoBuilder;
+        HeroFighter.Build = () => Fighter(1, 1, 10, (attr.HP, 500));
+        SceneTemplates.Register("Monster/1", parent => new GameObject("monster", parent).AddComponent<NormalEnemies>().gameObject);
+        var loop = new GameLoop(new NullPlatform());
+        var root = new GameObject("battle");
+        root.SetActive(false);
+        var director = root.AddComponent<GameManager>();
+        director.playerTemplate = parent => new GameObject("hero", parent).AddComponent<Game.Scene.Player>().gameObject;
+        root.SetActive(true);
+        loop.Frame(0.02, []);
+
+        var monster = Assert.IsAssignableFrom<Enemy>(director.enemy);
+        var hero = director.player!;
+        hero.gameObject.tag = TagEnum.GetKey(TagId.Player);
+        // A broken skill slot makes every action step of this monster throw.
+        director.enemyBattleRole!.roleInfo!.SkillsList.Add(null!);
+        monster.OnTouch(hero.gameObject);
+        Assert.True(monster.isTouchPlayer);
+
+        for (var t = 0.0; t < 3.5; t += 0.05)
+            loop.Frame(0.05, []);
+
+        var failed = errors.Lines.Where(l => l.StartsWith("AttackState  ", StringComparison.Ordinal)).ToList();
+        Assert.InRange(failed.Count, 3, 4);
+        Assert.True(director.enemyBattleRole.isAlive());
+    }
+}
