@@ -44,31 +44,3 @@ public static class BattleServices
 
     private static StateEntity? State => UserData.Instance?.GamePlayer.playerData.stateEntity;
 }
-
-/// <summary>The rewarded-video grant's calls into the player record and the account.</summary>
-public static class AdServices
-{
-    /// <summary>Rewarded views today.</summary>
-    public static Func<int> GetAdCount { get; set; } = static () => State?.AdCount ?? 0;
-
-    public static Action<int> SetAdCount { get; set; } = static n =>
-    {
-        if (State is { } state)
-            state.AdCount = n;
-    };
-
-    public static Action<int> IncreaseGold { get; set; } = static n => UserData.Instance?.GamePlayer.increaseGold(n);
-
-    public static Action<int> IncreaseRechargeGold { get; set; } = static n => UserData.Instance?.GamePlayer.increaseRechargeGold(n);
-
-    /// <summary>Re-renders the ad shop when it is open.</summary>
-    public static Action FlushAdShop { get; set; } = static () => { };
-
-    /// <summary>Sets the ad button's cool-down end.</summary>
-    public static Action<DateTime> SetLastSeeAdTime { get; set; } = static t => AccountInfo.LastSeeAdTime = t;
-
-    /// <summary>The game's clock.</summary>
-    public static Func<DateTime> Now { get; set; } = static () => GameClock.Now;
-
-    private static StateEntity? State => UserData.Instance?.GamePlayer.playerData.stateEntity;
-}

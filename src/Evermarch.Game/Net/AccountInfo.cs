@@ -9,6 +9,7 @@ public static partial class AccountInfo
     public delegate void DgtOnEnableSound(bool enable);
 
     private static UserOption? _option;
+    private static DateTime? _lastSeeAdTime;
 
     static AccountInfo() => StaticState.Register(Reset);
 
@@ -29,8 +30,12 @@ public static partial class AccountInfo
     /// <summary>A copy of <see cref="TribeInstID"/> set by the token reply.</summary>
     public static int AccountID { get; set; }
 
-    /// <summary>The ad button cools down until this local time; now when the process starts, moved ahead by each rewarded view.</summary>
-    public static DateTime LastSeeAdTime { get; set; } = GameClock.Now;
+    /// <summary>The ad button cools down until this local time; the game clock's now at first read, moved ahead by each rewarded view.</summary>
+    public static DateTime LastSeeAdTime
+    {
+        get => _lastSeeAdTime ??= GameClock.Now;
+        set => _lastSeeAdTime = value;
+    }
 
     /// <summary>Ad-free until this OLE-automation date.</summary>
     public static double ADVipDate { get; set; }
@@ -75,7 +80,7 @@ public static partial class AccountInfo
         TribeInstID = 0;
         AccountID = 0;
         ADVipDate = 0;
-        LastSeeAdTime = GameClock.Now;
+        _lastSeeAdTime = null;
         Token = null;
         ChannelUid = "";
         LastGameID = "";

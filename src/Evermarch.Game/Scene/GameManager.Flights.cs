@@ -1,6 +1,9 @@
 using System.Numerics;
 using Evermarch.Engine;
 using Evermarch.Game.Battle;
+using Evermarch.Game.Net;
+using Evermarch.Game.Player;
+using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Scene;
@@ -54,12 +57,14 @@ public sealed partial class GameManager
     /// <summary>Grants a watched video's diamonds, counted as recharge, while today's views are under the limit.</summary>
     public void ADClose(int count)
     {
-        if (AdServices.GetAdCount() >= SysBasicCfg.AdCount)
+        if (UserData.Instance?.GamePlayer is not { playerData.stateEntity: { } state } player)
             return;
-        AdServices.SetAdCount(AdServices.GetAdCount() + 1);
-        AdServices.IncreaseGold(count);
-        AdServices.IncreaseRechargeGold(count);
-        AdServices.FlushAdShop();
-        AdServices.SetLastSeeAdTime(AdServices.Now().AddSeconds(RandomHelper.RandomNumber(5, 20)));
+        if (state.AdCount >= SysBasicCfg.AdCount)
+            return;
+        state.AdCount += 1;
+        player.increaseGold(count);
+        player.increaseRechargeGold(count);
+        UI.UIADShopPanel.Instance?.Flush();
+        AccountInfo.LastSeeAdTime = GameClock.Now.AddSeconds(RandomHelper.RandomNumber(5, 20));
     }
 }

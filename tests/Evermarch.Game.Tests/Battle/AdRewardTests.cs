@@ -1,7 +1,7 @@
 using Evermarch.Engine;
-using Evermarch.Game.Battle;
 using Evermarch.Game.Net;
 using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.PlayerModel;
 using Evermarch.Game.Vocab;
 
@@ -15,34 +15,29 @@ public sealed class AdRewardTests : BattleTest
     {
         var clock = new ManualClock(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
         VaskTime.Clock = clock;
-        var (views, gold, recharge) = (SysBasicCfg.AdCount - 1, 0, 0);
-        var (getCount, setCount, addGold, addRecharge) = (AdServices.GetAdCount, AdServices.SetAdCount, AdServices.IncreaseGold, AdServices.IncreaseRechargeGold);
-        AdServices.GetAdCount = () => views;
-        AdServices.SetAdCount = n => views = n;
-        AdServices.IncreaseGold = n => gold += n;
-        AdServices.IncreaseRechargeGold = n => recharge += n;
-        try
-        {
-            var root = new GameObject("battle");
-            root.SetActive(false);
-            var director = root.AddComponent<GameManager>();
+        var player = UserData.Create().GamePlayer;
+        player.LoadPlayer([], "hero");
+        var state = player.playerData.stateEntity!;
+        state.AdCount = SysBasicCfg.AdCount - 1;
+        var (gold, recharge) = (player.getGold(), player.playerData.PlayerEntity.recharge);
+        var root = new GameObject("battle");
+        root.SetActive(false);
+        var director = root.AddComponent<GameManager>();
 
-            director.ADClose(50);
-            Assert.Equal((SysBasicCfg.AdCount, 50, 50), (views, gold, recharge));
-            var wait = (AccountInfo.LastSeeAdTime - clock.Now.DateTime).TotalSeconds;
-            Assert.InRange(wait, 5, 19);
-            Assert.Equal(Math.Floor(wait), wait);
+        director.ADClose(50);
+        Assert.Equal(SysBasicCfg.AdCount, state.AdCount);
+        Assert.Equal(gold + 50, player.getGold());
+        Assert.Equal(recharge + 50, player.playerData.PlayerEntity.recharge);
+        var wait = (AccountInfo.LastSeeAdTime - clock.Now.DateTime).TotalSeconds;
+        Assert.InRange(wait, 5, 19);
+        Assert.Equal(Math.Floor(wait), wait);
 
-            // The limit reached: nothing is paid and the cool-down stays where it was.
-            var cooled = AccountInfo.LastSeeAdTime;
-            clock.Now = clock.Now.AddMinutes(1);
-            director.ADClose(50);
-            Assert.Equal((SysBasicCfg.AdCount, 50, 50), (views, gold, recharge));
-            Assert.Equal(cooled, AccountInfo.LastSeeAdTime);
-        }
-        finally
-        {
-            (AdServices.GetAdCount, AdServices.SetAdCount, AdServices.IncreaseGold, AdServices.IncreaseRechargeGold) = (getCount, setCount, addGold, addRecharge);
-        }
+        // The limit reached: nothing is paid and the cool-down stays where it was.
+        var cooled = AccountInfo.LastSeeAdTime;
+        clock.Now = clock.Now.AddMinutes(1);
+        director.ADClose(50);
+        Assert.Equal(SysBasicCfg.AdCount, state.AdCount);
+        Assert.Equal(gold + 50, player.getGold());
+        Assert.Equal(cooled, AccountInfo.LastSeeAdTime);
     }
 }

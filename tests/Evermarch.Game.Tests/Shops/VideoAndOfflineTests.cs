@@ -34,7 +34,7 @@ public sealed class AdShopTests() : ShopsTest
         Click(clip.CloseButton);
         Assert.Null(RewardedVideo.Playing);
         Assert.Equal("1/30", shop.Layout.Count.Text);
-        var left = (AdAccount.LastSeeAdTime - Game.Player.GameClock.Now).TotalSeconds;
+        var left = (Game.Net.AccountInfo.LastSeeAdTime - Game.Player.GameClock.Now).TotalSeconds;
         Assert.InRange(left, 4, 19);
         Click(shop.Items[0].Watch);
         Assert.Equal(UIADtem.CoolingText, Toast);

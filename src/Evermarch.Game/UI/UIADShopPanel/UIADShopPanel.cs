@@ -29,13 +29,6 @@ public sealed class UIADShopPanel : GamePanel<UIADShopPanel>
         return PanelFrame.Full("福利", Layout.Body, BackToMainPanel, Layout.Header, nameof(UIADShopPanel));
     }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        if (ReferenceEquals(Instance, this))
-            AdAccount.Connect();
-    }
-
     protected override void Start() => Flush();
 
     protected override void OnFrame() => refreshAttribute();
@@ -83,7 +76,7 @@ public sealed class UIADShopPanel : GamePanel<UIADShopPanel>
         if (!Layout.Header.Refresh() || PlayerView.Data is not { stateEntity: { } state, PlayerEntity: { } account, MainRoleEntity: { } role })
             return;
         Layout.Header.NameText.Text = "ID:" + role.name;
-        Layout.Cooldown.Text = CooldownText(state.AdCount, AdAccount.LastSeeAdTime - GameClock.Now);
+        Layout.Cooldown.Text = CooldownText(state.AdCount, Net.AccountInfo.LastSeeAdTime - GameClock.Now);
         Layout.VipLine.Text = string.Format(CultureInfo.InvariantCulture, "VIP {0}", account.vipLevel);
     }
 

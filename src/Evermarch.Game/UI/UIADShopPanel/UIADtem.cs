@@ -55,7 +55,7 @@ public sealed class UIADtem
             GameManager.Instance?.ADClose(count);
             return;
         }
-        if (AdAccount.LastSeeAdTime > GameClock.Now)
+        if (Net.AccountInfo.LastSeeAdTime > GameClock.Now)
         {
             MessageExtension.DisplayMessage(CoolingText);
             return;
