@@ -49,6 +49,8 @@ public static class KillRun
             var roundSeed = random.Next(1, int.MaxValue);
             var life = TimeSpan.FromMilliseconds(random.Next(50, (int)maxLife.TotalMilliseconds));
             File.Delete(Path.Combine(folder, JournalName));
+            // The replay must start from the whole store, other keys than the record included.
+            CopyStore(folder, DbName, "round-start.db");
             using (var child = Process.Start(new ProcessStartInfo(childCommand, $"{childArgsPrefix} play-child \"{folder}\" {roundSeed}")
                    {
                        RedirectStandardError = true,
@@ -85,11 +87,16 @@ public static class KillRun
         var faults = new List<string>();
         var lines = File.ReadAllLines(Path.Combine(folder, JournalName));
         // The last line may be torn by the kill; only whole lines count.
+        if (lines.Length == 0 || lines[0] != $"start {Digest(start)}")
+            faults.Add($"kill {kill}: the player started from another record than the one left by the last kill");
         var ops = lines.Skip(1).Select(l => l.Split(' ')).Where(p => p.Length == 3 && p[2].Length == 64).ToList();
         var lastOp = ops.Count == 0 ? 0 : int.Parse(ops[^1][1], System.Globalization.CultureInfo.InvariantCulture);
         byte[]? record;
         using (var store = SqlitePreferenceStore.Open(Path.Combine(folder, DbName)))
             record = store.GetBytes(GamePlayer.LocalKey);
+        // Killed before a new player's first save was durable: nothing was promised yet.
+        if (record is null && lastOp == 0 && start.Length == 0)
+            return new([], 0, 0, faults);
         if (record is null)
         {
             faults.Add($"kill {kill}: no record after {lastOp} journalled saves");
@@ -108,7 +115,9 @@ public static class KillRun
         var digest = Digest(record);
         var found = -1;
         var replay = new List<string>();
-        HeadlessPlayer.Play(new InMemoryPreferenceStore(), start, roundSeed, lastOp + 20, (op, bytes) =>
+        CopyStore(folder, "round-start.db", "replay.db");
+        using var replayStore = SqlitePreferenceStore.Open(Path.Combine(folder, "replay.db"));
+        HeadlessPlayer.Play(replayStore, start, roundSeed, lastOp + 20, (op, bytes) =>
         {
             var d = Digest(bytes);
             replay.Add(d);
@@ -119,7 +128,7 @@ public static class KillRun
         {
             if (ops[i][2] != replay[i])
             {
-                faults.Add($"kill {kill}: the replay differs from the journal at operation {i + 1}");
+                faults.Add($"kill {kill}: the replay differs from the journal at operation {i + 1} (start {start.Length} bytes)");
                 break;
             }
         }
@@ -149,6 +158,20 @@ public static class KillRun
             Thread.Sleep(10);
         }
         throw new TimeoutException("the player never started");
+    }
+
+    // The database with its write-ahead files, so the copy holds what was committed.
+    private static void CopyStore(string folder, string from, string to)
+    {
+        foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
+        {
+            var source = Path.Combine(folder, from + suffix);
+            var target = Path.Combine(folder, to + suffix);
+            if (File.Exists(source))
+                File.Copy(source, target, overwrite: true);
+            else
+                File.Delete(target);
+        }
     }
 
     public static string Digest(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));

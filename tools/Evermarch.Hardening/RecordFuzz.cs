@@ -69,6 +69,15 @@ public static class RecordFuzz
     {
         store.SetBytes(GamePlayer.LocalKey, good);
         store.DeleteKey(GamePlayer.BackupKey);
+        // An empty server record is a new account, not a damaged one: the load starts a new player
+        // and keeps the local copy aside.
+        if (damaged.Length == 0)
+        {
+            LoadFresh(damaged);
+            if (!(store.GetBytes(GamePlayer.BackupKey) ?? []).AsSpan().SequenceEqual(good))
+                bounded.Fault("an empty server record displaced the local copy without keeping it");
+            return;
+        }
         var expected = LoadFresh(good);
         var loaded = LoadFresh(damaged);
         if (decoded == Outcome.Refused && !loaded.AsSpan().SequenceEqual(expected))

@@ -44,7 +44,7 @@ public static class ServerFuzz
                 using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, LingerState = new LingerOption(true, 0) };
                 await socket.ConnectAsync(endPoint);
                 await socket.SendAsync(stream.ToArray());
-                await Drain(socket, TimeSpan.FromMilliseconds(random.Next(0, 3) == 0 ? 50 : 2));
+                await Drain(socket, TimeSpan.FromMilliseconds(random.Next(0, 20) == 0 ? 50 : 1));
                 report.Accepted++;
             }
             catch (SocketException)
