@@ -106,6 +106,7 @@ public static class Launcher
         var loop = new GameLoop(window.Platform);
         RunSeed.Apply(Environment.TickCount);
         loop.AtEndOfFrame(store.EndFrame);
+        SaveFailureNotice.Attach(store);
         using var audio = AudioDevice.Open(AudioMixer.Render);
 
         GameStart.Begin(loop, window.Platform, settings);

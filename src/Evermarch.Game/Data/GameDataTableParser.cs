@@ -42,6 +42,9 @@ public sealed class GameDataTableParser : IDisposable
         var columns = stream.ReadInt();
         if (rows < 0 || columns < 0)
             throw new InvalidDataException($"negative counts: {rows} rows, {columns} columns");
+        // A row without cells takes no bytes, so only this stops a count of two billion empty rows.
+        if (columns == 0 && rows > 0)
+            throw new InvalidDataException($"{rows} rows without columns");
         // Every cell takes at least its two length bytes, so counts beyond that are corrupt.
         if ((long)rows * columns * CellHeaderSize > bodyLength - 8)
             throw new InvalidDataException($"{rows} rows of {columns} columns cannot fit in {bodyLength - 8} bytes");

@@ -37,7 +37,8 @@ public static class SaveRecordZlib
             }
             return output.ToArray();
         }
-        catch (InvalidDataException e)
+        // A damaged stream can also end in the compression library's own error, an IOException.
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
             throw new WireFormatException("record is not a zlib stream: " + e.Message);
         }

@@ -1,0 +1,35 @@
+using Evermarch.Hardening;
+
+namespace Evermarch.Game.Tests.Hardening;
+
+/// <summary>A few seconds of the hardening tool's damaged records and table files; the tool runs the full size.</summary>
+public sealed class DamagedInputTests
+{
+    [Fact]
+    public void Damaged_records_are_refused_or_read_back_unchanged_and_never_displace_a_good_local_copy()
+    {
+        var report = RecordFuzz.Run(2000, Environment.TickCount);
+        Assert.Empty(report.Faults);
+        Assert.Equal(2000, report.Cases);
+        Assert.True(report.Refused > 1000, report.ToString());
+    }
+
+    [Fact]
+    public void Damaged_table_files_are_a_table_load_error_and_nothing_else()
+    {
+        var report = TableFuzz.Run(2000, Environment.TickCount);
+        Assert.Empty(report.Faults);
+        Assert.True(report.Refused > 1000, report.ToString());
+    }
+
+    [Fact]
+    public void A_player_killed_at_random_moments_leaves_a_record_that_loads_with_every_journalled_save()
+    {
+        var folder = Directory.CreateTempSubdirectory("evermarch-kills-").FullName;
+        var (exe, prefix) = ChildCommand.Self();
+        var result = KillRun.Run(folder, 10, Environment.TickCount, exe, prefix, TimeSpan.FromMilliseconds(600));
+        Assert.Empty(result.Faults);
+        Assert.True(result.OperationsJournalled > 10, $"{result.OperationsJournalled} operations");
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Evermarch.Hardening;
+
+// Full-size runs by hand; the test projects run the same code at a few seconds' size.
+//   fuzz [cases] [seed]        damaged frames (client and servers), records and table files
+//   kills [count] [seed] [dir]  SIGKILL a playing child at random moments and check what it left
+//   play-child DIR SEED         the child that plays (started by kills)
+var command = args.Length > 0 ? args[0] : "";
+int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+
+switch (command)
+{
+    case "fuzz":
+        {
+            var cases = Arg(1, 100_000);
+            var seed = Arg(2, 1);
+            var faults = 0;
+            void Show(FuzzReport r)
+            {
+                Console.WriteLine(r);
+                foreach (var f in r.Faults.Take(20))
+                    Console.WriteLine("  FAULT " + f);
+                faults += r.Faults.Count;
+            }
+            Show(RecordFuzz.Run(cases, seed));
+            Show(TableFuzz.Run(cases, seed));
+            await using (var session = await Session.StartAsync())
+            {
+                Show(WireFuzz.Run([.. session.Sent, .. session.Received], cases, seed));
+                Show(await ServerFuzz.RunAsync(session, cases, seed));
+            }
+            return faults == 0 ? 0 : 1;
+        }
+    case "kills":
+        {
+            var kills = Arg(1, 200);
+            var seed = Arg(2, 1);
+            var folder = args.Length > 3 ? args[3] : Directory.CreateTempSubdirectory("evermarch-kills-").FullName;
+            var (exe, prefix) = ChildCommand.Self();
+            var result = KillRun.Run(folder, kills, seed, exe, prefix, TimeSpan.FromSeconds(3));
+            Console.WriteLine($"{result.Kills} kills, {result.OperationsJournalled} operations journalled (at most {result.MostOperationsInARound} in a round), " +
+                $"{result.ExtraOperationsFound} saves found durable before their journal line, {result.Faults.Count} faults; data in {folder}");
+            foreach (var f in result.Faults.Take(20))
+                Console.WriteLine("  FAULT " + f);
+            return result.Faults.Count == 0 ? 0 : 1;
+        }
+    case "play-child":
+        return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+    default:
+        Console.Error.WriteLine("usage: fuzz [cases] [seed] | kills [count] [seed] [dir]");
+        return 2;
+}
