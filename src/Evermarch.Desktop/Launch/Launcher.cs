@@ -115,7 +115,8 @@ public static class Launcher
         if (!store.Flush(TimeSpan.FromSeconds(5)))
             Log.Error($"The last preferences could not be saved to {store.Path} before quitting.");
         Log.Info("Evermarch quits.");
-        return ExitCode.Ok;
+        // A game that stopped itself (a broken table) has said why on stderr; its code tells scripts.
+        return Application.ExitCode;
     }
 
     private static void RequireChineseFont()

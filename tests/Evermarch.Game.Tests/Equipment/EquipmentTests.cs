@@ -175,13 +175,15 @@ public sealed class EquipmentTests : PlayerTest
     }
 
     [Theory]
-    [InlineData(20, 30, 4, 322000)]
-    [InlineData(30, 20, 4, 10000)]
-    public void Inheriting_costs_the_level_gap_and_a_fee_per_slot(int sourceLevel, int targetLevel, int starExp, double price)
+    [InlineData(20, 30, 4, 5, 322000)]
+    [InlineData(30, 20, 4, 5, 10000)]
+    // A preview between parts: the target counts with its own ratio (part 7: 4), 34² − 21² = 715.
+    [InlineData(20, 30, 4, 7, 439000)]
+    public void Inheriting_costs_the_level_gap_and_a_fee_per_slot(int sourceLevel, int targetLevel, int starExp, int targetPart, double price)
     {
         var source = new EquipEntity { godlyAttrId = 1001, starExp = starExp };
         var sourceCfg = new Game.Data.equipCfgEntity { part = 5, level = sourceLevel };
-        var targetCfg = new Game.Data.equipCfgEntity { part = 5, level = targetLevel };
+        var targetCfg = new Game.Data.equipCfgEntity { part = targetPart, level = targetLevel };
         Assert.Equal(price, PlayerEquipModule.InheritPrice(source, sourceCfg, targetCfg));
     }
 
