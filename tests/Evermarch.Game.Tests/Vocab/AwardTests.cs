@@ -17,6 +17,16 @@ public sealed class AwardTests : StateTest
         Assert.Equal(expected, ItemInfo.valueOf(text)?.ToString());
     }
 
+    [Fact]
+    public void Player_values_fill_only_the_ids_that_have_an_adder()
+    {
+        var awards = new AwardItems();
+        foreach (var id in new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1011, 2001, 3 })
+            AwardItems.fillPlayerAttrAward(new Game.Player.GamePlayer(), awards, id, 2);
+        Assert.Equal("10000_1001_2,10000_1002_2,10000_1003_2,10000_1004_2,10000_1006_2,10000_1007_2,10000_1008_2,10000_1009_2,10000_2001_2",
+            awards.toDbString());
+    }
+
     [Theory]
     [InlineData("4_1001_1_5000_2_1", "4_1001_1_5000_2_1")]
     [InlineData("4_1001_1_5000", "4_1001_1")]
