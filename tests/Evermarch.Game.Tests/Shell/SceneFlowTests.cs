@@ -87,13 +87,12 @@ public sealed class SceneFlowTests : ShellTest
     [Fact]
     public void Without_a_loading_screen_the_front_loads_at_once_between_its_callbacks()
     {
-        var calls = new List<string>();
-        var handled = LoadingManagerExtension.ExecuteLoading("Elsewhere", () => calls.Add("start"), () => calls.Add("end"));
+        var handled = LoadingManagerExtension.ExecuteLoading("Elsewhere", () => _built.Add("start"), () => _built.Add("end"));
+        Assert.Equal(["start"], _built);
         Run(0.1);
 
         Assert.Null(handled);
-        Assert.Equal(["start", "end"], calls);
-        Assert.Equal(["Elsewhere"], _built);
+        Assert.Equal(["start", "Elsewhere", "end"], _built);
     }
 
     [Fact]
