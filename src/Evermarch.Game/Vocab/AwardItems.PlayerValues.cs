@@ -21,6 +21,17 @@ public sealed partial class AwardItems
     public AwardItems addAllianceVitality(int value) => AddPlayerValue(Const.playerAttr.ALLIANCE_VITALITY, value);
 
     /// <summary>
+    /// Coins of a sum that may pass 32 bits (a whole bag sold, a day of exchanges): entries of at most
+    /// int.MaxValue each, so nothing is cut or wrapped.
+    /// </summary>
+    public AwardItems addCoins(long coins)
+    {
+        for (var left = coins; left > 0; left -= int.MaxValue)
+            awardItems.Add(new Item { type = PlayerAttrType, id = (int)Const.playerAttr.COIN, count = (int)Math.Min(left, int.MaxValue) });
+        return this;
+    }
+
+    /// <summary>
     /// Calls the adder of a player value; ids without an adder here (VIP level, honour, reputation)
     /// do nothing. The player is not consulted: the award is the same for everyone.
     /// </summary>

@@ -135,6 +135,18 @@ public sealed class EquipmentTests : PlayerTest
     }
 
     [Fact]
+    public void A_gem_set_over_another_sends_the_first_back_to_its_stack()
+    {
+        var chest = Give(BlueChest, punchSize: 1);
+        player.increaseTools(RedGem, 1, false);
+        player.increaseTools(BlueGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(chest, 1, RedGem);
+        PlayerEquipModule.onEquipStoneDress(chest, 1, BlueGem);
+        Assert.Equal(BlueGem, chest.gem1);
+        Assert.Equal((1, 0), (player.playerData.getItemByItemId(RedGem)!.itemCount, player.playerData.getItemByItemId(BlueGem)!.itemCount));
+    }
+
+    [Fact]
     public void One_gem_of_each_quality_and_undressing_returns_every_gem()
     {
         var chest = Give(BlueChest, punchSize: 3);

@@ -17,6 +17,15 @@ public sealed class AwardTests : StateTest
         Assert.Equal(expected, ItemInfo.valueOf(text)?.ToString());
     }
 
+    [Theory]
+    [InlineData(0L, "")]
+    [InlineData(500L, "10000_1002_500")]
+    [InlineData(5_000_000_000L, "10000_1002_2147483647,10000_1002_2147483647,10000_1002_705032706")]
+    public void Coins_past_32_bits_go_out_in_whole_entries(long coins, string written)
+    {
+        Assert.Equal(written, new AwardItems().addCoins(coins).toDbString());
+    }
+
     [Fact]
     public void Player_values_fill_only_the_ids_that_have_an_adder()
     {
