@@ -13,4 +13,7 @@ public static class ExitCode
 
     /// <summary>Another game already runs on the same data folder.</summary>
     public const int InUse = 3;
+
+    /// <summary>A table of the game's data cannot be loaded; the error names it.</summary>
+    public const int BrokenData = Game.Shell.GameStartup.BrokenDataExitCode;
 }

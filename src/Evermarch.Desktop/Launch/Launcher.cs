@@ -116,7 +116,7 @@ public static class Launcher
         if (!store.Flush(TimeSpan.FromSeconds(5)))
             Log.Error($"The last preferences could not be saved to {store.Path} before quitting.");
         Log.Info("Evermarch quits.");
-        // 0, unless the game itself stopped on something it cannot go on with (a broken table).
+        // A game that stopped itself (a broken table) has said why on stderr; its code tells scripts.
         return Application.ExitCode;
     }
 

@@ -14,7 +14,7 @@ public static class Sprites
 {
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, SKPicture?> Pictures = [];
-    private static readonly Dictionary<(string Path, int Width, int Height), SKImage?> Baked = [];
+    private static readonly Dictionary<(string Path, int Width, int Height), Bake> Baked = [];
     private static readonly SKSamplingOptions NoFilter = new(SKFilterMode.Nearest);
     private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear);
     private static float _scale = 1;
@@ -37,6 +37,27 @@ public static class Sprites
         }
     }
 
+    /// <summary>
+    /// Disposes the bitmaps that nobody drew since the last call and nobody holds (see
+    /// <see cref="Hold"/>), and returns how many. The drawings themselves stay parsed, so a dropped
+    /// bitmap is baked again cheaply when it is wanted.
+    /// </summary>
+    public static int DropUnused()
+    {
+        lock (Gate)
+        {
+            var unused = Baked.Where(entry => !entry.Value.Used && !entry.Value.Held).Select(entry => entry.Key).ToList();
+            foreach (var key in unused)
+            {
+                Baked[key].Image?.Dispose();
+                Baked.Remove(key);
+            }
+            foreach (var bake in Baked.Values)
+                bake.Used = false;
+            return unused.Count;
+        }
+    }
+
     /// <summary>Whether a drawing exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => Resources.Find(path, ".svg", ".png") is not null;
 
@@ -48,7 +69,15 @@ public static class Sprites
     }
 
     /// <summary>The bitmap of <paramref name="path"/> for a box of the given stage size; null when the drawing is missing.</summary>
-    public static SKImage? Get(string path, float width, float height)
+    public static SKImage? Get(string path, float width, float height) => Get(path, width, height, hold: false);
+
+    /// <summary>
+    /// The bitmap as <see cref="Get"/> gives it, for a holder that keeps it across frames without
+    /// asking again: <see cref="DropUnused"/> never disposes it; only a scale change does.
+    /// </summary>
+    public static SKImage? Hold(string path, float width, float height) => Get(path, width, height, hold: true);
+
+    private static SKImage? Get(string path, float width, float height, bool hold)
     {
         var pixelWidth = (int)MathF.Round(width * _scale);
         var pixelHeight = (int)MathF.Round(height * _scale);
@@ -57,12 +86,16 @@ public static class Sprites
         var key = (path, pixelWidth, pixelHeight);
         lock (Gate)
         {
-            if (Baked.TryGetValue(key, out var image))
-                return image;
+            if (Baked.TryGetValue(key, out var known))
+            {
+                known.Used = true;
+                known.Held |= hold;
+                return known.Image;
+            }
         }
-        var baked = Bake(path, pixelWidth, pixelHeight);
+        var baked = BakeImage(path, pixelWidth, pixelHeight);
         lock (Gate)
-            Baked[key] = baked;
+            Baked[key] = new Bake(baked) { Used = true, Held = hold };
         return baked;
     }
 
@@ -154,7 +187,7 @@ public static class Sprites
         return recorder.EndRecording();
     }
 
-    private static SKImage? Bake(string path, int width, int height)
+    private static SKImage? BakeImage(string path, int width, int height)
     {
         var picture = Picture(path);
         if (picture is null)
@@ -171,8 +204,8 @@ public static class Sprites
 
     private static void DisposeBaked()
     {
-        foreach (var image in Baked.Values)
-            image?.Dispose();
+        foreach (var bake in Baked.Values)
+            bake.Image?.Dispose();
         Baked.Clear();
     }
 
@@ -185,5 +218,15 @@ public static class Sprites
             _scale = 1;
         }
         StaticState.Register(Clear);
+    }
+
+    // A baked bitmap and whether it was asked for since the last drop.
+    private sealed class Bake(SKImage? image)
+    {
+        public SKImage? Image { get; } = image;
+
+        public bool Used { get; set; }
+
+        public bool Held { get; set; }
     }
 }

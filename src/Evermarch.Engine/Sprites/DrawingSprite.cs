@@ -4,8 +4,8 @@ namespace Evermarch.Engine;
 
 /// <summary>
 /// A sprite source over a drawing by resource path ("art/hero/arm"), baked by the drawing cache at
-/// the window's scale for this size. The image is asked for again only when the scale changed, so a
-/// frame costs a comparison.
+/// the window's scale for this size and held there, so the cache's clean-up leaves it alone. The
+/// image is asked for again only when the scale changed, so a frame costs a comparison.
 /// </summary>
 public sealed class DrawingSprite(string path, SKSize size) : ISpriteSource
 {
@@ -27,7 +27,7 @@ public sealed class DrawingSprite(string path, SKSize size) : ISpriteSource
             var scale = Drawing.Sprites.Scale;
             if (scale != _bakedAt)
             {
-                _image = Drawing.Sprites.Get(path, Size.Width, Size.Height);
+                _image = Drawing.Sprites.Hold(path, Size.Width, Size.Height);
                 _bakedAt = scale;
             }
             return _image;

@@ -12,11 +12,12 @@ public static partial class PlayerEquipModule
     /// <summary>
     /// The coins of moving the source's godly slots: per slot in use, the level gap term
     /// max(0, (target level + R)² − (source level + R)²) × 120 × (star experience + 1), plus 10000.
+    /// Each piece counts with its own part's ratio R; an inheritance itself is between pieces of one part.
     /// </summary>
     public static double InheritPrice(EquipEntity source, equipCfgEntity sourceCfg, equipCfgEntity targetCfg)
     {
-        var ratio = SysBasicCfg.getEquipSwallowPartRatio(sourceCfg.part);
-        var gap = Math.Max(0, Math.Pow(targetCfg.level + ratio, 2) - Math.Pow(sourceCfg.level + ratio, 2));
+        var gap = Math.Max(0, Math.Pow(targetCfg.level + SysBasicCfg.getEquipSwallowPartRatio(targetCfg.part), 2)
+            - Math.Pow(sourceCfg.level + SysBasicCfg.getEquipSwallowPartRatio(sourceCfg.part), 2));
         double price = 0;
         if (source.godlyAttrId > 0)
             price += gap * 120 * (source.starExp + 1) + 10000;

@@ -65,10 +65,7 @@ public static partial class PlayerEquipModule
         }
         var factor = ActivityUtil.getEquipSellActivity(GameClock.Now);
         var coins = factor <= 0 ? price : price * factor;
-        // An award entry holds 32 bits; the coins of a very large sale go out in several entries.
-        for (var left = coins; left > 0; left -= int.MaxValue)
-            award.awardItems.Add(new AwardItems.Item { type = GsConst.ITEM_TYPE_BASE, id = (int)Const.playerAttr.COIN, count = (int)Math.Min(left, int.MaxValue) });
-        award.rewardTakeAffectAndPush(player);
+        award.addCoins(coins).rewardTakeAffectAndPush(player);
         SaveGame.Save();
         UIBag.Instance?.Flush();
     }

@@ -37,7 +37,7 @@ public static partial class PlayerEquipModule
             if (Judge(main, food) == FoodVerdict.Accepted)
                 foods.Add(food);
         }
-        return SwallowPrice(main, cfg, foods).price;
+        return SwallowPrice(cfg, foods).price;
     }
 
     public static void onEquipSwallow(long equipId, List<long> SwallowedEquipIdList)
@@ -91,7 +91,7 @@ public static partial class PlayerEquipModule
             Toast("无法吞噬神器已穿戴的装备");
             return;
         }
-        var (price, a, b) = SwallowPrice(main, cfg, foods);
+        var (price, a, b) = SwallowPrice(cfg, foods);
         if (player.getCoin() < price)
         {
             Toast("金币不够");
@@ -132,9 +132,8 @@ public static partial class PlayerEquipModule
     }
 
     /// <summary>(L + R)² × 100 × a + (L + R)² × 100 × b, each term truncated; held in 64 bits, never wrapped.</summary>
-    private static (long price, int a, int b) SwallowPrice(EquipEntity main, equipCfgEntity cfg, List<EquipEntity> foods)
+    private static (long price, int a, int b) SwallowPrice(equipCfgEntity cfg, List<EquipEntity> foods)
     {
-        _ = main;
         var a = foods.Where(f => f.godlyAttrId > 0).Sum(f => f.starExp + 1);
         var b = foods.Where(f => f.godlyAttrId2 > 0).Sum(f => f.starExp2 + 1);
         var square = Math.Pow(cfg.level + SysBasicCfg.getEquipSwallowPartRatio(cfg.part), 2);

@@ -46,7 +46,7 @@ public static partial class PlayerEquipModule
         switch (type)
         {
             case DressWear:
-                if (!CanWear(piece, cfg, hero, roleCfg))
+                if (!CanWear(cfg, hero, roleCfg))
                     return;
                 hero.setPartEquipId(cfg.part, piece.Id);
                 Refresh(player, piece, hero);
@@ -61,7 +61,7 @@ public static partial class PlayerEquipModule
                 Refresh(player, piece, hero);
                 break;
             case DressReplace:
-                if (!CanWear(piece, cfg, hero, roleCfg))
+                if (!CanWear(cfg, hero, roleCfg))
                     return;
                 if (hero.getPartEquipId(cfg.part) <= 0)
                 {
@@ -78,9 +78,8 @@ public static partial class PlayerEquipModule
         UIBag.Instance?.Flush();
     }
 
-    private static bool CanWear(EquipEntity piece, equipCfgEntity cfg, RoleEntity hero, RoleCfgEntity? roleCfg)
+    private static bool CanWear(equipCfgEntity cfg, RoleEntity hero, RoleCfgEntity? roleCfg)
     {
-        _ = piece;
         if (roleCfg is null)
         {
             Toast("角色配置数据错误");

@@ -110,10 +110,10 @@ public sealed partial class GamePlayer
         SavePlayer();
     }
 
-    /// <summary>There is no alliance; the award kind exists in the data.</summary>
+    /// <summary>There is no alliance, so the award kind that the data holds is always refused.</summary>
     public bool increaseAllianceContribution(int v)
     {
         _ = v;
-        return true;
+        return false;
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class GamePlayer
             PlayerUtil.refreshAttribute(this, hero);
             LearnOpenedSkills(hero);
         }
+        MissionUtil.levelUp(this);
         if (UISkillPanel.Instance is { } skills)
             skills.OpenPanel(true);
     }

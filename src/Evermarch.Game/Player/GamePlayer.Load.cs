@@ -11,6 +11,8 @@ public sealed partial class GamePlayer
 {
     public const string BrokenRecordText = "游戏存档损坏，请加QQ群联系程序";
 
+    // The world data keeps these ids: the level-1 white sword and shield and the starter chest. They are
+    // generated in this order, so they take the record's first three ids.
     private static readonly int[] StarterEquipIds = [10011050, 10011060, 10010040];
 
     /// <summary>Whether a record has been loaded or created in this run (a later load is a reconnection).</summary>
@@ -55,7 +57,8 @@ public sealed partial class GamePlayer
     {
         ClearOfflineSeconds();
         var fresh = new PlayerData();
-        Install(fresh, playerName: null);
+        // Adopted before the hero exists, so only the hero's own creation derives his attributes.
+        Adopt(fresh);
         fresh.CreatePlayer(playerName);
         var pieces = StarterEquipIds.Select(id => increaseEquip(id, 0, false, 0, false)).ToList();
         foreach (var piece in pieces)
@@ -67,19 +70,24 @@ public sealed partial class GamePlayer
         SavePlayer();
     }
 
-    private void Install(PlayerData record, string? playerName)
+    private void Install(PlayerData record, string playerName)
+    {
+        Adopt(record);
+        if (record.MainRoleEntity is { } hero)
+        {
+            if (string.IsNullOrEmpty(hero.name))
+                hero.name = playerName;
+            PlayerUtil.refreshAttribute(this, hero);
+        }
+    }
+
+    private void Adopt(PlayerData record)
     {
         var replaced = !ReferenceEquals(record, playerData);
         playerData = record;
         record.player = this;
         IsLoaded = true;
         _savingRefused = false;
-        if (record.MainRoleEntity is { } hero)
-        {
-            if (playerName is not null && string.IsNullOrEmpty(hero.name))
-                hero.name = playerName;
-            PlayerUtil.refreshAttribute(this, hero);
-        }
         if (replaced)
             RecordReplaced();
     }

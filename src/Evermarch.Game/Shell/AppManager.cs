@@ -49,6 +49,11 @@ public sealed class AppManager : Singleton<AppManager>
         }
     }
 
-    // A full collection keeps a process that runs for days small; drawings nobody uses are baked again on demand.
-    private static void Clean() => GC.Collect();
+    // A full collection keeps a process that runs for days small. Bitmaps that nothing drew since the
+    // last clean-up (a closed panel's) go too; they are baked again when the panel opens.
+    private static void Clean()
+    {
+        GC.Collect();
+        Evermarch.Engine.Drawing.Sprites.DropUnused();
+    }
 }

@@ -15,9 +15,8 @@ public sealed class Init : Behaviour
     {
         if (!SysBasicCfg.IsInit)
         {
-            // The flag is set first, so a failure below is never retried by a later start.
-            SysBasicCfg.Init();
-            GameCons.Init();
+            // The load parses the built-in constants first, which sets the flag, so a failure below
+            // is never retried by a later start.
             try
             {
                 GameTables.LoadAll();

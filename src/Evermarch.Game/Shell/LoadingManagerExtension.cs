@@ -27,8 +27,21 @@ public static class LoadingManagerExtension
             return loading.Execute(scene, isFade: true, isUseSplashScreen: true, message);
         }
         onStart?.Invoke();
+        // The engine replaces the scene at the end of the frame: the end callback waits for it, so
+        // it never runs on the scene being left.
+        if (onEnd is not null)
+            RunOnceLoaded(onEnd);
         Evermarch.Engine.SceneManager.LoadScene(scene);
-        onEnd?.Invoke();
         return null;
+    }
+
+    private static void RunOnceLoaded(Action onEnd)
+    {
+        void Loaded(Evermarch.Engine.Scene _)
+        {
+            Evermarch.Engine.SceneManager.sceneLoaded -= Loaded;
+            onEnd();
+        }
+        Evermarch.Engine.SceneManager.sceneLoaded += Loaded;
     }
 }

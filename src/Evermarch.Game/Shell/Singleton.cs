@@ -4,8 +4,8 @@ namespace Evermarch.Game.Shell;
 
 /// <summary>
 /// Base of the scene managers and panels: one registered <see cref="Instance"/> per concrete type.
-/// A later duplicate destroys its own object; a persistent one survives scene loads and keeps its
-/// registration when another object of its type is destroyed.
+/// A later duplicate destroys its own object, and its destruction leaves the registered object in
+/// place; a persistent one survives scene loads and stays registered even when destroyed.
 /// </summary>
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>

@@ -98,18 +98,7 @@ public static partial class PlayerShopModule
         return coins > 0 || Refuse("钻石不足");
     }
 
-    // An award entry carries a 32-bit count; a larger sum goes out in several entries, never cut.
-    private static void DeliverCoins(GamePlayer player, long coins)
-    {
-        var award = new AwardItems();
-        while (coins > 0)
-        {
-            var part = (int)Math.Min(coins, int.MaxValue);
-            award.awardItems.Add(new AwardItems.Item { type = GsConst.ITEM_TYPE_BASE, id = (int)Const.playerAttr.COIN, count = part });
-            coins -= part;
-        }
-        award.rewardTakeAffectAndPush(player);
-    }
+    private static void DeliverCoins(GamePlayer player, long coins) => new AwardItems().addCoins(coins).rewardTakeAffectAndPush(player);
 
     private static bool Refuse(string toast)
     {

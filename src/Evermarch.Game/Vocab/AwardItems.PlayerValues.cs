@@ -1,3 +1,5 @@
+using Evermarch.Game.Player;
+
 namespace Evermarch.Game.Vocab;
 
 // Player values (type 10000) always grow the one entry of their id, unlike addItem.
@@ -18,9 +20,24 @@ public sealed partial class AwardItems
     public AwardItems addReputationValue(int value) => AddPlayerValue(Const.playerAttr.REPUTATION_VALUE, value);
     public AwardItems addAllianceVitality(int value) => AddPlayerValue(Const.playerAttr.ALLIANCE_VITALITY, value);
 
-    /// <summary>Calls the adder of a player value; ids without an adder here do nothing.</summary>
-    public static void fillPlayerAttrAward(AwardItems awardItems, int attrType, int quantity)
+    /// <summary>
+    /// Coins of a sum that may pass 32 bits (a whole bag sold, a day of exchanges): entries of at most
+    /// int.MaxValue each, so nothing is cut or wrapped.
+    /// </summary>
+    public AwardItems addCoins(long coins)
     {
+        for (var left = coins; left > 0; left -= int.MaxValue)
+            awardItems.Add(new Item { type = PlayerAttrType, id = (int)Const.playerAttr.COIN, count = (int)Math.Min(left, int.MaxValue) });
+        return this;
+    }
+
+    /// <summary>
+    /// Calls the adder of a player value; ids without an adder here (VIP level, honour, reputation)
+    /// do nothing. The player is not consulted: the award is the same for everyone.
+    /// </summary>
+    public static void fillPlayerAttrAward(GamePlayer player, AwardItems awardItems, int attrType, int quantity)
+    {
+        _ = player;
         _ = (Const.playerAttr)attrType switch
         {
             Const.playerAttr.GOLD => awardItems.addGold(quantity),

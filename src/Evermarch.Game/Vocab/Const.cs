@@ -105,6 +105,7 @@ public static class Const
         ALLIANCE_VITALITY = 2001,
     }
 
+    // The same three values as plain integers are GsConst.RoleType; there is no second form here.
     public enum roleType
     {
         MAIN_ROLE = 1,

@@ -28,6 +28,26 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void A_clean_up_drops_only_bitmaps_nobody_asked_for_or_holds()
+    {
+        DrawnSprites.DropUnused();
+        var drawn = DrawnSprites.Get("art/ui/coin", 30, 30)!;
+        var idle = DrawnSprites.Get("art/ui/coin", 31, 31)!;
+        var held = DrawnSprites.Hold("art/ui/coin", 32, 32)!;
+        DrawnSprites.DropUnused();
+        Assert.Same(drawn, DrawnSprites.Get("art/ui/coin", 30, 30));
+
+        Assert.Equal(1, DrawnSprites.DropUnused());
+        Assert.Same(drawn, DrawnSprites.Get("art/ui/coin", 30, 30));
+        Assert.Same(held, DrawnSprites.Get("art/ui/coin", 32, 32));
+        Assert.Equal(IntPtr.Zero, idle.Handle);
+        Assert.NotEqual(IntPtr.Zero, held.Handle);
+        var baked = DrawnSprites.Get("art/ui/coin", 31, 31)!;
+        Assert.NotSame(idle, baked);
+        Assert.NotEqual(IntPtr.Zero, baked.Handle);
+    }
+
+    [Fact]
     public void A_missing_drawing_draws_nothing_and_says_so()
     {
         using var bitmap = new SKBitmap(10, 10);

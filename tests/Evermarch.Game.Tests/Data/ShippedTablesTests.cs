@@ -9,6 +9,8 @@ public sealed class ShippedTablesTests : StateTest
     [Fact]
     public void The_packed_tables_load_in_order_and_a_new_warrior_can_start()
     {
+        // Other tests point the content folder at the source tree, which holds no packed tables.
+        Engine.Content.Resources.Root = Path.Combine(AppContext.BaseDirectory, "content");
         GameTables.LoadAll();
 
         Assert.Empty(Errors);

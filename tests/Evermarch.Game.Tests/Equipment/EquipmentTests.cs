@@ -135,6 +135,18 @@ public sealed class EquipmentTests : PlayerTest
     }
 
     [Fact]
+    public void A_gem_set_over_another_sends_the_first_back_to_its_stack()
+    {
+        var chest = Give(BlueChest, punchSize: 1);
+        player.increaseTools(RedGem, 1, false);
+        player.increaseTools(BlueGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(chest, 1, RedGem);
+        PlayerEquipModule.onEquipStoneDress(chest, 1, BlueGem);
+        Assert.Equal(BlueGem, chest.gem1);
+        Assert.Equal((1, 0), (player.playerData.getItemByItemId(RedGem)!.itemCount, player.playerData.getItemByItemId(BlueGem)!.itemCount));
+    }
+
+    [Fact]
     public void One_gem_of_each_quality_and_undressing_returns_every_gem()
     {
         var chest = Give(BlueChest, punchSize: 3);
@@ -175,13 +187,15 @@ public sealed class EquipmentTests : PlayerTest
     }
 
     [Theory]
-    [InlineData(20, 30, 4, 322000)]
-    [InlineData(30, 20, 4, 10000)]
-    public void Inheriting_costs_the_level_gap_and_a_fee_per_slot(int sourceLevel, int targetLevel, int starExp, double price)
+    [InlineData(20, 30, 4, 5, 322000)]
+    [InlineData(30, 20, 4, 5, 10000)]
+    // A preview between parts: the target counts with its own ratio (part 7: 4), 34² − 21² = 715.
+    [InlineData(20, 30, 4, 7, 439000)]
+    public void Inheriting_costs_the_level_gap_and_a_fee_per_slot(int sourceLevel, int targetLevel, int starExp, int targetPart, double price)
     {
         var source = new EquipEntity { godlyAttrId = 1001, starExp = starExp };
         var sourceCfg = new Game.Data.equipCfgEntity { part = 5, level = sourceLevel };
-        var targetCfg = new Game.Data.equipCfgEntity { part = 5, level = targetLevel };
+        var targetCfg = new Game.Data.equipCfgEntity { part = targetPart, level = targetLevel };
         Assert.Equal(price, PlayerEquipModule.InheritPrice(source, sourceCfg, targetCfg));
     }
 

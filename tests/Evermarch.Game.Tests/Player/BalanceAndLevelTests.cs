@@ -19,6 +19,7 @@ public sealed class BalanceAndLevelTests : PlayerTest
         Assert.False(player.consumeCoin(10001));
         Assert.False(player.consumeGold(0));
         Assert.False(player.consumeSmeltValue(1));
+        Assert.False(player.increaseAllianceContribution(100));
         Assert.Equal(10000, player.getCoin());
         Assert.Equal(saves, player.playerData.SaveCount);
         Assert.True(player.consumeCoin(10000));

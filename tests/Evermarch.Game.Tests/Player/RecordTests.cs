@@ -25,7 +25,10 @@ public sealed class RecordTests : PlayerTest
     [Fact]
     public void A_new_player_wears_the_three_starter_pieces_in_order()
     {
+        var errorsBefore = Evermarch.Engine.Logging.Log.ErrorCount;
         var player = NewPlayer();
+        // The hero is created before anything asks for his profession.
+        Assert.Equal(errorsBefore, Evermarch.Engine.Logging.Log.ErrorCount);
         var data = player.playerData;
         Assert.Equal(10000, player.getCoin());
         Assert.Equal(500, player.getGold());

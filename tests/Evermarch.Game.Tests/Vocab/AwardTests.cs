@@ -18,6 +18,25 @@ public sealed class AwardTests : StateTest
     }
 
     [Theory]
+    [InlineData(0L, "")]
+    [InlineData(500L, "10000_1002_500")]
+    [InlineData(5_000_000_000L, "10000_1002_2147483647,10000_1002_2147483647,10000_1002_705032706")]
+    public void Coins_past_32_bits_go_out_in_whole_entries(long coins, string written)
+    {
+        Assert.Equal(written, new AwardItems().addCoins(coins).toDbString());
+    }
+
+    [Fact]
+    public void Player_values_fill_only_the_ids_that_have_an_adder()
+    {
+        var awards = new AwardItems();
+        foreach (var id in new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1011, 2001, 3 })
+            AwardItems.fillPlayerAttrAward(new Game.Player.GamePlayer(), awards, id, 2);
+        Assert.Equal("10000_1001_2,10000_1002_2,10000_1003_2,10000_1004_2,10000_1006_2,10000_1007_2,10000_1008_2,10000_1009_2,10000_2001_2",
+            awards.toDbString());
+    }
+
+    [Theory]
     [InlineData("4_1001_1_5000_2_1", "4_1001_1_5000_2_1")]
     [InlineData("4_1001_1_5000", "4_1001_1")]
     [InlineData("4_1001_1_0_0_0", "4_1001_1")]
