@@ -2,6 +2,8 @@ using Evermarch.Engine;
 using Evermarch.Engine.Hosting;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Widgets;
+using Evermarch.Game.Battle;
+using Evermarch.Game.Data;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
@@ -30,11 +32,13 @@ public sealed class ShiftedClock : TimeProvider
 /// </summary>
 public sealed class ServedGame : IDisposable
 {
+    private readonly ErrorSink _errors = new();
+
     public ServedGame(RunningServers servers, DateTimeOffset now)
     {
         Host = new HeadlessHost(seed: 7);
         Log.ResetErrorCount();
-        Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
+        Log.AddSink(_errors);
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(7);
         Clock = new ManualClock(now);
@@ -42,7 +46,16 @@ public sealed class ServedGame : IDisposable
         NetworkSettings.LoginServerIP = "127.0.0.1";
         NetworkSettings.LoginServerPort = servers.LoginEndPoint.Port;
         NetworkSettings.DeviceUniqueIdentifier = "served-device";
+        // The initialisation scene raises the loaded flag before it loads the tables, which then see
+        // the flag and load nothing: the shipped tables and the skill registry are loaded here, so
+        // that its start finds them loaded and goes straight on to the login.
+        // The packed tables sit in the build output, the art in the repository.
+        Engine.Content.Resources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        GameTables.LoadAll();
+        SkillHandlerManager.getInstance().init();
+        Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
         GameScenes.Register();
+        RewardHooks.Restore();
         // The loading screen drops a request made while it still fades out from the last one, and
         // the loading scene asks for the game scene at once: here it waits for the fade to end.
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), _ => new GameObject("SceneInstance").AddComponent<AfterLoading>());
@@ -60,6 +73,9 @@ public sealed class ServedGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Every error the run logged, in order.</summary>
+    public IReadOnlyList<string> Errors => _errors.Messages;
 
     public ManualClock Clock { get; }
 
@@ -130,12 +146,35 @@ public sealed class ServedGame : IDisposable
             GameObject.Destroy(supervisor.gameObject);
         Host.Step();
         Host.Dispose();
+        Log.RemoveSink(_errors);
     }
 
     private void Frame()
     {
         Clock.Now += TimeSpan.FromSeconds(Host.FrameSeconds);
         Host.Step();
+    }
+
+    private sealed class ErrorSink : ILogSink
+    {
+        private readonly List<string> _messages = [];
+
+        public IReadOnlyList<string> Messages
+        {
+            get
+            {
+                lock (_messages)
+                    return [.. _messages];
+            }
+        }
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level != LogLevel.Error)
+                return;
+            lock (_messages)
+                _messages.Add(entry.Message);
+        }
     }
 
     private sealed class AfterLoading : Behaviour
