@@ -1,0 +1,67 @@
+namespace Evermarch.Game.Templates;
+
+/// <summary>The template's English texts; the colour tags are those of its rich-text labels.</summary>
+public static class AppLanguages
+{
+    public const string Text_lvl = "Lv.<color=#FFFDAE>{0}</color>";
+    public const string Text_max_level_item = "Max Level";
+    public const string Text_not_have_item = "You do not have this item";
+    public const string Text_free = "Free";
+    public const string Text_watch_ads = "Watch Ad";
+    public const string Text_owned = "Owned";
+    public const string Text_critical_damage = "<color=#FF001F>暴击!</color>\n{0}";
+    public const string Text_miss_damage = "闪避";
+    public const string Text_Not_Space_Armor = "No space for armor!";
+    public const string Text_Not_Space_Trinket = "No space for trinkets!";
+    public const string Text_Not_Space_Weapon = "No space for weapons!";
+    public const string Text_Not_Space_Shield = "No space for shields!";
+    public const string Text_Not_Enough_Coin = "Not enough coin!";
+    public const string Text_Not_Enough_Gem = "Not enough coin!";
+    public const string Text_Unknown = "Something went wrong";
+    public const string Text_Ad_Not_Available = "No video is available now";
+    public const string Text_Ability_Leech_Life = "Leech <color=#FFF800>{0}</color>% of the damage as life";
+    public const string Text_Ability_Damage = "Increase damage by <color=#FFF800>{0}</color>%";
+    public const string Text_Ability_Def = "Increase defence by <color=#FFF800>{0}</color>%";
+    public const string Text_Ability_CritRate = "Increase critical rate by <color=#FFF800>{0}</color>%";
+    public const string Text_Ability_CritDamage = "Increase critical damage by <color=#FFF800>{0}</color>%";
+    public const string Text_Ability_SPD = "Increase attack speed by <color=#FFF800>{0}</color>%";
+    public const string Text_Ability_gold_drop = "Increase gold earned by <color=#FFF800>{0}</color>%";
+    public const string Text_next_value_percent = "Next: <color=#FFF800>{0}</color>%";
+    public const string Text_next_value_time = "Next: <color=#FFF800>{0}</color>s";
+    public const string Text_next_value_normal = "Next: <color=#FFF800>{0}</color>";
+    public const string Text_name_ability_leech_life = "Leech Life";
+    public const string Text_name_ability_damage = "Damage";
+    public const string Text_name_ability_def = "Defence";
+    public const string Text_name_ability_crit_rate = "Critical Rate";
+    public const string Text_name_ability_crit_damage = "Critical Damage";
+    public const string Text_name_ability_spd = "Attack Speed";
+    public const string Text_name_ability_gold = "Gold Earned";
+    public const string Text_gear_reduce_cooldown_crafting = "Reduce Craft Cooldown to <color=#FFF800>{0}</color> Second";
+    public const string Text_gear_increase_slot_armor_item = "Armor slots: <color=#FFF800>{0}</color>";
+    public const string Text_gear_increase_slot_weapon_item = "Weapon slots: <color=#FFF800>{0}</color>";
+    public const string Text_gear_increase_slot_shield_item = "Shield slots: <color=#FFF800>{0}</color>";
+    public const string Text_gear_increase_slot_trinket_item = "Trinket slots: <color=#FFF800>{0}</color>";
+    public const string Text_name_gear_cooldown_craft = "Craft Cooldown";
+    public const string Text_name_gear_slot_armor_item = "Armor Rack";
+    public const string Text_name_gear_slot_weapon_item = "Weapon Rack";
+    public const string Text_name_gear_slot_shield_item = "Shield Rack";
+    public const string Text_name_gear_slot_trinket_item = "Trinket Box";
+    public const string Text_name_boost_increase_gold = "Gold Rush";
+    public const string Text_name_boost_increase_damage = "Fury";
+    public const string Text_name_boost_increase_def = "Stone Skin";
+    public const string Text_name_boost_rate_drop_gold = "Lucky Purse";
+    public const string Text_name_boost_never_miss = "Eagle Eye";
+    public const string Text_des_boost_increase_gold = "Earn <color=#FFF800>x{0}</color> Gold In <color=#FFF800>{1}s</color>";
+    public const string Text_des_boost_increase_damage = "Deal <color=#FFF800>x{0}</color> Damage In <color=#FFF800>{1}s</color>";
+    public const string Text_des_boost_increase_def = "Gain <color=#FFF800>x{0}</color> Defence In <color=#FFF800>{1}s</color>";
+    public const string Text_des_boost_increase_drop_gold = "Drop Gold <color=#FFF800>x{0}</color> More Often In <color=#FFF800>{1}s</color>";
+    public const string Text_des_boost_never_miss = "The Attack Never Miss In <color=#FFF800>{0}s</color>";
+    public const string Text_tut_des_welcome = "Welcome, traveller! The road ahead is long.";
+    public const string Text_tut_des_start = "Tap to begin.";
+    public const string Text_tut_des_touch_box = "Touch the box to open it.";
+    public const string Text_tut_des_touch_box_second = "Touch it once more.";
+    public const string Text_tut_des_merge_box = "Drag one item onto its twin to merge them.";
+    public const string Text_tut_des_equip_item = "Drag the item onto your hero to equip it.";
+    public const string Text_tut_call_boss = "Call the boss when you are ready.";
+    public const string version_label = "v{0}\nMade by the team";
+}
