@@ -52,10 +52,10 @@ public static class KillRun
             // The replay must start from the whole store, other keys than the record included.
             CopyStore(folder, DbName, "round-start.db");
             using (var child = Process.Start(new ProcessStartInfo(childCommand, $"{childArgsPrefix} play-child \"{folder}\" {roundSeed}")
-                   {
-                       RedirectStandardError = true,
-                       RedirectStandardOutput = true,
-                   })!)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!)
             {
                 // The child is killed only once it is playing, at a moment chosen at random.
                 WaitForJournal(folder, TimeSpan.FromSeconds(60));

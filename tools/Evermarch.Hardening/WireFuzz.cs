@@ -1,8 +1,8 @@
 using System.Reflection;
+using Evermarch.Engine;
 using Evermarch.Engine.Preferences;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
-using Evermarch.Engine;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 

@@ -61,6 +61,9 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
 
     public LoadingManager Execute(string sceneLoad, bool isFade, bool isUseSplashScreen, string message)
     {
+        // A request that comes while the last load still fades out takes over the screen: the
+        // earlier routine would otherwise end by hiding the screen under the new one and stop it.
+        StopAllCoroutines();
         gameObject.SetActive(true);
         if (UILoadingInformation is not null)
             UILoadingInformation.Text = message;

@@ -24,6 +24,9 @@ public sealed partial class UIMain : GamePanel<UIMain>
 
     public HubLayout Layout => _layout!;
 
+    // The hub lies under the full panels, on the hub layer, and is never hidden.
+    protected override PanelLayer Layer => PanelLayer.Hub;
+
     protected override Element BuildView()
     {
         _layout = new HubLayout(this);
@@ -35,9 +38,6 @@ public sealed partial class UIMain : GamePanel<UIMain>
         base.Awake();
         if (!ReferenceEquals(Instance, this))
             return;
-        // The hub lies under the full panels, on the hub layer, and is never hidden.
-        GameUI.Root.Panels.Remove(View);
-        GameUI.Root.Hub.Add(View);
         foreach (var panel in panelObjs)
             panel?.SetActive(true);
     }

@@ -3,9 +3,10 @@ using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.UI.Widgets;
 
-/// <summary>Where a panel's view lives: over the hub as a full panel, or as a dimmed popup.</summary>
+/// <summary>Where a panel's view lives: under everything as the hub, over the hub as a full panel, or as a dimmed popup.</summary>
 public enum PanelLayer
 {
+    Hub,
     Full,
     Popup,
 }
@@ -39,10 +40,10 @@ public abstract class GamePanel<T> : Singleton<T>
         base.Awake();
         if (!ReferenceEquals(Instance, this))
             return;
-        if (Layer == PanelLayer.Full)
+        if (Layer is PanelLayer.Full or PanelLayer.Hub)
         {
             View.Visible = false;
-            GameUI.Root.Panels.Add(View);
+            (Layer == PanelLayer.Hub ? GameUI.Root.Hub : GameUI.Root.Panels).Add(View);
         }
     }
 
@@ -56,7 +57,11 @@ public abstract class GamePanel<T> : Singleton<T>
     protected void ShowView()
     {
         var root = GameUI.Root;
-        if (Layer == PanelLayer.Full)
+        if (Layer == PanelLayer.Hub)
+        {
+            View.Visible = true;
+        }
+        else if (Layer == PanelLayer.Full)
         {
             // Re-adding puts the panel above the full panels opened before it.
             root.Panels.Add(View);
@@ -72,7 +77,7 @@ public abstract class GamePanel<T> : Singleton<T>
     protected void HideView()
     {
         IsOpen = false;
-        if (Layer == PanelLayer.Full)
+        if (Layer is PanelLayer.Full or PanelLayer.Hub)
             View.Visible = false;
         else
             GameUI.Root.ClosePopup(View);
@@ -82,7 +87,7 @@ public abstract class GamePanel<T> : Singleton<T>
     {
         if (ReferenceEquals(Instance, this) && _view is not null)
         {
-            if (Layer == PanelLayer.Full)
+            if (Layer is PanelLayer.Full or PanelLayer.Hub)
                 _view.Parent?.Remove(_view);
             else
                 GameUI.Root.ClosePopup(_view);
