@@ -5,9 +5,10 @@ namespace Evermarch.Game.Shell;
 
 public sealed partial class UIMessage
 {
-    // The toast sits low over the fight, clear of the header and of the buttons under the fight.
-    private const float ToastY = 452;
-    private const float BannerY = 236;
+    // The toast sits at the top of the sky, under the stage line: over the fight it hides nothing, and
+    // it stays clear of the middle of popups and the bottom rows of full panels. The boss banner below it.
+    private const float ToastY = 192;
+    private const float BannerY = 300;
 
     private static Theme Theme => Theme.Current;
 
@@ -48,7 +49,7 @@ public sealed partial class UIMessage
         text_message = new Label("", Theme.Body with { Align = TextAlign.Center, Outline = Theme.Ink });
         panel_message = new Frame(FrameKind.Card) { Padding = new Thickness(Theme.Step * 3, Theme.Step), HitSelf = false };
         panel_message.Add(text_message);
-        transform_ui_message = Place(panel_message, ToastY, 64, 420);
+        transform_ui_message = Place(panel_message, ToastY, 48, 420);
 
         var banner = new Frame(FrameKind.Ribbon) { HitSelf = false, Padding = new Thickness(Theme.Step * 2) };
         banner.Add(new Label("首领来袭！", new TextStyle(40, Theme.Danger, Bold: true, Align: TextAlign.Center, Outline: Theme.Ink)));

@@ -33,6 +33,8 @@ public sealed class NewPlayerFlowTests
         Assert.True(client.RunUntil(() => LoadingManager.Instance is { gameObject.activeSelf: false }, 10), "the loading screen fades away");
         Assert.True(client.RunUntil(() => GameManager.Instance?.enemyBattleRole is not null, 20), "a monster comes");
         Assert.True(GameUI.Root.Hub.Children.Any(e => e.Visible && e.Opacity > 0), "the hub shows over the fight");
+        MessageExtension.DisplayMessage("获得装备 新手木剑");
+        client.RunFor(0.3);
         client.Screenshot(Path.Combine(AppContext.BaseDirectory, "screens", "flow-fight.png"));
 
         Button Button(string name, string title) =>
