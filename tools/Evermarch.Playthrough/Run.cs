@@ -1,211 +1,160 @@
-using Evermarch.Engine.Hosting;
-using Evermarch.Engine.Logging;
-using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
-using Evermarch.Game.Player;
-using Evermarch.Game.Shell;
-using Evermarch.Game.Vocab;
 
 namespace Evermarch.Playthrough;
 
 /// <summary>
-/// Plays the game's rules on the headless host in big steps: the fight turn by turn, one turn of
-/// each side a second, the kill rewards and drops as the game pays them, and a player who looks
-/// in once a minute to wear better pieces and strengthen what is worn.
+/// One playthrough: the real game stepped second by second, a look-in once a minute by the sensible
+/// player (or none for the player who does nothing), and the milestones seen on the way.
 /// </summary>
-public sealed class Run(int seed, double hours)
+public sealed class Run(int seed, double hours, bool idle = false, double frameSeconds = Game.DefaultFrameSeconds)
 {
-    /// <summary>Seconds a monster takes to walk up to the hero, and a fallen hero to stand again.</summary>
-    private const double WalkSeconds = 1.5, ReviveSeconds = 5, LookInSeconds = 60;
+    public const double LookInSeconds = 60;
 
-    /// <summary>A fight that lasts this long is given up, as the hero would be stuck.</summary>
-    private const int MaxFightSeconds = 180;
+    /// <summary>Seconds away of the offline reward that is compared with play on screen.</summary>
+    public const int AwaySeconds = 8 * 3600;
 
-    private sealed class ErrorSink : ILogSink
-    {
-        public List<string> Lines { get; } = [];
+    public int Seed => seed;
 
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                Lines.Add(entry.Message);
-        }
-    }
+    public double Hours => hours;
 
-    private sealed class NoView : BattleTurn.IView
-    {
-        public void ShowHeal(int heal)
-        {
-        }
-
-        public void TakeHit(long damage)
-        {
-        }
-    }
-
-    private readonly SteppedClock _clock = new(new DateTimeOffset(2026, 3, 10, 8, 0, 0, TimeSpan.Zero));
-    private readonly ErrorSink _errors = new();
-    private double _t, _nextLookIn;
-    private GamePlayer _player = null!;
+    public bool Idle => idle;
 
     public Milestones Milestones { get; } = new();
 
     /// <summary>One sample a minute: play second, hero level, current map.</summary>
     public List<(double Second, int Level, int Map)> Samples { get; } = [];
 
-    public IReadOnlyList<string> Errors => _errors.Lines;
+    /// <summary>From each start hour: the offline reward for eight hours away against the kills' pay of the next eight hours on screen.</summary>
+    public List<OfflineComparison> Offline { get; } = [];
+
+    public List<string> Errors { get; } = [];
+
+    public IReadOnlyDictionary<string, int> Uses { get; private set; } = new Dictionary<string, int>();
+
+    public IReadOnlyDictionary<string, double> FirstUse { get; private set; } = new Dictionary<string, double>();
+
+    public int Level { get; private set; }
+
+    public int Map { get; private set; }
+
+    public int Kills { get; private set; }
+
+    /// <summary>Where an hourly line of the run's state goes, if anywhere.</summary>
+    public Action<string>? Trace { get; init; }
+
+    /// <summary>Hours at which the offline reward is taken and compared: from the first hour every three, while eight more fit.</summary>
+    public IEnumerable<double> OfflineStarts()
+    {
+        for (var s = 1.0; s + 8 <= hours + 1e-9; s += 3)
+            yield return s;
+    }
 
     public void Play()
     {
-        using var host = new HeadlessHost(seed);
-        Log.AddSink(_errors);
-        try
+        using var game = new Game(seed, frameSeconds);
+        var player = idle ? null : new SensiblePlayer(game);
+        var seen = new HashSet<long>(game.Data.equipEntities.Select(p => p.Id));
+        var observer = new Observer(game, Milestones, seen);
+        var end = hours * 3600;
+        var nextLook = LookInSeconds;
+        var pending = new List<(OfflineComparison Row, long Coins, long Exp)>();
+        var starts = new Queue<double>(OfflineStarts());
+        Samples.Add((0, game.Level, game.Map));
+        while (game.Seconds < end - 1e-6)
         {
-            VaskTime.Clock = _clock;
-            RandomHelper.Seed(seed);
-            GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
-            SkillHandlerManager.getInstance().init();
-            _player = UserData.Create().GamePlayer;
-            _player.LoadPlayer([], "hero");
-            Loop(hours * 3600);
-        }
-        finally
-        {
-            Log.RemoveSink(_errors);
-        }
-    }
-
-    private int CurMap => _player.playerData.stateEntity?.curBattleMap ?? 0;
-
-    private int Level => _player.playerData.MainRoleEntity?.level ?? 0;
-
-    private void Loop(double end)
-    {
-        if (CurMap < 1)
-        {
-            BattleServices.SetCurBattleMap(mapEntity.minMapId);
-            BattleServices.SetPassMapId(mapEntity.minMapId);
-        }
-        var level = Level;
-        while (_t < end)
-        {
-            var map = mapDBModel.Instance.Get(CurMap) ?? throw new InvalidOperationException($"no map {CurMap} (first {mapEntity.minMapId}, {mapDBModel.Instance.GetList().Count} maps, state {_player.playerData.stateEntity is not null})");
-            var sequence = map.monsterIdList.Append(map.bossId).Distinct()
-                .Select(MonsterCfgDBModel.Instance.Get).OfType<MonsterCfgEntity>().OrderBy(m => m.getFight()).ToList();
-            var cleared = true;
-            foreach (var monster in sequence)
+            game.Step(1);
+            observer.Observe();
+            if (game.Seconds + 1e-6 >= nextLook)
             {
-                Pass(WalkSeconds);
-                if (!Fight(monster))
-                {
-                    Pass(ReviveSeconds);
-                    cleared = false;
-                    break;
-                }
-                PlayerBattleModule.deliverPveAward([monster]);
-                Milestones.Reach("first kill", _t);
-                if (monster.isBoss > 0)
-                    Milestones.Reach("first boss beaten", _t);
-                if (Level != level)
-                {
-                    level = Level;
-                    Milestones.Progress(_t);
-                }
-                if (_player.playerData.skillEntities.Count > 0)
-                    Milestones.Reach("first skill", _t);
-                LookInWhenDue();
-                if (_t >= end)
-                    return;
+                nextLook += LookInSeconds;
+                player?.LookIn();
+                observer.Observe();
+                Samples.Add((game.Seconds, game.Level, game.Map));
+                if (Trace is not null && Samples.Count % 60 == 1)
+                    Trace(Report.Inv($"  {game.Seconds / 3600:0.0} h: level {game.Level}, map {game.Map}, kills {game.Kills}, kill exp {game.KillExp}, kill coins {game.KillCoins}, coins {game.Player.getCoin()}, stones {game.Data.getItemByItemId(60001)?.itemCount ?? 0}, smelt {game.Player.getSmeltValue()}, fight {game.Player.getFightValue()}"));
             }
-            if (cleared && map.nextMapId > 0)
+            if (starts.Count > 0 && game.Seconds + 1e-6 >= starts.Peek() * 3600)
             {
-                BattleServices.SetPassMapId(map.Id);
-                BattleServices.SetCurBattleMap(map.nextMapId);
-                Milestones.Progress(_t);
-                if (map.nextMapId == 32)
-                    Milestones.Reach("map 32", _t);
+                var award = game.OfflineAward(AwaySeconds);
+                pending.Add((new OfflineComparison(starts.Dequeue(), game.Map, award?.cion ?? 0, award?.exp ?? 0), game.KillCoins, game.KillExp));
             }
-            else if (cleared)
-                Milestones.Reach("last boss beaten", _t);
-        }
-    }
-
-    /// <summary>Whether the hero won; both sides act once a second, the hero first.</summary>
-    private bool Fight(MonsterCfgEntity monster)
-    {
-        var hero = BattleServices.BuildHero()!;
-        var foe = new BattleRole(BattleServices.BuildMonster(monster.Id)!);
-        var kind = monster.isBoss > 0 ? (int)BattleType.battleType.BATTLE_PVE_BOSS : (int)BattleType.battleType.BATTLE_PVE_MONSTER;
-        var view = new NoView();
-        for (var second = 0; second < MaxFightSeconds; second++)
-        {
-            BattleTurn.Run(hero, kind, view, a => BattleTurn.Act(a, foe, kind));
-            if (foe.isAlive())
-                BattleTurn.Run(foe, kind, view, a => BattleTurn.Act(a, hero, kind));
-            Pass(1);
-            if (!foe.isAlive())
-                return true;
-            if (!hero.isAlive())
-                return false;
-        }
-        return false;
-    }
-
-    private void Pass(double seconds)
-    {
-        _t += seconds;
-        _clock.Advance(seconds);
-    }
-
-    private void LookInWhenDue()
-    {
-        if (_t < _nextLookIn)
-            return;
-        _nextLookIn = _t + LookInSeconds;
-        Samples.Add((_t, Level, CurMap));
-        WearBetterPieces();
-        Strengthen();
-    }
-
-    private void WearBetterPieces()
-    {
-        var data = _player.playerData;
-        var hero = data.MainRoleEntity!;
-        foreach (var piece in data.equipEntities.ToList())
-        {
-            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || Enumerable.Range(1, 10).Any(p => hero.getPartEquipId(p) == piece.Id))
-                continue;
-            var wornId = hero.getPartEquipId(cfg.part);
-            var worn = wornId > 0 ? data.getEquipById(wornId) : null;
-            if (worn is not null && EquipUtil.calcEquipScore(worn) >= EquipUtil.calcEquipScore(piece))
-                continue;
-            PlayerEquipModule.onEquipDressRole(piece.Id, Math.Max(hero.id, 1), worn is null ? PlayerEquipModule.DressWear : PlayerEquipModule.DressReplace);
-            if (hero.getPartEquipId(cfg.part) == piece.Id)
+            foreach (var (row, coins, exp) in pending.Where(p => game.Seconds + 1e-6 >= (p.Row.StartHour * 3600) + AwaySeconds).ToList())
             {
-                Milestones.Reach("first better piece", _t);
-                Milestones.Progress(_t);
+                Offline.Add(row with { ScreenCoins = game.KillCoins - coins, ScreenExp = game.KillExp - exp });
+                pending.RemoveAll(p => ReferenceEquals(p.Row, row));
+            }
+        }
+        Errors.AddRange(game.Errors);
+        Level = game.Level;
+        Map = game.Map;
+        Kills = game.Kills;
+        if (player is not null)
+        {
+            Uses = player.Uses;
+            FirstUse = player.FirstUse;
+        }
+    }
+
+    /// <summary>Watches the game for the milestones and for progress: a level, a map, a better piece arriving.</summary>
+    private sealed class Observer(Game game, Milestones milestones, HashSet<long> seen)
+    {
+        private int _level = game.Level, _map = game.Map, _kills, _bossKills;
+
+        public void Observe()
+        {
+            var t = game.Seconds;
+            if (game.Kills > _kills)
+                milestones.Reach("first kill", t);
+            if (game.BossKills > _bossKills)
+                milestones.Reach("first boss beaten", t);
+            if (game.LastBossKills > 0)
+                milestones.Reach("last boss beaten", t);
+            (_kills, _bossKills) = (game.Kills, game.BossKills);
+            if (game.Level != _level || game.Map != _map)
+            {
+                milestones.Progress(t);
+                (_level, _map) = (game.Level, game.Map);
+            }
+            if (game.Map >= 32)
+                milestones.Reach("map 32", t);
+            if (game.Data.skillEntities.Count > 0)
+                milestones.Reach("first skill", t);
+            foreach (var piece in game.Data.equipEntities)
+            {
+                if (!seen.Add(piece.Id))
+                    continue;
                 if (piece.isGodly())
-                    Milestones.Reach("first godly piece", _t);
+                    milestones.Reach("first godly piece", t);
+                if (IsBetter(piece))
+                {
+                    milestones.Reach("first better piece", t);
+                    milestones.Progress(t);
+                }
             }
+            if (milestones.At("first gem set") is null && Enumerable.Range(1, 10).Any(part =>
+                    game.Hero.getPartEquipId(part) is > 0 and var id && game.Data.getEquipById(id) is { } worn && worn.isGemDressed()))
+                milestones.Reach("first gem set", t);
         }
-    }
 
-    private void Strengthen()
-    {
-        var data = _player.playerData;
-        foreach (var id in Enumerable.Range(1, 10).Select(data.MainRoleEntity!.getPartEquipId).Where(id => id > 0))
+        private bool IsBetter(EquipEntity piece)
         {
-            if (data.getEquipById(id) is not { } piece)
-                continue;
-            for (var tries = 0; tries < 5 && piece.strength < GsConst.Equip.EQUIP_MAX_STRENGTH_LEVEL; tries++)
-            {
-                var (stones, coins) = PlayerEquipModule.StrengthenCost(piece);
-                var held = data.getItemByItemId(GsConst.Equip.ITEM_STRENGTH_ID)?.itemCount ?? 0;
-                if (stones <= 0 || held < stones || data.PlayerEntity.coin < coins)
-                    break;
-                PlayerEquipModule.onEquipEnhance(piece.Id);
-            }
+            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || !cfg.checkProfession(game.Hero.getRoleCfg()?.profession ?? 1))
+                return false;
+            var wornId = game.Hero.getPartEquipId(cfg.part);
+            if (wornId == piece.Id)
+                return false;
+            return wornId <= 0 || game.Data.getEquipById(wornId) is not { } worn || SensiblePlayer.Value(piece) > SensiblePlayer.Value(worn);
         }
     }
+}
+
+/// <summary>The offline reward for eight hours away from a start hour, and what kills paid on screen in the eight hours after it.</summary>
+public sealed record OfflineComparison(double StartHour, int Map, long AwayCoins, long AwayExp, long ScreenCoins = 0, long ScreenExp = 0)
+{
+    public double CoinShare => ScreenCoins > 0 ? AwayCoins / (double)ScreenCoins : 0;
+
+    public double ExpShare => ScreenExp > 0 ? AwayExp / (double)ScreenExp : 0;
+
+    public bool InRange => CoinShare is >= 0.3 and <= 0.7 && ExpShare is >= 0.3 and <= 0.7;
 }

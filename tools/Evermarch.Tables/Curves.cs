@@ -12,11 +12,21 @@ public static class Curves
     /// <summary>Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower: a quick first level, then a steep climb.</summary>
     public const double ExpStart = 100, ExpBase = 800, ExpPower = 2.0;
 
+    /// <summary>
+    /// The share of the professions' attribute gains per level that the level rows give: small, so that
+    /// equipment carries a hero through the maps and levels alone do not.
+    /// </summary>
+    public const double LevelGainScale = 0.4;
+
     /// <summary>Maps in the main chain and maps per region (each region has its background).</summary>
     public const int Maps = 64, MapsPerRegion = 8;
 
-    /// <summary>Monster strength grows by this factor per monster level.</summary>
-    public const double MonsterGrowth = 1.13;
+    /// <summary>
+    /// Monster strength (hit points and damage) grows by this factor per monster level. Equipment grows
+    /// at nearly the same rate, so a hero keeps up with the maps through gear, and a hero who only
+    /// gains levels falls behind within the first region.
+    /// </summary>
+    public const double MonsterGrowth = 1.125;
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 60, MonsterMinDmg = 3, MonsterMaxDmg = 6;
@@ -31,17 +41,26 @@ public static class Curves
     public const int EquipLevelStep = 5;
 
     /// <summary>Primary attribute of a piece: base × growth^level × the quality's factor.</summary>
-    public const double EquipAttrBase = 4, EquipAttrGrowth = 1.06;
+    public const double EquipAttrBase = 1.2, EquipAttrGrowth = 1.115;
 
     public static readonly double[] QualityFactor = [0, 1.0, 1.35, 1.8, 2.4, 3.2];
 
     /// <summary>Sell price of a piece of level L and quality q in coins: base × L^power × q.</summary>
     public const double SellBase = 6, SellPower = 1.2;
 
-    /// <summary>Gem grades per kind, and the bonus of grade g: GemBase × g^GemPower.</summary>
+    /// <summary>Gem grades per kind, and the bonus of grade g: GemBase × GemStep^(g - 1), keeping pace with the pieces of the maps where the grade drops.</summary>
     public const int GemGrades = 8;
 
-    public const double GemBase = 6, GemPower = 1.8;
+    public const double GemBase = 4, GemStep = 3.2;
+
+    /// <summary>Fragments that compound into one godly legendary piece of the hero's level.</summary>
+    public const int CompoundFragments = 20;
+
+    /// <summary>
+    /// The offline reward's fixed yield per paid fight, as a share of a kill of the map's level: with
+    /// the game's 120 estimated fights an hour it pays about half of what play on screen would.
+    /// </summary>
+    public const double OfflineFightShare = 0.45;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
     public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;

@@ -110,7 +110,9 @@ public static partial class PlayerEquipModule
         if (Scene.GameManager.Instance is not { } director)
             return;
         var old = director.playerBattleRole;
+        // Marked as the hero's, as at every start: the scene shows its hits and its death from the mark.
         var fighter = player.playerData.getBattleRole();
+        fighter.IsPlayer = true;
         director.playerBattleRole = fighter;
         if (old is null)
             return;

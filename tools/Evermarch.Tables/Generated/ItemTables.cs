@@ -24,7 +24,7 @@ public static class ItemTables
     /// <summary>The award group of one gem of a grade, any kind.</summary>
     public static int GemGroup(int grade) => 900 + grade;
 
-    public static int GemBonus(int grade) => Round(Curves.GemBase * Math.Pow(grade, Curves.GemPower));
+    public static int GemBonus(int grade) => Round(Curves.GemBase * Math.Pow(Curves.GemStep, grade - 1));
 
     private static readonly (string Word, string Icon)[] GemKinds = [("力量", "li"), ("敏捷", "min"), ("智力", "zhi"), ("耐力", "nai")];
     private static readonly (string Metal, string Icon)[] Tiers = [("青铜", "tong"), ("白银", "yin"), ("黄金", "jin")];
@@ -84,7 +84,7 @@ public static class ItemTables
         }
         for (var tier = 0; tier < 3; tier++)
             rows.Add(Plain(FragmentId(tier), FragmentNames[tier], 1, 20 + 30 * tier, $"suipian_{tier + 1}",
-                "在合成中集齐10片，可合成一件与等级相当的稀有或史诗装备。", 2 + tier));
+                $"在合成中集齐{Curves.CompoundFragments}片，可合成一件与等级相当的传说神器。", 2 + tier));
         for (var tier = 0; tier < 3; tier++)
         {
             var grade = 1 + tier * 2;

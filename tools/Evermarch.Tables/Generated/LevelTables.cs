@@ -24,7 +24,7 @@ public static class LevelTables
         from p in Professions
         from level in Enumerable.Range(1, Curves.MaxLevel)
         select new object[] { p.Prof * 1000 + level, p.Prof, level }
-            .Concat(p.Start.Select((v, i) => (object)Round(v + p.Gain[i] * (level - 1)))).ToArray());
+            .Concat(p.Start.Select((v, i) => (object)Round(v + p.Gain[i] * Curves.LevelGainScale * (level - 1)))).ToArray());
 
     // Level-1 denominators of the rating columns, in column order.
     private static readonly int[] ParameterStart = [52, 75, 75, 100, 100, 60, 180, 52, 75, 75];

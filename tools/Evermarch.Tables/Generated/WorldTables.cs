@@ -81,6 +81,6 @@ public static class WorldTables
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
             "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            avgCoin * 3, avgExp * 3, level, 0, Math.Max(1, level - 2), map - 1];
+            Round(avgCoin * Curves.OfflineFightShare), Round(avgExp * Curves.OfflineFightShare), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
