@@ -24,16 +24,43 @@ public sealed class Milestones
 
     public double LongestWaitLate { get; private set; }
 
+    /// <summary>The play second at which the longest wait of the first 8 hours, and the longest later one, ended.</summary>
+    public double LongestWaitEarlyEnd { get; private set; }
+
+    public double LongestWaitLateEnd { get; private set; }
+
     private double _lastProgress;
 
+    /// <summary>A new level, map or better piece at this second; a wait that spans hour 8 counts in the first 8 hours up to hour 8.</summary>
     public void Progress(double second)
     {
         var wait = second - _lastProgress;
         if (second <= 8 * 3600)
-            LongestWaitEarly = Math.Max(LongestWaitEarly, wait);
+            Longer(ref wait, second, early: true);
         else
-            LongestWaitLate = Math.Max(LongestWaitLate, wait);
+        {
+            if (_lastProgress < 8 * 3600)
+            {
+                var before = (8 * 3600) - _lastProgress;
+                Longer(ref before, 8 * 3600, early: true);
+            }
+            Longer(ref wait, second, early: false);
+        }
         _lastProgress = second;
+    }
+
+    /// <summary>Counts the wait still running at the end of play.</summary>
+    public void End(double second)
+    {
+        Progress(second);
+    }
+
+    private void Longer(ref double wait, double end, bool early)
+    {
+        if (early && wait > LongestWaitEarly)
+            (LongestWaitEarly, LongestWaitEarlyEnd) = (wait, end);
+        else if (!early && wait > LongestWaitLate)
+            (LongestWaitLate, LongestWaitLateEnd) = (wait, end);
     }
 
     /// <summary>The failures for a run of the given length: milestones due within it that were missed or early.</summary>

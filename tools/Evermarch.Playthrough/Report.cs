@@ -24,6 +24,9 @@ public static class Report
     private static string Hours(double seconds) =>
         seconds >= 3600 ? Inv($"{seconds / 3600:0.#} h") : seconds >= 60 ? Inv($"{seconds / 60:0.#} min") : Inv($"{seconds:0} s");
 
+    private static string Wait(double wait, double end, double allowed) =>
+        Milestones.Clock(wait) + Inv($" (to {end / 3600:0.0} h)") + (wait > allowed ? " ✗" : "");
+
     public static string Table(IReadOnlyList<Run> runs, IReadOnlyList<Run> idles)
     {
         var text = new StringBuilder();
@@ -37,8 +40,8 @@ public static class Report
                 ? Milestones.Clock(s) + (s < earliest || s > latest ? " ✗" : "")
                 : latest <= r.Hours * 3600 ? "missed ✗" : Inv($"not in {r.Hours} h"));
         }
-        Row("longest wait, first 8 h", "30 min", r => Milestones.Clock(r.Milestones.LongestWaitEarly) + (r.Milestones.LongestWaitEarly > 1800 ? " ✗" : ""));
-        Row("longest wait, later", "3 h", r => r.Hours > 8 ? Milestones.Clock(r.Milestones.LongestWaitLate) + (r.Milestones.LongestWaitLate > 3 * 3600 ? " ✗" : "") : "-");
+        Row("longest wait for a level, map or better piece, first 8 h", "30 min", r => Wait(r.Milestones.LongestWaitEarly, r.Milestones.LongestWaitEarlyEnd, 1800));
+        Row("longest wait, later", "3 h", r => r.Hours > 8 ? Wait(r.Milestones.LongestWaitLate, r.Milestones.LongestWaitLateEnd, 3 * 3600) : "-");
         Row("at the end", "", r => Inv($"level {r.Level}, map {r.Map}"));
         if (idles.Count == runs.Count)
         {
@@ -49,7 +52,7 @@ public static class Report
         foreach (var start in starts)
         {
             Row(Inv($"8 h away from hour {start}"), "30–70 % of on screen", r => r.Offline.Find(o => o.StartHour == start) is { } o
-                ? Inv($"coins {o.CoinShare:P0}, exp {o.ExpShare:P0}{(o.InRange ? "" : " ✗")}")
+                ? Inv($"coins {o.CoinShare:P0}, exp {o.ExpShare:P0}{(o.AfterLastBoss ? " (after the last boss)" : o.InRange ? "" : " ✗")}")
                 : "-");
         }
         foreach (var operation in SensiblePlayer.Operations)

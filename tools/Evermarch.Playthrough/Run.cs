@@ -81,10 +81,16 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
             }
             foreach (var (row, coins, exp) in pending.Where(p => game.Seconds + 1e-6 >= (p.Row.StartHour * 3600) + AwaySeconds).ToList())
             {
-                Offline.Add(row with { ScreenCoins = game.KillCoins - coins, ScreenExp = game.KillExp - exp });
+                // After the last boss the hero only farms the last map, faster than any estimate: not judged.
+                Offline.Add(row with
+                {
+                    ScreenCoins = game.KillCoins - coins, ScreenExp = game.KillExp - exp, AfterLastBoss = Milestones.At("last boss beaten") is not null,
+                });
                 pending.RemoveAll(p => ReferenceEquals(p.Row, row));
             }
         }
+        if (Milestones.At("last boss beaten") is null)
+            Milestones.End(game.Seconds);
         Errors.AddRange(game.Errors);
         Level = game.Level;
         Map = game.Map;
@@ -111,7 +117,8 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
             if (game.LastBossKills > 0)
                 milestones.Reach("last boss beaten", t);
             (_kills, _bossKills) = (game.Kills, game.BossKills);
-            if (game.Level != _level || game.Map != _map)
+            // Once the last boss has fallen there is nothing left to wait for.
+            if ((game.Level != _level || game.Map != _map) && milestones.At("last boss beaten") is null)
             {
                 milestones.Progress(t);
                 (_level, _map) = (game.Level, game.Map);
@@ -126,7 +133,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
                     continue;
                 if (piece.isGodly())
                     milestones.Reach("first godly piece", t);
-                if (IsBetter(piece))
+                if (IsBetter(piece) && milestones.At("last boss beaten") is null)
                 {
                     milestones.Reach("first better piece", t);
                     milestones.Progress(t);
@@ -150,11 +157,11 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
 }
 
 /// <summary>The offline reward for eight hours away from a start hour, and what kills paid on screen in the eight hours after it.</summary>
-public sealed record OfflineComparison(double StartHour, int Map, long AwayCoins, long AwayExp, long ScreenCoins = 0, long ScreenExp = 0)
+public sealed record OfflineComparison(double StartHour, int Map, long AwayCoins, long AwayExp, long ScreenCoins = 0, long ScreenExp = 0, bool AfterLastBoss = false)
 {
     public double CoinShare => ScreenCoins > 0 ? AwayCoins / (double)ScreenCoins : 0;
 
     public double ExpShare => ScreenExp > 0 ? AwayExp / (double)ScreenExp : 0;
 
-    public bool InRange => CoinShare is >= 0.3 and <= 0.7 && ExpShare is >= 0.3 and <= 0.7;
+    public bool InRange => AfterLastBoss || CoinShare is >= 0.3 and <= 0.7 && ExpShare is >= 0.3 and <= 0.7;
 }

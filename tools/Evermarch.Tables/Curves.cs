@@ -10,7 +10,7 @@ public static class Curves
     public const int MaxLevel = 80;
 
     /// <summary>Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower: a quick first level, then a steep climb.</summary>
-    public const double ExpStart = 100, ExpBase = 800, ExpPower = 2.0;
+    public const double ExpStart = 100, ExpBase = 1700, ExpPower = 2.0;
 
     /// <summary>
     /// The share of the professions' attribute gains per level that the level rows give: small, so that
@@ -26,16 +26,16 @@ public static class Curves
     /// at nearly the same rate, so a hero keeps up with the maps through gear, and a hero who only
     /// gains levels falls behind within the first region.
     /// </summary>
-    public const double MonsterGrowth = 1.125;
+    public const double MonsterGrowth = 1.12;
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
-    public const int MonsterHp = 60, MonsterMinDmg = 3, MonsterMaxDmg = 6;
+    public const int MonsterHp = 90, MonsterMinDmg = 5, MonsterMaxDmg = 9;
 
     /// <summary>A boss's hit points and damage against a monster of its level.</summary>
     public const double BossHpFactor = 4, BossDmgFactor = 1.4;
 
     /// <summary>Experience and coins for a kill of a level-L monster: base × L^power.</summary>
-    public const double KillExpBase = 12, KillExpPower = 1.55, KillCoinBase = 8, KillCoinPower = 1.35;
+    public const double KillExpBase = 12, KillExpPower = 1.8, KillCoinBase = 8, KillCoinPower = 1.35;
 
     /// <summary>Equipment comes at level 1 and every fifth level up to the top.</summary>
     public const int EquipLevelStep = 5;
@@ -57,16 +57,26 @@ public static class Curves
     public const int CompoundFragments = 20;
 
     /// <summary>
-    /// The offline reward's fixed yield per paid fight, as a share of a kill of the map's level: with
-    /// the game's 120 estimated fights an hour it pays about half of what play on screen would.
+    /// The offline reward's fixed coins and experience per paid fight, as a share of a kill of the
+    /// map's level: with the game's 120 estimated fights an hour, eight hours away pay about half of
+    /// what eight hours on screen would (less early, when play on screen climbs fast through the maps).
     /// </summary>
-    public const double OfflineFightShare = 0.45;
+    public const double OfflineCoinShare = 1.15, OfflineExpShare = 1.32;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
     public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;
 
-    /// <summary>The rating denominators of the battle parameters grow by this factor per level.</summary>
+    /// <summary>Chance in ten-thousandths that a normal kill drops a green or a blue piece instead (bosses drop the better ones).</summary>
+    public const int DropGreenRate = 300, DropBlueRate = 60;
+
+    /// <summary>The rating denominators of the battle parameters (hit, dodge, critical, resilience, penetration) grow by this factor per level.</summary>
     public const double ParameterGrowth = 1.055;
+
+    /// <summary>
+    /// The defence denominators (armour, physical and magic defence) grow with the equipment that
+    /// carries the defences, so a hit takes the same share off at every level and fights stay as long.
+    /// </summary>
+    public const double DefenceGrowth = EquipAttrGrowth;
 
     /// <summary>Battle parameters cover fighters up to this many levels above the top hero level.</summary>
     public const int ParameterHeadroom = 5;

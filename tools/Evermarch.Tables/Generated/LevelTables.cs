@@ -32,5 +32,6 @@ public static class LevelTables
     public static string BattleParameter() => Csv(
         "Id,armor,phyDef,magDef,critical,resilience,hit,dodge,avoidArmor,phyDefPenetrate,magDefPenetrate",
         Enumerable.Range(1, Curves.MaxLevel + Curves.ParameterHeadroom).Select(l =>
-            new object[] { l }.Concat(ParameterStart.Select(v => (object)Round(v * Math.Pow(Curves.ParameterGrowth, l - 1)))).ToArray()));
+            new object[] { l }.Concat(ParameterStart.Select((v, i) =>
+                (object)Round(v * Math.Pow(i < 3 ? Curves.DefenceGrowth : Curves.ParameterGrowth, l - 1)))).ToArray()));
 }

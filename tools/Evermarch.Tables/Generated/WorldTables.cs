@@ -62,7 +62,7 @@ public static class WorldTables
         var grade = Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
         // A normal kill stops at the first entry that hits, so the rare entries come first.
         var drops = string.Join(",",
-            $"{G(3)}_{60}", $"{G(2)}_{300}", $"{G(1)}_{Curves.DropEquipRate}",
+            $"{G(3)}_{Curves.DropBlueRate}", $"{G(2)}_{Curves.DropGreenRate}", $"{G(1)}_{Curves.DropEquipRate}",
             $"30000_{ItemTables.StoneId}_1_{Curves.DropStoneRate}",
             $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
             $"30000_{ItemTables.ChestId(0)}_1_{Curves.DropChestRate}",
@@ -81,6 +81,6 @@ public static class WorldTables
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
             "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            Round(avgCoin * Curves.OfflineFightShare), Round(avgExp * Curves.OfflineFightShare), level, 0, Math.Max(1, level - 2), map - 1];
+            Round(avgCoin * Curves.OfflineCoinShare), Round(avgExp * Curves.OfflineExpShare), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
