@@ -31,6 +31,7 @@ public sealed class Game : IDisposable
         RandomHelper.Seed(seed);
         VaskTime.Clock = _clock;
         _ = new GameObject("messages").AddComponent<UIMessage>();
+        WireTheGame();
         GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
         Player = UserData.Create().GamePlayer;
         Player.LoadPlayer([], "hero");
@@ -49,6 +50,30 @@ public sealed class Game : IDisposable
         };
         GameScene.Build(SceneManager.GetActiveScene());
         Step(Host.FrameSeconds);
+    }
+
+    /// <summary>
+    /// The battle's hooks into the player record as the game sets them. Nothing resets them between
+    /// runs in one process, and tests replace them with stubs, so a run puts the game's own back.
+    /// </summary>
+    private static void WireTheGame()
+    {
+        static StateEntity? State() => UserData.Instance?.GamePlayer.playerData.stateEntity;
+        BattleServices.GetCurBattleMap = static () => State()?.curBattleMap ?? 0;
+        BattleServices.SetCurBattleMap = static id =>
+        {
+            if (State() is { } state)
+                state.curBattleMap = id;
+        };
+        BattleServices.SetPassMapId = static id =>
+        {
+            if (State() is { } state)
+                state.passMapId = id;
+        };
+        BattleServices.SavePlayer = static () => UserData.Instance?.GamePlayer.SavePlayer();
+        BattleServices.Save = SaveGame.Save;
+        BattleServices.BuildMonster = BuilderUtil.genMonsterRoleInfoBuilder;
+        HeroFighter.Build = BattleServices.BuildHero;
     }
 
     /// <summary>A tenth of a second a frame: the fight's clips and approach still play out frame by frame.</summary>

@@ -47,7 +47,10 @@ public static class Plot
             using var level = new SKPaint { Color = color, StrokeWidth = 2, IsAntialias = true, Style = SKPaintStyle.Stroke };
             using var map = new SKPaint
             {
-                Color = color, StrokeWidth = 2, IsAntialias = true, Style = SKPaintStyle.Stroke,
+                Color = color,
+                StrokeWidth = 2,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
                 PathEffect = SKPathEffect.CreateDash([8, 5], 0),
             };
             DrawSeries(canvas, runs[i].Samples.Select(s => (X(s.Second), Y(s.Level))), level);

@@ -16,10 +16,11 @@ var idleOption = new Option<double>("--idle-hours")
     Description = "also play this long with a player who does nothing, who must stay short of map 12 (0: skip; by default 8 when --hours is 8 or more)",
     DefaultValueFactory = _ => -1,
 };
-var traceOption = new Option<bool>("--trace") { Description = "print the hero's state every hour of play" };
+var traceOption = new Option<bool>("--trace") { Description = "print the hero's state and worn pieces every hour of play" };
+var eventsOption = new Option<bool>("--events") { Description = "print every progress: a level, a map, a better piece" };
 var root = new RootCommand("Plays the real game headless as a sensible player and checks its pace against the milestones of issue 7")
 {
-    hoursOption, seedOption, plotOption, idleOption, traceOption,
+    hoursOption, seedOption, plotOption, idleOption, traceOption, eventsOption,
 };
 root.SetAction(result =>
 {
@@ -32,7 +33,11 @@ root.SetAction(result =>
     foreach (var seed in seeds)
     {
         var watch = Stopwatch.StartNew();
-        var run = new Run(seed, hours) { Trace = result.GetValue(traceOption) ? Console.WriteLine : null };
+        var run = new Run(seed, hours)
+        {
+            Trace = result.GetValue(traceOption) ? Console.WriteLine : null,
+            Events = result.GetValue(eventsOption) ? Console.WriteLine : null,
+        };
         run.Play();
         runs.Add(run);
         Console.WriteLine(Report.Inv($"seed {seed}: {hours} h played in {watch.Elapsed.TotalSeconds:0.0} s ({hours * 3600 / Math.Max(0.001, watch.Elapsed.TotalSeconds):0}x real time), level {run.Level}, map {run.Map}, {run.Kills} kills"));

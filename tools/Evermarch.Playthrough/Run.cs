@@ -43,6 +43,9 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
     /// <summary>Where an hourly line of the run's state goes, if anywhere.</summary>
     public Action<string>? Trace { get; init; }
 
+    /// <summary>Where a line for each progress (a level, a map, a better piece) goes, if anywhere.</summary>
+    public Action<string>? Events { get; init; }
+
     /// <summary>Hours at which the offline reward is taken and compared: from the first hour every three, while eight more fit.</summary>
     public IEnumerable<double> OfflineStarts()
     {
@@ -55,7 +58,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
         using var game = new Game(seed, frameSeconds);
         var player = idle ? null : new SensiblePlayer(game);
         var seen = new HashSet<long>(game.Data.equipEntities.Select(p => p.Id));
-        var observer = new Observer(game, Milestones, seen);
+        var observer = new Observer(game, Milestones, seen, Events);
         var end = hours * 3600;
         var nextLook = LookInSeconds;
         var pending = new List<(OfflineComparison Row, long Coins, long Exp)>();
@@ -72,7 +75,12 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
                 observer.Observe();
                 Samples.Add((game.Seconds, game.Level, game.Map));
                 if (Trace is not null && Samples.Count % 60 == 1)
+                {
                     Trace(Report.Inv($"  {game.Seconds / 3600:0.0} h: level {game.Level}, map {game.Map}, kills {game.Kills}, kill exp {game.KillExp}, kill coins {game.KillCoins}, coins {game.Player.getCoin()}, stones {game.Data.getItemByItemId(60001)?.itemCount ?? 0}, smelt {game.Player.getSmeltValue()}, fight {game.Player.getFightValue()}"));
+                    Trace("    worn: " + string.Join(" ", Enumerable.Range(1, 10).Select(part => game.Hero.getPartEquipId(part) is > 0 and var id && game.Data.getEquipById(id) is { } p
+                        ? Report.Inv($"{p.equipId / 10000 % 1000}/{p.equipId / 1000 % 10}+{p.strength}{(p.isGodly() ? "g" : "")}{(p.isGemDressed() ? "*" : "")}")
+                        : "-")));
+                }
             }
             if (starts.Count > 0 && game.Seconds + 1e-6 >= starts.Peek() * 3600)
             {
@@ -84,7 +92,9 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
                 // After the last boss the hero only farms the last map, faster than any estimate: not judged.
                 Offline.Add(row with
                 {
-                    ScreenCoins = game.KillCoins - coins, ScreenExp = game.KillExp - exp, AfterLastBoss = Milestones.At("last boss beaten") is not null,
+                    ScreenCoins = game.KillCoins - coins,
+                    ScreenExp = game.KillExp - exp,
+                    AfterLastBoss = Milestones.At("last boss beaten") is not null,
                 });
                 pending.RemoveAll(p => ReferenceEquals(p.Row, row));
             }
@@ -103,7 +113,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
     }
 
     /// <summary>Watches the game for the milestones and for progress: a level, a map, a better piece arriving.</summary>
-    private sealed class Observer(Game game, Milestones milestones, HashSet<long> seen)
+    private sealed class Observer(Game game, Milestones milestones, HashSet<long> seen, Action<string>? events)
     {
         private int _level = game.Level, _map = game.Map, _kills, _bossKills;
 
@@ -120,6 +130,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
             // Once the last boss has fallen there is nothing left to wait for.
             if ((game.Level != _level || game.Map != _map) && milestones.At("last boss beaten") is null)
             {
+                events?.Invoke(Report.Inv($"    {t / 3600:0.00} h: level {game.Level}, map {game.Map}"));
                 milestones.Progress(t);
                 (_level, _map) = (game.Level, game.Map);
             }
@@ -135,6 +146,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
                     milestones.Reach("first godly piece", t);
                 if (IsBetter(piece) && milestones.At("last boss beaten") is null)
                 {
+                    events?.Invoke(Report.Inv($"    {t / 3600:0.00} h: better piece {piece.equipId}"));
                     milestones.Reach("first better piece", t);
                     milestones.Progress(t);
                 }
@@ -146,7 +158,9 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
 
         private bool IsBetter(EquipEntity piece)
         {
-            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || !cfg.checkProfession(game.Hero.getRoleCfg()?.profession ?? 1))
+            // Only a piece the hero may wear now counts: one for a higher level is a promise, not progress.
+            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || !cfg.checkProfession(game.Hero.getRoleCfg()?.profession ?? 1)
+                || cfg.level - game.Level > PlayerEquipModule.WearLevelMargin)
                 return false;
             var wornId = game.Hero.getPartEquipId(cfg.part);
             if (wornId == piece.Id)

@@ -42,26 +42,44 @@ public sealed class SensiblePlayer(Game game)
 
     public void LookIn()
     {
-        var only = Environment.GetEnvironmentVariable("PT_ONLY");
-        void Do(string name, Action a)
-        {
-            if (only is null || only.Split(',').Contains(name))
-                a();
-        }
-        Do("chest", OpenChests);
-        Do("pouch", OpenPouches);
-        Do("compound", Compound);
-        Do("shop", Shop);
-        Do("exchange", Exchange);
-        Do("forge", Forge);
-        Do("wear", Wear);
-        Do("fuse", Fuse);
-        Do("swallow", Swallow);
-        Do("gems", PunchAndSetGems);
-        Do("upgrade", UpgradeGems);
-        Do("strengthen", Strengthen);
-        Do("reroll", Reroll);
-        Do("clear", ClearBag);
+        var coins = game.KillCoins;
+        _coinsPerMinute = _lastKillCoins is { } last ? (0.8 * _coinsPerMinute) + (0.2 * (coins - last)) : 0;
+        _lastKillCoins = coins;
+        _savingFor = 0;
+        OpenChests();
+        OpenPouches();
+        Compound();
+        Shop();
+        Exchange();
+        Forge();
+        Wear();
+        Fuse();
+        InheritSpare();
+        Swallow();
+        PunchAndSetGems();
+        UpgradeGems();
+        Reroll();
+        Strengthen();
+        ClearBag();
+    }
+
+    /// <summary>What the kills have paid a minute lately, and the kill coins at the last look-in.</summary>
+    private double _coinsPerMinute;
+    private long? _lastKillCoins;
+
+    /// <summary>Coins kept this look-in for a godly operation that is due soon.</summary>
+    private long _savingFor;
+
+    /// <summary>The pieces whose secondary values have been dealt again once.</summary>
+    private readonly HashSet<long> _rerolled = [];
+
+    /// <summary>A godly operation worth saving for: one that an hour of kills pays for. Strengthening leaves the coins alone meanwhile.</summary>
+    private bool SaveFor(long price)
+    {
+        if (price > _coinsPerMinute * 60)
+            return false;
+        _savingFor = Math.Max(_savingFor, price);
+        return true;
     }
 
     private void Used(string operation)
@@ -199,13 +217,14 @@ public sealed class SensiblePlayer(Game game)
         PlayerEquipModule.onEquipSmeltInfo();
         if (D.stateEntity is not { } state)
             return;
-        for (var tries = 0; tries < 3; tries++)
+        for (var tries = 0; tries < 6; tries++)
         {
             bool worth;
             int price;
             if (state.equipSmeltCreateEntity is { equipId: > 0 } offer && Cfg(offer) is { } cfg)
             {
-                worth = offer.isGodly() || IsBetter(offer, headroom: 5);
+                // Smelt value has no other use: plenty of it buys a good piece to smelt again later.
+                worth = offer.isGodly() || IsBetter(offer, headroom: 5) || (cfg.quality >= 3 && P.getSmeltValue() >= 3L * cfg.forgeSmeltNeed);
                 price = PlayerEquipModule.ForgePrice(offer, cfg);
             }
             else if (state.smeltItemInfo is { itemId: > 0 } item && itemCfgDBModel.Instance.Get(item.itemId) is { } itemCfg)
@@ -224,10 +243,21 @@ public sealed class SensiblePlayer(Game game)
                     Used("forge");
                 continue;
             }
-            if (worth || state.getEquipSmeltRefesh() <= 0)
+            if (worth)
                 return;
-            PlayerEquipModule.onEquipSmeltRefresh();
-            Used("re-roll offer");
+            if (state.getEquipSmeltRefesh() > 0)
+            {
+                PlayerEquipModule.onEquipSmeltRefresh();
+                Used("re-roll offer");
+                continue;
+            }
+            // No free re-roll left today: with smelt value to spare, taking the dull offer brings the next one.
+            if (P.getSmeltValue() < 2L * price || EquipUtil.getEmptyEquipSlotCount(P) < 5)
+                return;
+            var held = P.getSmeltValue();
+            PlayerEquipModule.onEquipSmeltCreate();
+            if (P.getSmeltValue() < held)
+                Used("forge");
         }
     }
 
@@ -245,13 +275,15 @@ public sealed class SensiblePlayer(Game game)
             {
                 if (worn.isGodly() && !piece.isGodly() && Cfg(worn) is { } wornCfg)
                 {
-                    var price = PlayerEquipModule.InheritPrice(worn, wornCfg, cfg);
+                    var price = (long)Math.Ceiling(PlayerEquipModule.InheritPrice(worn, wornCfg, cfg));
                     if (price <= P.getCoin())
                     {
                         PlayerEquipModule.onEquipExtend(worn.Id, piece.Id);
                         if (piece.isGodly())
                             Used("inherit");
                     }
+                    else if (SaveFor(price))
+                        continue;
                 }
                 if (worn.isGemDressed())
                     PlayerEquipModule.onEquipStoneUndress(worn.Id, 0);
@@ -280,8 +312,13 @@ public sealed class SensiblePlayer(Game game)
                 if (Cfg(source) is not { } sourceCfg || sourceCfg.part != targetCfg.part)
                     continue;
                 var price = PlayerEquipModule.FusionPrice(source, sourceCfg, targetCfg);
-                if (price > P.getCoin() || D.PlayerEntity.reputationValue < SysBasicCfg.getEquipCompoumdCostRep())
+                if (D.PlayerEntity.reputationValue < SysBasicCfg.getEquipCompoumdCostRep())
+                    return;
+                if (price > P.getCoin())
+                {
+                    SaveFor(price);
                     continue;
+                }
                 PlayerEquipModule.onEquipCompound(source.Id, target.Id);
                 if (target.godlyAttrId > 0 && target.godlyAttrId2 > 0)
                 {
@@ -289,6 +326,28 @@ public sealed class SensiblePlayer(Game game)
                     break;
                 }
             }
+        }
+    }
+
+    /// <summary>A worn plain piece takes over the godly slots of a spare godly piece of its part.</summary>
+    private void InheritSpare()
+    {
+        foreach (var target in WornPieces().Where(p => !p.isGodly()).ToList())
+        {
+            if (Cfg(target) is not { } targetCfg)
+                continue;
+            var source = SpareGodly().Where(p => Cfg(p)?.part == targetCfg.part).MaxBy(p => p.starExp + p.starExp2);
+            if (source is null || Cfg(source) is not { } sourceCfg)
+                continue;
+            var price = (long)Math.Ceiling(PlayerEquipModule.InheritPrice(source, sourceCfg, targetCfg));
+            if (price > P.getCoin())
+            {
+                SaveFor(price);
+                continue;
+            }
+            PlayerEquipModule.onEquipExtend(source.Id, target.Id);
+            if (target.isGodly())
+                Used("inherit");
         }
     }
 
@@ -305,8 +364,13 @@ public sealed class SensiblePlayer(Game game)
                 continue;
             var ids = food.Take(PlayerEquipModule.MaxSwallowFoods).Select(p => p.Id).ToList();
             var price = PlayerEquipModule.GetEquipSwallowCost(main.Id, ids);
-            if (price <= 0 || price > P.getCoin() * (1 - Reserve))
+            if (price <= 0)
                 continue;
+            if (price > P.getCoin())
+            {
+                SaveFor(price);
+                return;
+            }
             var exp = main.starExp + main.starExp2;
             PlayerEquipModule.onEquipSwallow(main.Id, ids);
             if (main.starExp + main.starExp2 > exp)
@@ -388,7 +452,7 @@ public sealed class SensiblePlayer(Game game)
         return 0;
     }
 
-    /// <summary>Three gems of a grade try for the next while the coins are plentiful; the gem popup holds the rule.</summary>
+    /// <summary>Spare gems of a grade try for the next while the coins are plentiful; the gem popup holds the rule.</summary>
     private void UpgradeGems()
     {
         if (UIGemLvUpPanel.Instance is not { } popup)
@@ -396,7 +460,7 @@ public sealed class SensiblePlayer(Game game)
         foreach (var stack in Stacks(Const.toolType.GEM).ToList())
         {
             var row = itemCfgDBModel.Instance.Get(stack.itemId)!;
-            for (var tries = 0; tries < 5 && row.levelUpItem > 0 && stack.itemCount >= row.levelUpCount + 1 && P.getCoin() >= row.levelUpCostCoins * 3L; tries++)
+            for (var tries = 0; tries < 5 && row.levelUpItem > 0 && stack.itemCount >= row.levelUpCount + 1 && P.getCoin() - _savingFor >= row.levelUpCostCoins * 3L; tries++)
             {
                 var made = Count(row.levelUpItem);
                 popup.OpenPanel(stack.itemId);
@@ -413,7 +477,7 @@ public sealed class SensiblePlayer(Game game)
     /// <summary>Raises the worn piece of lowest strength, again and again while stones and most of the coins last.</summary>
     private void Strengthen()
     {
-        var budget = P.getCoin() * (1 - Reserve);
+        var budget = (P.getCoin() * (1 - Reserve)) - _savingFor;
         for (var tries = 0; tries < 40; tries++)
         {
             var piece = WornPieces().Where(p => p.strength < GsConst.Equip.EQUIP_MAX_STRENGTH_LEVEL).MinBy(p => p.strength);
@@ -431,19 +495,19 @@ public sealed class SensiblePlayer(Game game)
         }
     }
 
-    /// <summary>Once coins pile up far past what strengthening takes, the worn weapon's secondary values are dealt again.</summary>
+    /// <summary>Each worn piece with several secondary values has them dealt again once, when that costs little of the coins at hand.</summary>
     private void Reroll()
     {
-        var piece = WornPieces().Where(p => p.getAvailableSecAttrCount() > 1).MaxBy(p => Cfg(p)?.level ?? 0);
-        if (piece is null || Cfg(piece) is not { washCoinCost: > 0 } cfg || P.getCoin() < cfg.washCoinCost * 20L)
-            return;
-        var (_, strengthCoins) = PlayerEquipModule.StrengthenCost(piece);
-        if (P.getCoin() < strengthCoins * 4)
-            return;
-        var before = P.getCoin();
-        PlayerEquipModule.onEquipBaptize(piece);
-        if (P.getCoin() < before)
-            Used("re-roll");
+        foreach (var piece in WornPieces().Where(p => p.getAvailableSecAttrCount() > 1 && !_rerolled.Contains(p.Id)).ToList())
+        {
+            if (Cfg(piece) is not { washCoinCost: > 0 } cfg || P.getCoin() - _savingFor < cfg.washCoinCost * 5L)
+                return;
+            var before = P.getCoin();
+            PlayerEquipModule.onEquipBaptize(piece);
+            _rerolled.Add(piece.Id);
+            if (P.getCoin() < before)
+                Used("re-roll");
+        }
     }
 
     // ---- clearing the bag -----------------------------------------------------------------------

@@ -9,14 +9,29 @@ public static class Curves
     /// <summary>Highest hero level; levels 1 to this have experience and attribute rows.</summary>
     public const int MaxLevel = 80;
 
-    /// <summary>Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower: a quick first level, then a steep climb.</summary>
-    public const double ExpStart = 100, ExpBase = 1700, ExpPower = 2.0;
+    /// <summary>
+    /// Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower (times the late growth
+    /// below): a quick first level, then a climb gentle enough for a level every 10 to 25 minutes in
+    /// the first hours.
+    /// </summary>
+    public const double ExpStart = 100, ExpBase = 2000, ExpPower = 1.6;
+
+    /// <summary>From this level on each level costs this much more again, compounding: the long road to the last boss.</summary>
+    public const int ExpLateFrom = 45;
+
+    public const double ExpLateGrowth = 0.06;
 
     /// <summary>
-    /// The share of the professions' attribute gains per level that the level rows give: small, so that
+    /// The share of the professions' attribute gains per level that the level rows give: modest, so that
     /// equipment carries a hero through the maps and levels alone do not.
     /// </summary>
-    public const double LevelGainScale = 0.4;
+    public const double LevelGainScale = 0.6;
+
+    /// <summary>
+    /// The maps' monster levels rise from 1 to the top level as (map's place in the chain)^bend: below
+    /// 1 they climb faster over the first regions, where a hero gains levels quickly, and slower later.
+    /// </summary>
+    public const double MapLevelBend = 0.92;
 
     /// <summary>Maps in the main chain and maps per region (each region has its background).</summary>
     public const int Maps = 64, MapsPerRegion = 8;
@@ -31,17 +46,32 @@ public static class Curves
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 90, MonsterMinDmg = 5, MonsterMaxDmg = 9;
 
+    /// <summary>A mage monster's damage against another monster's of its level.</summary>
+    public const double MageDmgFactor = 0.7;
+
     /// <summary>A boss's hit points and damage against a monster of its level.</summary>
     public const double BossHpFactor = 4, BossDmgFactor = 1.4;
 
     /// <summary>Experience and coins for a kill of a level-L monster: base × L^power.</summary>
     public const double KillExpBase = 12, KillExpPower = 1.8, KillCoinBase = 8, KillCoinPower = 1.35;
 
+    /// <summary>
+    /// A map's boss, first clear and second clear drop the equipment of its monsters' level plus this,
+    /// rounded down to an equipment level: the next pieces, for beating the map.
+    /// </summary>
+    public const int DropLevelOffset = 2;
+
+    /// <summary>
+    /// Its other monsters drop equipment this many levels from theirs: a level below the boss's, which
+    /// the hero held up by the boss may already wear, so better pieces keep coming while he levels.
+    /// </summary>
+    public const int NormalDropLevelOffset = -3;
+
     /// <summary>Equipment comes at level 1 and every fifth level up to the top.</summary>
     public const int EquipLevelStep = 5;
 
     /// <summary>Primary attribute of a piece: base × growth^level × the quality's factor.</summary>
-    public const double EquipAttrBase = 1.2, EquipAttrGrowth = 1.115;
+    public const double EquipAttrBase = 0.9, EquipAttrGrowth = 1.115;
 
     public static readonly double[] QualityFactor = [0, 1.0, 1.35, 1.8, 2.4, 3.2];
 
@@ -61,13 +91,16 @@ public static class Curves
     /// map's level: with the game's 120 estimated fights an hour, eight hours away pay about half of
     /// what eight hours on screen would (less early, when play on screen climbs fast through the maps).
     /// </summary>
-    public const double OfflineCoinShare = 1.15, OfflineExpShare = 1.32;
+    public const double OfflineCoinShare = 1.26, OfflineExpShare = 1.28;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
     public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;
 
-    /// <summary>Chance in ten-thousandths that a normal kill drops a green or a blue piece instead (bosses drop the better ones).</summary>
-    public const int DropGreenRate = 300, DropBlueRate = 60;
+    /// <summary>Chance in ten-thousandths that a boss drops a gem pouch of its region's tier.</summary>
+    public const int BossPouchRate = 600;
+
+    /// <summary>Chance in ten-thousandths that a normal kill drops a green, a blue or a purple piece instead (bosses drop the better ones).</summary>
+    public const int DropGreenRate = 600, DropBlueRate = 500, DropPurpleRate = 150;
 
     /// <summary>The rating denominators of the battle parameters (hit, dodge, critical, resilience, penetration) grow by this factor per level.</summary>
     public const double ParameterGrowth = 1.055;

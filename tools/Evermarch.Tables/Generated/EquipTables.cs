@@ -114,12 +114,13 @@ public static class EquipTables
             }));
     }
 
-    // Forge and compound rows cover player levels from one equipment level up to the next.
+    // Forge and compound rows cover player levels from one equipment level up to the next, and offer
+    // the pieces of the equipment level after it: within the hero's reach, a step above what he wears.
     private static IEnumerable<(int Level, int Min, int Max)> Bands()
     {
         var levels = Levels().ToArray();
         for (var i = 0; i < levels.Length; i++)
-            yield return (levels[i], levels[i], i + 1 < levels.Length ? levels[i + 1] - 1 : 999);
+            yield return (levels[Math.Min(i + 1, levels.Length - 1)], levels[i], i + 1 < levels.Length ? levels[i + 1] - 1 : 999);
     }
 
     public static string Forge() => Csv("Id,minLevel,maxLevel,equips,godlyRatio",

@@ -62,15 +62,16 @@ public static class ItemTables
                 attrs[kind - 1] = bonus;
                 var coins = Round(200 * Math.Pow(2.2, grade - 1));
                 var desc = $"镶嵌在装备的宝石孔中，增加{bonus}点{word}。" +
-                    (last ? "已是最高等级。" : $"消耗{coins}金币和两颗同级宝石可尝试升为{grade + 1}级，失败会积累进度，进度满必定成功。");
+                    (last ? "已是最高等级。" : $"消耗{coins}金币和另一颗同级宝石可尝试升为{grade + 1}级，失败会积累进度，进度满必定成功。");
                 rows.Add([GemId(kind, grade), $"{grade}级{word}宝石", 2, 1, 0, 40 * (1 << (grade - 1)), 0, "", 40 * (1 << (grade - 1)),
-                    last ? "" : $"{coins}_{GemId(kind, grade)}_2", last ? 0 : 5000, last ? "" : "10,3", last ? 0 : GemId(kind, grade + 1),
+                    last ? "" : $"{coins}_{GemId(kind, grade)}_1", last ? 0 : 5000, last ? "" : "10,3", last ? 0 : GemId(kind, grade + 1),
                     attrs[0], attrs[1], attrs[2], attrs[3], $"baoshi_{icon}_{grade}", desc, kind, 0]);
             }
         }
         int[] coinsIn = [300, 2000, 12000];
         int[] diamondsIn = [5, 15, 40];
-        int[] reputationIn = [20, 60, 150];
+        // Chests are reputation's source; a fusion takes 2000 of it.
+        int[] reputationIn = [200, 600, 1500];
         for (var tier = 0; tier < 3; tier++)
         {
             var (metal, icon) = Tiers[tier];

@@ -6,7 +6,10 @@ using static GeneratedTables;
 public static class LevelTables
 {
     public static string RoleLevelExp() => Csv("Id,exp",
-        Enumerable.Range(1, Curves.MaxLevel).Select(l => new object[] { l, Round(Curves.ExpStart + Curves.ExpBase * Math.Pow(l - 1, Curves.ExpPower)) }));
+        Enumerable.Range(1, Curves.MaxLevel).Select(l => new object[]
+        {
+            l, Round((Curves.ExpStart + (Curves.ExpBase * Math.Pow(l - 1, Curves.ExpPower))) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Max(0, l - Curves.ExpLateFrom))),
+        }));
 
     // Per profession: the level-1 value of each attribute and its gain per level, in column order
     // strenght, agility, intellect, stamina, hp, mp, minDmg, maxDmg, armor, phyDef, magDef, critical,

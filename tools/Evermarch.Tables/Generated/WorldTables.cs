@@ -5,8 +5,8 @@ using static GeneratedTables;
 /// <summary>The maps of the eight regions and their monsters, each map ending with its boss.</summary>
 public static class WorldTables
 {
-    /// <summary>The level of a map's monsters: rising evenly from 1 on the first map to the top level on the last.</summary>
-    public static int MapLevel(int map) => 1 + Round((map - 1) * (Curves.MaxLevel - 1) / (double)(Curves.Maps - 1));
+    /// <summary>The level of a map's monsters: rising from 1 on the first map to the top level on the last, faster at first.</summary>
+    public static int MapLevel(int map) => 1 + Round((Curves.MaxLevel - 1) * Math.Pow((map - 1) / (double)(Curves.Maps - 1), Curves.MapLevelBend));
 
     /// <summary>The highest equipment level at or below a hero level.</summary>
     public static int EquipLevelAt(int level) => level < Curves.EquipLevelStep ? 1 : level / Curves.EquipLevelStep * Curves.EquipLevelStep;
@@ -37,7 +37,8 @@ public static class WorldTables
     {
         var g = Math.Pow(Curves.MonsterGrowth, level - 1) * factor;
         var hp = Curves.MonsterHp * g * (boss ? Curves.BossHpFactor : 1);
-        var dmg = g * (boss ? Curves.BossDmgFactor : 1);
+        // A mage's blows always land and pass the physical defence a warrior builds: they are lighter.
+        var dmg = g * (boss ? Curves.BossDmgFactor : 1) * (kind.Profession == 2003 ? Curves.MageDmgFactor : 1);
         var rating = Math.Pow(Curves.ParameterGrowth, level - 1);
         var exp = KillExp(level) * (boss ? 5 : 1);
         var coin = KillCoin(level) * (boss ? 5 : 1);
@@ -56,13 +57,15 @@ public static class WorldTables
     {
         var region = Regions.All[(map - 1) / Curves.MapsPerRegion];
         var level = MapLevel(map);
-        var equipLevel = EquipLevelAt(Math.Min(Curves.MaxLevel, level + 2));
+        var equipLevel = EquipLevelAt(Math.Clamp(level + Curves.DropLevelOffset, 1, Curves.MaxLevel));
+        var normalLevel = EquipLevelAt(Math.Clamp(level + Curves.NormalDropLevelOffset, 1, Curves.MaxLevel));
         var monsters = string.Join(",", Enumerable.Range(1, 3).Select(k => $"{MonsterId(map, k)}_10"));
         string G(int quality) => $"{EquipTables.GroupId(equipLevel, quality)}_0_1";
+        string N(int quality) => $"{EquipTables.GroupId(normalLevel, quality)}_0_1";
         var grade = Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
         // A normal kill stops at the first entry that hits, so the rare entries come first.
         var drops = string.Join(",",
-            $"{G(3)}_{Curves.DropBlueRate}", $"{G(2)}_{Curves.DropGreenRate}", $"{G(1)}_{Curves.DropEquipRate}",
+            $"{N(4)}_{Curves.DropPurpleRate}", $"{N(3)}_{Curves.DropBlueRate}", $"{N(2)}_{Curves.DropGreenRate}", $"{N(1)}_{Curves.DropEquipRate}",
             $"30000_{ItemTables.StoneId}_1_{Curves.DropStoneRate}",
             $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
             $"30000_{ItemTables.ChestId(0)}_1_{Curves.DropChestRate}",
@@ -73,7 +76,8 @@ public static class WorldTables
             $"30000_{ItemTables.StoneId}_{2 + map / 4}_10000", $"{G(3)}_4000", $"{G(4)}_{400 + 10 * map}",
             $"{ItemTables.GemGroup(grade)}_0_1_3000", $"30000_{ItemTables.ChestId(tier)}_1_3000",
             $"30000_{ItemTables.KeyId(tier)}_1_2500", $"30000_{ItemTables.FragmentId(tier)}_2_5000",
-            $"30000_{ItemTables.PunchToolId(map > 20 ? 1 : 0)}_1_{(map > 20 ? 1500 : 3000)}");
+            $"30000_{ItemTables.PunchToolId(map > 20 ? 1 : 0)}_1_{(map > 20 ? 1500 : 3000)}",
+            $"30000_{ItemTables.PouchId(tier)}_1_{Curves.BossPouchRate}");
         var first = string.Join(",", Enumerable.Repeat(G(map == 1 ? 2 : 3), 3));
         var second = string.Join(",", Enumerable.Repeat($"30000_{ItemTables.StoneId}_{5 + map}", 3));
         var avgExp = KillExp(level);
