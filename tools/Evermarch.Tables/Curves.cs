@@ -19,7 +19,7 @@ public static class Curves
     /// <summary>From this level on each level costs this much more again, compounding: the long road to the last boss.</summary>
     public const int ExpLateFrom = 45;
 
-    public const double ExpLateGrowth = 0.06;
+    public const double ExpLateGrowth = 0.07;
 
     /// <summary>
     /// The share of the professions' attribute gains per level that the level rows give: modest, so that
@@ -92,6 +92,11 @@ public static class Curves
     /// what eight hours on screen would (less early, when play on screen climbs fast through the maps).
     /// </summary>
     public const double OfflineCoinShare = 1.26, OfflineExpShare = 1.28;
+
+    /// <summary>From this map on the shares fall evenly, by this much at the last map: play on screen slows down there too.</summary>
+    public const int OfflineTaperFrom = 32;
+
+    public const double OfflineTaper = 0.3;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
     public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;

@@ -71,7 +71,7 @@ public static class ItemTables
         int[] coinsIn = [300, 2000, 12000];
         int[] diamondsIn = [5, 15, 40];
         // Chests are reputation's source; a fusion takes 2000 of it.
-        int[] reputationIn = [200, 600, 1500];
+        int[] reputationIn = [600, 1800, 4500];
         for (var tier = 0; tier < 3; tier++)
         {
             var (metal, icon) = Tiers[tier];

@@ -49,6 +49,9 @@ public static class WorldTables
             boss ? 1 : 0, id, 99];
     }
 
+    private static double OfflineTaper(int map) =>
+        1 - (Curves.OfflineTaper * Math.Max(0, map - Curves.OfflineTaperFrom) / (Curves.Maps - Curves.OfflineTaperFrom));
+
     public static string Maps() => Csv(
         "Id,name,icon,nextMapId,bossId,monsterIds,countWeight,dropItems,bossDropItems,firstDropItems,secondDropItems,maxBattleLevel,LevelRange,dropRate,maxFightTimes,coinDrop,expDrop,recommendLevel,mapGroup,limitLevel,dependMap",
         Enumerable.Range(1, Curves.Maps).Select(Map));
@@ -85,6 +88,6 @@ public static class WorldTables
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
             "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            Round(avgCoin * Curves.OfflineCoinShare), Round(avgExp * Curves.OfflineExpShare), level, 0, Math.Max(1, level - 2), map - 1];
+            Round(avgCoin * Curves.OfflineCoinShare * OfflineTaper(map)), Round(avgExp * Curves.OfflineExpShare * OfflineTaper(map)), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
