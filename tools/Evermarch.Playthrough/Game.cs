@@ -19,7 +19,6 @@ public sealed class Game : IDisposable
 {
     private readonly ErrorSink _errors = new();
     private readonly SteppedClock _clock = new(new DateTimeOffset(2026, 3, 10, 8, 0, 0, TimeSpan.Zero));
-    private readonly Func<IRewardPlayer?> _previousRewards;
 
     public Game(int seed, double frameSeconds = DefaultFrameSeconds)
     {
@@ -35,7 +34,6 @@ public sealed class Game : IDisposable
         GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
         Player = UserData.Create().GamePlayer;
         Player.LoadPlayer([], "hero");
-        _previousRewards = PlayerBattleModule.Player;
         var rewards = new CountingRewards(new GamePlayerRewards(Player), this);
         PlayerBattleModule.Player = () =>
         {
@@ -139,7 +137,7 @@ public sealed class Game : IDisposable
 
     public void Dispose()
     {
-        PlayerBattleModule.Player = _previousRewards;
+        PlayerBattleModule.Player = static () => UserData.Instance is { } user ? new GamePlayerRewards(user.GamePlayer) : null;
         Log.RemoveSink(_errors);
         Host.Dispose();
     }

@@ -28,6 +28,16 @@ public sealed class SensiblePlayer(Game game)
     private readonly Dictionary<string, int> _uses = Operations.ToDictionary(o => o, _ => 0);
     private readonly Dictionary<string, double> _firstUse = [];
 
+    /// <summary>What the kills have paid a minute lately, and the kill coins at the last look-in.</summary>
+    private double _coinsPerMinute;
+    private long? _lastKillCoins;
+
+    /// <summary>Coins kept this look-in for a godly operation that is due soon.</summary>
+    private long _savingFor;
+
+    /// <summary>The pieces whose secondary values have been dealt again once.</summary>
+    private readonly HashSet<long> _rerolled = [];
+
     /// <summary>Times each operation took effect.</summary>
     public IReadOnlyDictionary<string, int> Uses => _uses;
 
@@ -62,16 +72,6 @@ public sealed class SensiblePlayer(Game game)
         Strengthen();
         ClearBag();
     }
-
-    /// <summary>What the kills have paid a minute lately, and the kill coins at the last look-in.</summary>
-    private double _coinsPerMinute;
-    private long? _lastKillCoins;
-
-    /// <summary>Coins kept this look-in for a godly operation that is due soon.</summary>
-    private long _savingFor;
-
-    /// <summary>The pieces whose secondary values have been dealt again once.</summary>
-    private readonly HashSet<long> _rerolled = [];
 
     /// <summary>A godly operation worth saving for: one that an hour of kills pays for. Strengthening leaves the coins alone meanwhile.</summary>
     private bool SaveFor(long price)
