@@ -1,3 +1,4 @@
+using Evermarch.Engine;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 
@@ -9,6 +10,13 @@ namespace Evermarch.Game.Battle;
 /// </summary>
 public static class BattleServices
 {
+    // A replaced call (a test's stand-in) goes back to the player record's on every reset.
+    static BattleServices()
+    {
+        var calls = (GetCurBattleMap, SetCurBattleMap, SetPassMapId, SavePlayer, Save, BuildMonster);
+        StaticState.Register(() => (GetCurBattleMap, SetCurBattleMap, SetPassMapId, SavePlayer, Save, BuildMonster) = calls);
+    }
+
     /// <summary>The player's current map id (0 before the first fight).</summary>
     public static Func<int> GetCurBattleMap { get; set; } = static () => State?.curBattleMap ?? 0;
 
@@ -47,6 +55,13 @@ public static class BattleServices
 /// <summary>The rewarded-video grant's calls into the player record and the account.</summary>
 public static class AdServices
 {
+    // The last run's panels joined these; a reset leaves them to the next run's.
+    static AdServices()
+    {
+        var calls = (GetAdCount, SetAdCount, IncreaseGold, IncreaseRechargeGold, FlushAdShop, SetLastSeeAdTime, Now);
+        StaticState.Register(() => (GetAdCount, SetAdCount, IncreaseGold, IncreaseRechargeGold, FlushAdShop, SetLastSeeAdTime, Now) = calls);
+    }
+
     /// <summary>Rewarded views today.</summary>
     public static Func<int> GetAdCount { get; set; } = static () => State?.AdCount ?? 0;
 
