@@ -1,3 +1,4 @@
+using Evermarch.Engine;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
@@ -10,6 +11,13 @@ namespace Evermarch.Game.Battle;
 /// </summary>
 public static class BattleServices
 {
+    // A replaced call (a test's stand-in) goes back to the player record's on every reset.
+    static BattleServices()
+    {
+        var calls = (GetCurBattleMap, SetCurBattleMap, SetPassMapId, SavePlayer, Save, BuildMonster);
+        StaticState.Register(() => (GetCurBattleMap, SetCurBattleMap, SetPassMapId, SavePlayer, Save, BuildMonster) = calls);
+    }
+
     /// <summary>The player's current map id (0 before the first fight).</summary>
     public static Func<int> GetCurBattleMap { get; set; } = static () => State?.curBattleMap ?? 0;
 

@@ -1,3 +1,4 @@
+using Evermarch.Engine;
 using Evermarch.Game.Data;
 using Evermarch.Game.Scene;
 using Evermarch.Game.UI;
@@ -8,6 +9,13 @@ namespace Evermarch.Game.Battle;
 /// <summary>The battle's rewards: a kill's coins, experience and drop, and the estimate of the time away.</summary>
 public static partial class PlayerBattleModule
 {
+    // A replaced player or panel (a test's stand-in, the last run's panel) goes back to the record's on every reset.
+    static PlayerBattleModule()
+    {
+        var calls = (Player, OpenOfflinePanel);
+        StaticState.Register(() => (Player, OpenOfflinePanel) = calls);
+    }
+
     /// <summary>The player the rewards go to; null outside a game.</summary>
     public static Func<IRewardPlayer?> Player { get; set; } =
         static () => Shell.UserData.Instance is { } user ? new GamePlayerRewards(user.GamePlayer) : null;
