@@ -45,9 +45,7 @@ public static class BattleServices
     /// <summary>A new hero fighter from the main role with its worn pieces and owned skills; none without a player.</summary>
     public static BattleRole? BuildHero()
     {
-        if (UserData.Instance?.GamePlayer.playerData is not { MainRoleEntity: { } role } data)
-            return null;
-        return new BattleRole(BuilderUtil.genRoleBuilder(role, data.equipEntities, data.skillEntities));
+        return UserData.Instance?.GamePlayer.playerData is { MainRoleEntity: not null } data ? data.getBattleRole() : null;
     }
 
     private static StateEntity? State => UserData.Instance?.GamePlayer.playerData.stateEntity;

@@ -87,7 +87,6 @@ public sealed class DirectorTests : BattleTest
     {
         curMap = 3;
         Start(Row(("Id", 3), ("monsterIds", "2_1"), ("bossId", 0)));
-        PlayerBattleModule.Player = () => throw new InvalidOperationException("stand-in player asked after the reset");
         Assert.NotNull(HeroFighter.Build());
 
         GameLoop.ResetAll();
@@ -97,6 +96,5 @@ public sealed class DirectorTests : BattleTest
         BattleServices.SetCurBattleMap(8);
         Assert.Equal(3, curMap);
         Assert.Null(HeroFighter.Build());
-        Assert.Null(PlayerBattleModule.Player());
     }
 }

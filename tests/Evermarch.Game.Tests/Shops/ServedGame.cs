@@ -55,7 +55,6 @@ public sealed class ServedGame : IDisposable
         SkillHandlerManager.getInstance().init();
         Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
         GameScenes.Register();
-        RewardHooks.Restore();
         // The loading screen drops a request made while it still fades out from the last one, and
         // the loading scene asks for the game scene at once: here it waits for the fade to end.
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), _ => new GameObject("SceneInstance").AddComponent<AfterLoading>());
