@@ -16,9 +16,15 @@ root.SetAction(result =>
     foreach (var seed in result.GetValue(seedOption)!)
     {
         var watch = Stopwatch.StartNew();
-        using var run = new Run(seed);
+        using var run = new Run(seed, Environment.GetEnvironmentVariable("PACE_IDLE") is not null);
         run.PlayUntil(hours * 3600);
+        run.Milestones.End(run.Second);
         watch.Stop();
+        if (Environment.GetEnvironmentVariable("PACE_TRACE") is not null)
+            foreach (var (s, l, m) in run.Samples.Where((_, k) => k % 10 == 0).Take(60))
+                Console.WriteLine($"{s:0} L{l} M{m}");
+        if (Environment.GetEnvironmentVariable("PACE_TRACE") is not null)
+            Console.WriteLine(run.Describe());
         Console.WriteLine(Report.Table(seed, hours, run, watch.Elapsed.TotalSeconds));
         failures.AddRange(run.Milestones.Failures(hours).Select(f => $"seed {seed}: {f}"));
         failures.AddRange(run.Errors.Distinct().Select(e => $"seed {seed}: error logged: {e}"));

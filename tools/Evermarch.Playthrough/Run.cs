@@ -137,6 +137,13 @@ public sealed class Run : IDisposable
             Milestones.Reach("first gem set", Second);
     }
 
+    /// <summary>The director's state in one line, for tracing a stalled run.</summary>
+    public string Describe()
+    {
+        var d = GameManager.Instance;
+        return d is null ? "no director" : $"ready {d.is_ready} stop {d.is_stop_moving} fill {d.is_fill_enemy} wait {d.isWaitingToFillEnemy} enemy {d.enemy is not null} foe hp {d.enemyBattleRole?.hp} hero hp {d.playerBattleRole?.hp} state {d.player?.CurrentState?.GetType().Name} idx {d.MonsterIndex}/{d.MonsterRoleInfos.Count} map {d.MapId}";
+    }
+
     public static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
