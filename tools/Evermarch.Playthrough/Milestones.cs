@@ -26,6 +26,12 @@ public sealed class Milestones
 
     private double _lastProgress;
 
+    /// <summary>Closes the run: the stretch since the last progress is a wait too.</summary>
+    public void End(double second)
+    {
+        Progress(second);
+    }
+
     public void Progress(double second)
     {
         var wait = second - _lastProgress;

@@ -4,24 +4,44 @@ using System.Globalization;
 using Evermarch.Playthrough;
 
 var hoursOption = new Option<double>("--hours") { Description = "play time to simulate, in hours", DefaultValueFactory = _ => 2 };
-var seedOption = new Option<int>("--seed") { Description = "seed of the game's random draws", DefaultValueFactory = _ => 1 };
-var root = new RootCommand("Plays the game headless and checks its pace against the milestones") { hoursOption, seedOption };
+var seedOption = new Option<int[]>("--seed") { Description = "seeds of the game's random draws, one run each", DefaultValueFactory = _ => [1], AllowMultipleArgumentsPerToken = true };
+var plotOption = new Option<string?>("--plot") { Description = "draw level and map over time into this PNG" };
+var idleOption = new Option<bool>("--idle") { Description = "also measure a hero left alone for 8 hours and the offline reward" };
+var root = new RootCommand("Plays the game headless and checks its pace against the milestones") { hoursOption, seedOption, plotOption, idleOption };
 root.SetAction(result =>
 {
     var hours = result.GetValue(hoursOption);
-    var seed = result.GetValue(seedOption);
-    var watch = Stopwatch.StartNew();
-    var run = new Run(seed, hours);
-    run.Play();
-    watch.Stop();
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}, {hours} h played in {watch.Elapsed.TotalSeconds:0.0} s ({hours * 3600 / Math.Max(0.001, watch.Elapsed.TotalSeconds):0}x real time)"));
-    foreach (var (name, _, _) in Milestones.Due)
-        Console.WriteLine($"  {name,-20} {(run.Milestones.At(name) is { } s ? Milestones.Clock(s) : "-")}");
-    Console.WriteLine($"  longest wait (first 8 h) {Milestones.Clock(run.Milestones.LongestWaitEarly)}, later {Milestones.Clock(run.Milestones.LongestWaitLate)}");
-    if (run.Samples.Count > 0)
-        Console.WriteLine($"  at the end: level {run.Samples[^1].Level}, map {run.Samples[^1].Map}");
-    var failures = run.Milestones.Failures(hours);
-    failures.AddRange(run.Errors.Distinct().Select(e => "error logged: " + e));
+    var failures = new List<string>();
+    var plotted = new List<(int, List<(double, int, int)>)>();
+    foreach (var seed in result.GetValue(seedOption)!)
+    {
+        var watch = Stopwatch.StartNew();
+        using var run = new Run(seed, Environment.GetEnvironmentVariable("PACE_IDLE") is not null);
+        run.PlayUntil(hours * 3600);
+        run.Milestones.End(run.Second);
+        watch.Stop();
+        if (Environment.GetEnvironmentVariable("PACE_TRACE") is not null)
+            foreach (var (s, l, m) in run.Samples.Where((_, k) => k % 10 == 0).Take(60))
+                Console.WriteLine($"{s:0} L{l} M{m}");
+        if (Environment.GetEnvironmentVariable("PACE_TRACE") is not null)
+            Console.WriteLine(run.Describe());
+        Console.WriteLine(Report.Table(seed, hours, run, watch.Elapsed.TotalSeconds));
+        failures.AddRange(run.Milestones.Failures(hours).Select(f => $"seed {seed}: {f}"));
+        failures.AddRange(run.Errors.Distinct().Select(e => $"seed {seed}: error logged: {e}"));
+        plotted.Add((seed, run.Samples));
+    }
+    if (result.GetValue(idleOption))
+    {
+        var seed = result.GetValue(seedOption)![0];
+        var idle = IdleReport.Measure(seed);
+        Console.WriteLine(Report.Idle(seed, idle));
+        if (idle.MapAt8h >= 12)
+            failures.Add($"an idle hero reached map {idle.MapAt8h} in 8 h (short of 12 is due)");
+        if (idle.ExpShare is < 0.3 or > 0.7 || idle.CoinShare is < 0.3 or > 0.7)
+            failures.Add(string.Create(CultureInfo.InvariantCulture, $"8 h away pay {idle.ExpShare:P0} of the experience and {idle.CoinShare:P0} of the coins of 8 h on screen (30 to 70 % due)"));
+    }
+    if (result.GetValue(plotOption) is { } path)
+        Plot.Draw(path, plotted);
     foreach (var failure in failures)
         Console.Error.WriteLine("missed: " + failure);
     return failures.Count == 0 ? 0 : 1;

@@ -1,53 +1,59 @@
+using Evermarch.Engine;
 using Evermarch.Engine.Hosting;
 using Evermarch.Engine.Logging;
-using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
-using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
+using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Playthrough;
 
 /// <summary>
-/// Plays the game's rules on the headless host in big steps: the fight turn by turn, one turn of
-/// each side a second, the kill rewards and drops as the game pays them, and a player who looks
-/// in once a minute to wear better pieces and strengthen what is worn.
+/// The real game scene on the headless host with the shipped tables and a new player, stepped in big
+/// frames without drawing. A <see cref="Habits"/> player looks in once a minute; the run records the
+/// milestones, a sample of level and map a minute and every error the game logs.
 /// </summary>
-public sealed class Run(int seed, double hours)
+public sealed class Run : IDisposable
 {
-    /// <summary>Seconds a monster takes to walk up to the hero, and a fallen hero to stand again.</summary>
-    private const double WalkSeconds = 1.5, ReviveSeconds = 5, LookInSeconds = 60;
+    /// <summary>Seconds of game time per frame: the fight's turns last a second, so a tenth keeps their order.</summary>
+    public const double FrameSeconds = 0.1;
 
-    /// <summary>A fight that lasts this long is given up, as the hero would be stuck.</summary>
-    private const int MaxFightSeconds = 180;
+    private const double LookInSeconds = 60;
 
-    private sealed class ErrorSink : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                Lines.Add(entry.Message);
-        }
-    }
-
-    private sealed class NoView : BattleTurn.IView
-    {
-        public void ShowHeal(int heal)
-        {
-        }
-
-        public void TakeHit(long damage)
-        {
-        }
-    }
-
+    private readonly HeadlessHost _host;
     private readonly SteppedClock _clock = new(new DateTimeOffset(2026, 3, 10, 8, 0, 0, TimeSpan.Zero));
     private readonly ErrorSink _errors = new();
-    private double _t, _nextLookIn;
-    private GamePlayer _player = null!;
+    private readonly Habits? _habits;
+    /// <summary>The first look-in comes half a minute in, when the first drops are on the ground.</summary>
+    private double _nextLookIn = LookInSeconds / 2;
+    private int _level, _map;
+    private double _bestScore;
+
+    /// <summary>A run of one seed; an idle run only fights and never looks in.</summary>
+    public Run(int seed, bool idle = false)
+    {
+        _host = new HeadlessHost(seed, FrameSeconds);
+        Log.ResetErrorCount();
+        Log.AddSink(_errors);
+        Engine.Content.Resources.Root = ContentFolder();
+        GameUI.Attach(_host.Loop, _host.Platform);
+        RandomHelper.Seed(seed);
+        VaskTime.Clock = _clock;
+        _ = new GameObject("messages").AddComponent<UIMessage>();
+        GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
+        Player = UserData.Create().GamePlayer;
+        Player.LoadPlayer([], "hero");
+        GameScene.Build(SceneManager.GetActiveScene());
+        _host.Step();
+        _level = Level;
+        _map = Map;
+        _bestScore = Watch.WornScore(Player.playerData);
+        if (!idle)
+            _habits = new Habits(Player, this);
+    }
+
+    public GamePlayer Player { get; }
 
     public Milestones Milestones { get; } = new();
 
@@ -56,156 +62,113 @@ public sealed class Run(int seed, double hours)
 
     public IReadOnlyList<string> Errors => _errors.Lines;
 
-    public void Play()
+    /// <summary>How often each operation went through, by name.</summary>
+    public SortedDictionary<string, int> Uses { get; } = [];
+
+    public double Second => _host.Elapsed;
+
+    public int Level => Player.playerData.MainRoleEntity?.level ?? 0;
+
+    public int Map => Player.playerData.stateEntity?.curBattleMap ?? 0;
+
+    public void Used(string operation) => Uses[operation] = Uses.GetValueOrDefault(operation) + 1;
+
+    /// <summary>Plays on until <paramref name="second"/> of play time.</summary>
+    public void PlayUntil(double second)
     {
-        using var host = new HeadlessHost(seed);
-        Log.AddSink(_errors);
-        try
+        while (_host.Elapsed < second)
         {
-            VaskTime.Clock = _clock;
-            RandomHelper.Seed(seed);
-            GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
-            SkillHandlerManager.getInstance().init();
-            _player = UserData.Create().GamePlayer;
-            _player.LoadPlayer([], "hero");
-            Loop(hours * 3600);
-        }
-        finally
-        {
-            Log.RemoveSink(_errors);
-        }
-    }
-
-    private int CurMap => _player.playerData.stateEntity?.curBattleMap ?? 0;
-
-    private int Level => _player.playerData.MainRoleEntity?.level ?? 0;
-
-    private void Loop(double end)
-    {
-        if (CurMap < 1)
-        {
-            BattleServices.SetCurBattleMap(mapEntity.minMapId);
-            BattleServices.SetPassMapId(mapEntity.minMapId);
-        }
-        var level = Level;
-        while (_t < end)
-        {
-            var map = mapDBModel.Instance.Get(CurMap) ?? throw new InvalidOperationException($"no map {CurMap} (first {mapEntity.minMapId}, {mapDBModel.Instance.GetList().Count} maps, state {_player.playerData.stateEntity is not null})");
-            var sequence = map.monsterIdList.Append(map.bossId).Distinct()
-                .Select(MonsterCfgDBModel.Instance.Get).OfType<MonsterCfgEntity>().OrderBy(m => m.getFight()).ToList();
-            var cleared = true;
-            foreach (var monster in sequence)
+            var exp = Player.playerData.MainRoleEntity?.exp ?? 0;
+            var passed = Player.playerData.stateEntity?.passMapId ?? 0;
+            _host.Step();
+            _clock.Advance(FrameSeconds);
+            Observe(exp, passed);
+            if (_host.Elapsed >= _nextLookIn)
             {
-                Pass(WalkSeconds);
-                if (!Fight(monster))
-                {
-                    Pass(ReviveSeconds);
-                    cleared = false;
-                    break;
-                }
-                PlayerBattleModule.deliverPveAward([monster]);
-                Milestones.Reach("first kill", _t);
-                if (monster.isBoss > 0)
-                    Milestones.Reach("first boss beaten", _t);
-                if (Level != level)
-                {
-                    level = Level;
-                    Milestones.Progress(_t);
-                }
-                if (_player.playerData.skillEntities.Count > 0)
-                    Milestones.Reach("first skill", _t);
-                LookInWhenDue();
-                if (_t >= end)
-                    return;
-            }
-            if (cleared && map.nextMapId > 0)
-            {
-                BattleServices.SetPassMapId(map.Id);
-                BattleServices.SetCurBattleMap(map.nextMapId);
-                Milestones.Progress(_t);
-                if (map.nextMapId == 32)
-                    Milestones.Reach("map 32", _t);
-            }
-            else if (cleared)
-                Milestones.Reach("last boss beaten", _t);
-        }
-    }
-
-    /// <summary>Whether the hero won; both sides act once a second, the hero first.</summary>
-    private bool Fight(MonsterCfgEntity monster)
-    {
-        var hero = BattleServices.BuildHero()!;
-        var foe = new BattleRole(BattleServices.BuildMonster(monster.Id)!);
-        var kind = monster.isBoss > 0 ? (int)BattleType.battleType.BATTLE_PVE_BOSS : (int)BattleType.battleType.BATTLE_PVE_MONSTER;
-        var view = new NoView();
-        for (var second = 0; second < MaxFightSeconds; second++)
-        {
-            BattleTurn.Run(hero, kind, view, a => BattleTurn.Act(a, foe, kind));
-            if (foe.isAlive())
-                BattleTurn.Run(foe, kind, view, a => BattleTurn.Act(a, hero, kind));
-            Pass(1);
-            if (!foe.isAlive())
-                return true;
-            if (!hero.isAlive())
-                return false;
-        }
-        return false;
-    }
-
-    private void Pass(double seconds)
-    {
-        _t += seconds;
-        _clock.Advance(seconds);
-    }
-
-    private void LookInWhenDue()
-    {
-        if (_t < _nextLookIn)
-            return;
-        _nextLookIn = _t + LookInSeconds;
-        Samples.Add((_t, Level, CurMap));
-        WearBetterPieces();
-        Strengthen();
-    }
-
-    private void WearBetterPieces()
-    {
-        var data = _player.playerData;
-        var hero = data.MainRoleEntity!;
-        foreach (var piece in data.equipEntities.ToList())
-        {
-            if (equipCfgDBModel.Instance.Get(piece.equipId) is not { } cfg || Enumerable.Range(1, 10).Any(p => hero.getPartEquipId(p) == piece.Id))
-                continue;
-            var wornId = hero.getPartEquipId(cfg.part);
-            var worn = wornId > 0 ? data.getEquipById(wornId) : null;
-            if (worn is not null && EquipUtil.calcEquipScore(worn) >= EquipUtil.calcEquipScore(piece))
-                continue;
-            PlayerEquipModule.onEquipDressRole(piece.Id, Math.Max(hero.id, 1), worn is null ? PlayerEquipModule.DressWear : PlayerEquipModule.DressReplace);
-            if (hero.getPartEquipId(cfg.part) == piece.Id)
-            {
-                Milestones.Reach("first better piece", _t);
-                Milestones.Progress(_t);
-                if (piece.isGodly())
-                    Milestones.Reach("first godly piece", _t);
+                _nextLookIn = _host.Elapsed + LookInSeconds;
+                Samples.Add((_host.Elapsed, Level, Map));
+                _habits?.LookIn();
+                ObserveGear();
             }
         }
     }
 
-    private void Strengthen()
+    private void Observe(long expBefore, int passedBefore)
     {
-        var data = _player.playerData;
-        foreach (var id in Enumerable.Range(1, 10).Select(data.MainRoleEntity!.getPartEquipId).Where(id => id > 0))
+        var t = _host.Elapsed;
+        var role = Player.playerData.MainRoleEntity;
+        if (role is not null && (role.exp != expBefore || role.level != _level))
+            Milestones.Reach("first kill", t);
+        var passed = Player.playerData.stateEntity?.passMapId ?? 0;
+        if (passed != passedBefore && passedBefore > 0)
+            Milestones.Reach("first boss beaten", t);
+        if (Player.playerData.skillEntities.Count > 0)
+            Milestones.Reach("first skill", t);
+        if (Level != _level)
         {
-            if (data.getEquipById(id) is not { } piece)
-                continue;
-            for (var tries = 0; tries < 5 && piece.strength < GsConst.Equip.EQUIP_MAX_STRENGTH_LEVEL; tries++)
-            {
-                var (stones, coins) = PlayerEquipModule.StrengthenCost(piece);
-                var held = data.getItemByItemId(GsConst.Equip.ITEM_STRENGTH_ID)?.itemCount ?? 0;
-                if (stones <= 0 || held < stones || data.PlayerEntity.coin < coins)
-                    break;
-                PlayerEquipModule.onEquipEnhance(piece.Id);
-            }
+            _level = Level;
+            Milestones.Progress(t);
+        }
+        if (Map != _map)
+        {
+            _map = Map;
+            Milestones.Progress(t);
+            if (_map >= 32)
+                Milestones.Reach("map 32", t);
+        }
+        var last = mapDBModel.Instance.GetList().Max(m => m.Id);
+        if (passed == last || (passed == _map && mapDBModel.Instance.Get(passed)?.nextMapId <= 0))
+            Milestones.Reach("last boss beaten", t);
+    }
+
+    /// <summary>A better piece is progress whether it was worn, forged, fused or strengthened into being.</summary>
+    private void ObserveGear()
+    {
+        var score = Watch.WornScore(Player.playerData);
+        if (score > _bestScore * 1.0001)
+        {
+            _bestScore = score;
+            Milestones.Reach("first better piece", Second);
+            Milestones.Progress(Second);
+        }
+        if (Watch.WearsGodly(Player.playerData))
+            Milestones.Reach("first godly piece", Second);
+        if (Watch.WearsGem(Player.playerData))
+            Milestones.Reach("first gem set", Second);
+    }
+
+    /// <summary>The director's state in one line, for tracing a stalled run.</summary>
+    public string Describe()
+    {
+        var d = GameManager.Instance;
+        return d is null ? "no director" : $"ready {d.is_ready} stop {d.is_stop_moving} fill {d.is_fill_enemy} wait {d.isWaitingToFillEnemy} enemy {d.enemy is not null} foe hp {d.enemyBattleRole?.hp} hero hp {d.playerBattleRole?.hp} state {d.player?.CurrentState?.GetType().Name} idx {d.MonsterIndex}/{d.MonsterRoleInfos.Count} map {d.MapId}";
+    }
+
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "art", "battle")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("content folder not found above " + AppContext.BaseDirectory);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_errors);
+        _host.Dispose();
+    }
+
+    private sealed class ErrorSink : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error && Lines.Count < 200)
+                Lines.Add(entry.Message);
         }
     }
 }

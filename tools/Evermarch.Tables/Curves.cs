@@ -10,13 +10,13 @@ public static class Curves
     public const int MaxLevel = 80;
 
     /// <summary>Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower: a quick first level, then a steep climb.</summary>
-    public const double ExpStart = 100, ExpBase = 800, ExpPower = 2.0;
+    public const double ExpStart = 100, ExpBase = 500, ExpPower = 2.0;
 
     /// <summary>Maps in the main chain and maps per region (each region has its background).</summary>
     public const int Maps = 64, MapsPerRegion = 8;
 
     /// <summary>Monster strength grows by this factor per monster level.</summary>
-    public const double MonsterGrowth = 1.13;
+    public const double MonsterGrowth = 1.16;
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 60, MonsterMinDmg = 3, MonsterMaxDmg = 6;
@@ -44,7 +44,7 @@ public static class Curves
     public const double GemBase = 6, GemPower = 1.8;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
-    public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;
+    public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 300, DropChestRate = 150, DropFragmentRate = 250;
 
     /// <summary>The rating denominators of the battle parameters grow by this factor per level.</summary>
     public const double ParameterGrowth = 1.055;

@@ -111,6 +111,8 @@ public static partial class PlayerEquipModule
             return;
         var old = director.playerBattleRole;
         var fighter = player.playerData.getBattleRole();
+        // The hits the hero takes reach its view only through this flag; without it the hero never falls.
+        fighter.IsPlayer = true;
         director.playerBattleRole = fighter;
         if (old is null)
             return;
