@@ -19,7 +19,7 @@ public sealed record IdleReport(int MapAt8h, int LevelAt8h, long OfflineExp, lon
         using var run = new Run(seed, idle: true);
         run.PlayUntil(AwaySeconds);
         var data = run.Player.playerData;
-        var away = PlayerBattleModule.calcOfflineBattle(AwaySeconds, PlayerBattleModule.Player() ?? throw new InvalidOperationException("no player"))
+        var away = PlayerBattleModule.calcOfflineBattle(AwaySeconds, data)
             ?? throw new InvalidOperationException("no offline award after 8 hours");
         var (mapAt, levelAt) = (run.Map, run.Level);
         var (exp, coins) = (TotalExp(run), run.Player.getCoin());
