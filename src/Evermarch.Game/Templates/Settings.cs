@@ -69,5 +69,5 @@ public sealed class Settings : DialogBase
 
     private void Refresh() => (SoundOff.Visible, MusicOff.Visible) = (!Contains.IsSoundOn, !Contains.IsMusicOn);
 
-    private static void Touch() => SoundManagerExtension.PlayAudioSound(SoundId.Fx_Touch_Button);
+    private static void Touch() => TemplateSound.Touch();
 }
