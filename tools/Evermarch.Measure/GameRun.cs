@@ -86,6 +86,52 @@ public sealed class GameRun : IAsyncDisposable
         return done();
     }
 
+    /// <summary>Draws once as the loop does, timing the world pass and each overlay; milliseconds.</summary>
+    public (double World, double[] Overlays) DrawSections()
+    {
+        var canvas = _surface.Canvas;
+        var start = Stopwatch.GetTimestamp();
+        canvas.Clear(new SKColor(0x1B, 0x16, 0x26));
+        RenderWorld.Draw(canvas);
+        var world = FrameStats.Ms(start);
+        var overlays = new double[Loop.Overlays.Count];
+        for (var i = 0; i < overlays.Length; i++)
+        {
+            start = Stopwatch.GetTimestamp();
+            Loop.Overlays[i](canvas);
+            overlays[i] = FrameStats.Ms(start);
+        }
+        _surface.Flush();
+        return (world, overlays);
+    }
+
+    /// <summary>
+    /// Draws the world once renderer by renderer, as its pass does, and adds each one's milliseconds
+    /// under its object's name. The pass's list is private; a measuring tool may read it.
+    /// </summary>
+    public void DrawRenderers(Dictionary<string, double> byName)
+    {
+        var list = (List<Renderer>)typeof(RenderWorld).GetField("Renderers", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        var canvas = _surface.Canvas;
+        canvas.Clear();
+        var camera = (System.Numerics.Matrix3x2)typeof(Camera).GetMethod("WorldToStage", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.Invoke(null, null)!;
+        foreach (var renderer in list)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var m = renderer.transform.LocalToWorldMatrix() * camera;
+            canvas.Save();
+            var matrix = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+            canvas.Concat(in matrix);
+            renderer.Draw(canvas);
+            canvas.Restore();
+            _surface.Flush();
+            var key = $"{renderer.gameObject.name} ({renderer.GetType().Name})";
+            if (renderer is SpriteRenderer { sprite.Image: { } image } sr && Environment.GetEnvironmentVariable("MEASURE_SIZES") is not null)
+                key += $" {image.Width}x{image.Height} {image.AlphaType} {image.ColorType} drawn {sr.size} at {matrix.ScaleX}x{matrix.ScaleY}+{matrix.TransX},{matrix.TransY} alpha {sr.alpha}";
+            byName[key] = byName.GetValueOrDefault(key) + FrameStats.Ms(start);
+        }
+    }
+
     public void Click(Element element)
     {
         GameUI.Root.LayoutIfDirty();

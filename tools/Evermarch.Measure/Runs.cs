@@ -29,6 +29,32 @@ public static class Runs
         if (!minimised)
             Console.WriteLine($"draw   {draw}");
         run.Screenshot(Path.Combine(dataDir, "fight.png"));
+        if (!minimised)
+            Sections(run);
+    }
+
+    // Where a drawn frame goes: the world pass and each overlay, over 300 frames.
+    private static void Sections(GameRun run)
+    {
+        var world = 0.0;
+        double[] overlays = [];
+        const int frames = 300;
+        for (var i = 0; i < frames; i++)
+        {
+            run.Frame(FrameSeconds, draw: false);
+            var (w, o) = run.DrawSections();
+            world += w;
+            overlays = overlays.Length == 0 ? o : [.. overlays.Zip(o, (a, b) => a + b)];
+        }
+        var byName = new Dictionary<string, double>();
+        for (var i = 0; i < frames; i++)
+        {
+            run.Frame(FrameSeconds, draw: false);
+            run.DrawRenderers(byName);
+        }
+        foreach (var (name, ms) in byName.OrderByDescending(p => p.Value).Take(12))
+            Console.WriteLine($"  {ms / frames:F3} ms  {name}");
+        Console.WriteLine($"sections: world {world / frames:F2} ms; overlays {string.Join(", ", overlays.Select(o => $"{o / frames:F2} ms"))}");
     }
 
     public static async Task HoursAsync(string dataDir, double hours)
