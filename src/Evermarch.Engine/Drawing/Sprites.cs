@@ -193,7 +193,9 @@ public static class Sprites
         if (picture is null)
             return null;
         var bounds = picture.CullRect;
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // In the window's own pixel order: an image in another order is converted pixel by pixel on
+        // every draw, which made the fight's full-width sky cost 1.5 ms a frame instead of 0.2.
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(width / bounds.Width, height / bounds.Height);
