@@ -81,26 +81,57 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_dialog_opens_on_the_engine_widgets_switches_the_sound_and_closes()
+    public void The_settings_dialog_shows_the_stored_choices_and_its_switches_sliders_and_links_work_by_click()
     {
-        new GameObject("dialogs").AddComponent<Dialog>();
-        var settings = new GameObject("settings").AddComponent<Settings>();
-        _host.Step();
-        Contains.IsSoundOn = true;
-        DialogExtension.EnableDialog(DialogId.Setting);
-        _host.Step();
-        Assert.True(DialogExtension.IsDialogEnabled(DialogId.Setting));
+        var sounds = new GameObject("sounds").AddComponent<Game.Scene.SoundManager>();
+        (Contains.IsSoundOn, Contains.IsMusicOn, Contains.SoundMount, Contains.MusicMount) = (true, false, 0.4f, 0.6f);
+        var window = OpenDialog<Settings>(DialogId.Setting);
+        var settings = GameObject.FindFirstObjectByType<Settings>()!;
         Assert.False(settings.Restore.Enabled);
         Assert.StartsWith("v", settings.Version.Text, StringComparison.Ordinal);
-        Assert.False(settings.SoundOff.Visible);
+        Assert.Equal((false, true), (settings.SoundOff.IsVisibleInTree, settings.MusicOff.IsVisibleInTree));
+        Assert.Equal((0.4f, 0.6f), (settings.SoundVolume.Value, settings.MusicVolume.Value));
         _host.Screenshot(Path.Combine(PanelTest.ShotFolder, "template-settings.png"));
+
+        // A press at three quarters of the sound track, then a drag of the music thumb to the left end.
+        var sound = Track(settings.SoundVolume, 0.75f);
+        _host.Click(sound.X, sound.Y);
+        Assert.Equal(0.75f, Contains.SoundMount, 3);
+        Assert.Equal(0.75f, sounds.effectSource!.volume, 3);
+        var thumb = Track(settings.MusicVolume, 0.6f);
+        _host.Drag(thumb.X, thumb.Y, thumb.X - 400, thumb.Y + 20);
+        Assert.Equal(0f, Contains.MusicMount);
+        Assert.Equal(0f, sounds.musicSource!.volume);
+        Assert.True(DialogExtension.IsDialogEnabled(DialogId.Setting));
 
         Click(settings.Sound);
         Assert.False(Contains.IsSoundOn);
+        Assert.True(sounds.effectSource.mute);
         Assert.True(settings.SoundOff.IsVisibleInTree);
-        Click(((Window)settings.Root).Close);
+        Click(settings.Music);
+        Assert.True(Contains.IsMusicOn);
+        Assert.False(settings.MusicOff.IsVisibleInTree);
+
+        // The links open nothing outside the game: each shows its address.
+        Click(settings.Policy);
+        Click(settings.Terms);
+        _host.Screenshot(Path.Combine(PanelTest.ShotFolder, "template-settings-link.png"));
+        Assert.Equal([settings.PolicyLink, settings.TermsLink], GameUI.Root.Toasts.Texts.Select(text => text.Split('\n')[^1]));
+
+        Click(window.Close);
         Assert.False(DialogExtension.IsDialogEnabled());
         Assert.Null(GameUI.Root.Find("templateSettings"));
+        Contains.SoundMount = 0.2f;
+        DialogExtension.EnableDialog(DialogId.Setting);
+        Assert.Equal(0.2f, settings.SoundVolume.Value);
+    }
+
+    // A stage point at a fraction of a slider's track.
+    private static SkiaSharp.SKPoint Track(Slider slider, float fraction)
+    {
+        GameUI.Root.LayoutIfDirty();
+        var (track, origin) = (slider.Track, slider.RootBounds.Location);
+        return new(origin.X + track.Left + track.Width * fraction, origin.Y + track.MidY);
     }
 
     private void Wait(double seconds) => _host.Step((int)Math.Ceiling(seconds / _host.FrameSeconds));
