@@ -150,7 +150,8 @@ public sealed class Habits(GamePlayer player, Run run)
         foreach (var worn in Watch.Worn(Data).Where(p => p.isGodly() && (p.godlyAttrId <= 0 || p.godlyAttrId2 <= 0)).ToList())
         {
             var giver = Bag().Where(p => p.isGodly()).OrderBy(EquipUtil.calcEquipScore).FirstOrDefault();
-            if (giver is null || Cfg(giver) is not { } gc || Cfg(worn) is not { } wc || PlayerEquipModule.FusionPrice(giver, gc, wc) > player.getCoin())
+            if (giver is null || Cfg(giver) is not { } gc || Cfg(worn) is not { } wc || PlayerEquipModule.FusionPrice(giver, gc, wc) > player.getCoin()
+                || Data.PlayerEntity.reputationValue < SysBasicCfg.getEquipCompoumdCostRep())
                 continue;
             Do("fuse", () => PlayerEquipModule.onEquipCompound(giver.Id, worn.Id));
         }
