@@ -118,9 +118,20 @@ public sealed class Habits(GamePlayer player, Run run)
         }
     }
 
-    /// <summary>A worn godly piece hands its godly lines to a plain bag piece of its part that is a level higher.</summary>
+    /// <summary>
+    /// A godly bag piece the hero does not wear, since its plain score is lower, hands its godly lines to
+    /// the worn plain piece of its part; a worn godly piece hands them on to a plain bag piece of its part
+    /// that is a level higher.
+    /// </summary>
     private void Inherit()
     {
+        foreach (var giver in Bag().Where(p => p.isGodly()).OrderByDescending(EquipUtil.calcEquipScore).ToList())
+        {
+            if (Cfg(giver) is not { } giverCfg || WornAt(giverCfg.part) is not { } worn || worn.isGodly() || Cfg(worn) is not { } wornCfg
+                || PlayerEquipModule.InheritPrice(giver, giverCfg, wornCfg) > player.getCoin())
+                continue;
+            Do("inherit", () => PlayerEquipModule.onEquipExtend(giver.Id, worn.Id));
+        }
         foreach (var worn in Watch.Worn(Data).Where(p => p.isGodly()).ToList())
         {
             if (Cfg(worn) is not { } wornCfg)
@@ -139,7 +150,8 @@ public sealed class Habits(GamePlayer player, Run run)
         foreach (var worn in Watch.Worn(Data).Where(p => p.isGodly() && (p.godlyAttrId <= 0 || p.godlyAttrId2 <= 0)).ToList())
         {
             var giver = Bag().Where(p => p.isGodly()).OrderBy(EquipUtil.calcEquipScore).FirstOrDefault();
-            if (giver is null || Cfg(giver) is not { } gc || Cfg(worn) is not { } wc || PlayerEquipModule.FusionPrice(giver, gc, wc) > player.getCoin())
+            if (giver is null || Cfg(giver) is not { } gc || Cfg(worn) is not { } wc || PlayerEquipModule.FusionPrice(giver, gc, wc) > player.getCoin()
+                || Data.PlayerEntity.reputationValue < SysBasicCfg.getEquipCompoumdCostRep())
                 continue;
             Do("fuse", () => PlayerEquipModule.onEquipCompound(giver.Id, worn.Id));
         }

@@ -10,13 +10,13 @@ public static class Curves
     public const int MaxLevel = 80;
 
     /// <summary>Experience from level L to L + 1 is ExpStart + ExpBase × (L - 1)^ExpPower: a quick first level, then a steep climb.</summary>
-    public const double ExpStart = 100, ExpBase = 500, ExpPower = 2.0;
+    public const double ExpStart = 100, ExpBase = 150, ExpPower = 2.0;
 
     /// <summary>Maps in the main chain and maps per region (each region has its background).</summary>
     public const int Maps = 64, MapsPerRegion = 8;
 
     /// <summary>Monster strength grows by this factor per monster level.</summary>
-    public const double MonsterGrowth = 1.16;
+    public const double MonsterGrowth = 1.22;
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 60, MonsterMinDmg = 3, MonsterMaxDmg = 6;
@@ -25,13 +25,13 @@ public static class Curves
     public const double BossHpFactor = 4, BossDmgFactor = 1.4;
 
     /// <summary>Experience and coins for a kill of a level-L monster: base × L^power.</summary>
-    public const double KillExpBase = 12, KillExpPower = 1.55, KillCoinBase = 8, KillCoinPower = 1.35;
+    public const double KillExpBase = 12, KillExpPower = 1.7, KillCoinBase = 8, KillCoinPower = 1.35;
 
     /// <summary>Equipment comes at level 1 and every fifth level up to the top.</summary>
     public const int EquipLevelStep = 5;
 
     /// <summary>Primary attribute of a piece: base × growth^level × the quality's factor.</summary>
-    public const double EquipAttrBase = 4, EquipAttrGrowth = 1.06;
+    public const double EquipAttrBase = 4, EquipAttrGrowth = 1.17;
 
     public static readonly double[] QualityFactor = [0, 1.0, 1.35, 1.8, 2.4, 3.2];
 
@@ -44,7 +44,16 @@ public static class Curves
     public const double GemBase = 6, GemPower = 1.8;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
-    public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 300, DropChestRate = 150, DropFragmentRate = 250;
+    public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 450, DropChestRate = 150, DropFragmentRate = 250;
+
+    /// <summary>
+    /// A map's cap on the fights per half hour counted for the offline award: below the pace on screen, so
+    /// time away pays less than time watched.
+    /// </summary>
+    public const int OfflineFightCap = 30;
+
+    /// <summary>A map's offline coins and experience per fight counted, in kills of its average monster.</summary>
+    public const double OfflineYield = 2.2;
 
     /// <summary>The rating denominators of the battle parameters grow by this factor per level.</summary>
     public const double ParameterGrowth = 1.055;

@@ -133,6 +133,7 @@ public static class EquipTables
         Bands().Select((b, i) => new object[]
         {
             i + 1, ItemTables.FragmentId(Math.Min(2, b.Level / 30)), 10, b.Min, b.Max,
-            $"{GroupId(b.Level, 3)}_0_1_70,{GroupId(b.Level, 4)}_0_1_30",
+            // Fused fragments make a godly piece, and only orange pieces carry godly lines.
+            $"{GroupId(b.Level, 5)}_0_1_100",
         }));
 }

@@ -80,7 +80,7 @@ public static class WorldTables
         var avgCoin = KillCoin(level);
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
-            "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            avgCoin * 3, avgExp * 3, level, 0, Math.Max(1, level - 2), map - 1];
+            "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, Curves.OfflineFightCap,
+            Round(avgCoin * Curves.OfflineYield), Round(avgExp * Curves.OfflineYield), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
