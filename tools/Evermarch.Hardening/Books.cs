@@ -15,6 +15,8 @@ public static class Books
             faults.Add($"diamonds {player.gold}");
         if (player.smeltValue < 0)
             faults.Add($"smelt value {player.smeltValue}");
+        if (player.reputationValue < 0)
+            faults.Add($"reputation {player.reputationValue}");
         foreach (var stack in data.itemEntities.Where(s => s.itemCount < 0))
             faults.Add($"stack {stack.itemId} holds {stack.itemCount}");
         foreach (var twice in data.equipEntities.GroupBy(e => e.Id).Where(g => g.Count() > 1))
