@@ -51,12 +51,6 @@ public static partial class PlayerEquipModule
             Toast("金币不够,无法融合");
             return;
         }
-        // The reputation is checked as the coins are: its consumption never refuses and would go below 0.
-        if (player.playerData.PlayerEntity.reputationValue < SysBasicCfg.getEquipCompoumdCostRep())
-        {
-            Toast("声望不够");
-            return;
-        }
         player.consumeCoin(price);
         player.consumeReputationValue(SysBasicCfg.getEquipCompoumdCostRep());
         var moving = fromSlot == 1 ? (source.godlyAttrId, source.starExp, source.starLevel) : (source.godlyAttrId2, source.starExp2, source.starLevel2);

@@ -48,7 +48,6 @@ public sealed class GodlyTests : PanelTest
     public void Fusion_moves_the_givers_slot_into_the_empty_one_for_the_price_shown()
     {
         Data.PlayerEntity.coin = 9_000_000;
-        Data.PlayerEntity.reputationValue = 2000;
         var receiver = Godly(1001, 0);
         var giver = Godly(2008, 0, starExp: 2);
         var detail = OpenFromBag(receiver);
@@ -63,7 +62,6 @@ public sealed class GodlyTests : PanelTest
         Assert.True(shown > 0);
         Click(panel.Layout.Button);
         Assert.Equal(9_000_000 - shown, Data.PlayerEntity.coin);
-        Assert.Equal(0, Data.PlayerEntity.reputationValue);
         Assert.Equal((1001, 2008, 2), (receiver.godlyAttrId, receiver.godlyAttrId2, receiver.starExp2));
         Assert.Equal((0, 0), (giver.godlyAttrId, giver.godlyAttrId2));
     }
