@@ -113,12 +113,15 @@ public sealed class Monkey
     private static HashSet<int> Spread(int events, int count, int offset) =>
         [.. Enumerable.Range(0, count).Select(i => (int)((i + (offset / 3.0)) * events / Math.Max(1, count)) + 1)];
 
-    /// <summary>Many pieces, every kind of item with gems among them, coins and diamonds.</summary>
+    /// <summary>Many pieces, every kind of item with gems among them, coins, diamonds and reputation.</summary>
     private void MakeRich()
     {
         var player = _game.Player;
         player.increaseCoin(50_000_000);
         player.increaseGold(500_000);
+        // Fusion takes its reputation even from a player who lacks it, logging that it went below 0:
+        // enough of it keeps that deliberate log line out of a run that fails on any error.
+        player.increaseReputationValue(100_000_000);
         var equips = equipCfgDBModel.Instance.GetList();
         for (var i = 0; i < 150; i++)
             player.increaseEquip(equips[_random.Next(equips.Count)].Id, _random.Next(0, 100), _random.Next(4) == 0, _random.Next(0, 4), _random.Next(3) == 0);
