@@ -53,7 +53,7 @@ public class FightSceneBenchmarks
             }
         }
         GameScene.Build(SceneManager.GetActiveScene());
-        _surface = SKSurface.Create(new SKImageInfo(540, 960, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _surface = SKSurface.Create(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         _trial = new TrialScene();
         // Half a minute of fighting, drawn, so the pools, text and drawing caches are as in play.
         for (var i = 0; i < 900; i++)
