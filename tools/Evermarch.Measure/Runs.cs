@@ -96,6 +96,7 @@ public static class Runs
         // Resident memory after a collection, so a sample is not read mid-way through a heap's growth.
         GC.Collect();
         var result = new SampleResult(ProcessMeter.ResidentMb(), GC.GetTotalMemory(true) / 1e6, frame);
+        Console.WriteLine($"  {Census()}");
         Console.WriteLine($"{name}: resident {result.ResidentMb:F0} MB, managed {result.ManagedMb:F1} MB, stage map {GameManager.Instance?.MapId}; {frame}");
         return result;
     }
@@ -107,10 +108,18 @@ public static class Runs
         const double step = 0.1;
         var frames = (long)(span.TotalSeconds / step);
         var started = Stopwatch.GetTimestamp();
+        var map = GameManager.Instance?.MapId;
         for (long i = 0; i < frames; i++)
         {
             run.Clock.Ahead += TimeSpan.FromSeconds(step);
-            run.Frame(step, draw: false);
+            // One frame in 300 (every half minute of play) is drawn, so each map's background and
+            // monsters are baked as a player watching would bake them.
+            run.Frame(step, draw: i % 300 == 150);
+            if (GameManager.Instance?.MapId != map)
+            {
+                map = GameManager.Instance?.MapId;
+                Console.WriteLine($"  {i * step / 3600:F2} h map {map}: {Census()}");
+            }
             if (i % 300 == 0)
                 Thread.Sleep(1); // lets the loopback sockets answer
         }
@@ -144,6 +153,12 @@ public static class Runs
         foreach (var child in node.Children)
             found = TopmostClose(child) ?? found;
         return found;
+    }
+
+    private static string Census()
+    {
+        var (bakes, held, bytes, pictures) = Engine.Drawing.Sprites.Census();
+        return $"resident {ProcessMeter.ResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {bakes} bakes ({held} held) {bytes / 1e6:F1} MB, {pictures} drawings parsed; heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB, skia fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:F1} MB, skia resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:F1} MB";
     }
 
     private static double Growth(double first, double last) => (last - first) / first * 100;

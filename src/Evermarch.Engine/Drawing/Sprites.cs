@@ -58,6 +58,26 @@ public static class Sprites
         }
     }
 
+    /// <summary>
+    /// What the cache keeps now: baked bitmaps, how many of them are held, their pixel bytes, and
+    /// the parsed drawings. For measuring memory over a long run.
+    /// </summary>
+    public static (int Bakes, int Held, long Bytes, int Pictures) Census()
+    {
+        lock (Gate)
+        {
+            long bytes = 0;
+            var held = 0;
+            foreach (var bake in Baked.Values)
+            {
+                if (bake.Image is { } image)
+                    bytes += (long)image.Width * image.Height * image.Info.BytesPerPixel;
+                held += bake.Held ? 1 : 0;
+            }
+            return (Baked.Count, held, bytes, Pictures.Count);
+        }
+    }
+
     /// <summary>Whether a drawing exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => Resources.Find(path, ".svg", ".png") is not null;
 
