@@ -14,7 +14,7 @@ public sealed class QuietFrameTests
     /// so nothing spawns, hits or changes a text. Such a frame is what an idle screen repeats, and it
     /// should leave nothing for the collector.
     /// </summary>
-    [Theory(Skip = "the hub's header, stage, wave and experience texts are formatted anew every frame (360 B a quiet frame); lift this once they are formatted only on change")]
+    [Theory]
     [InlineData(3, 0.5)]
     [InlineData(3, 20.0)]
     [InlineData(11, 45.0)]
