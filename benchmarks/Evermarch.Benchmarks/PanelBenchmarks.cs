@@ -42,7 +42,7 @@ public class PanelBenchmarks
             data.equipEntities.Add(new EquipEntity { Id = i + 1, equipId = 100 + (i % 6), strength = i % 16, secondaryAttrType1 = 1, secondaryAttrValue1 = 10 + i, secondaryAttrType2 = 2, secondaryAttrValue2 = 5 });
         GamePanels.Build();
         _host.Step(2);
-        _surface = SKSurface.Create(new SKImageInfo(540, 960, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _surface = SKSurface.Create(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         _trial = new TrialScene();
         // Warm the drawings and text caches, as a player who has played a minute would have them.
         OpenBag();

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Evermarch.Hardening;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 

@@ -1,3 +1,4 @@
+using Evermarch.Hardening;
 using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Server.Tests;

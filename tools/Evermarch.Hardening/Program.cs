@@ -5,6 +5,7 @@ using Evermarch.Hardening;
 //   fuzz [cases] [seed]        damaged frames (client and servers), records and table files
 //   kills [count] [seed] [dir]  SIGKILL a playing child at random moments and check what it left
 //   play-child DIR SEED         the child that plays (started by kills)
+//   monkey [events] [seed]      random input over every panel, across reconnections and midnights
 var command = args.Length > 0 ? args[0] : "";
 int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
 
@@ -44,9 +45,17 @@ switch (command)
                 Console.WriteLine("  FAULT " + f);
             return result.Faults.Count == 0 ? 0 : 1;
         }
+    case "monkey":
+        {
+            var report = await Monkey.RunAsync(Arg(1, 100_000), Arg(2, 1));
+            Console.WriteLine(report);
+            foreach (var f in report.Faults.Take(40))
+                Console.WriteLine("  FAULT " + f);
+            return report.Faults.Count == 0 ? 0 : 1;
+        }
     case "play-child":
         return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: fuzz [cases] [seed] | kills [count] [seed] [dir]");
+        Console.Error.WriteLine("usage: fuzz [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed]");
         return 2;
 }

@@ -13,7 +13,7 @@ namespace Evermarch.Playthrough;
 /// <summary>
 /// The real game on the headless host: the shipped tables, a new player and <see cref="GameScene.Build"/>
 /// with the director, hero, monsters and hub, stepped in large frames without drawing. The game's
-/// clock moves with the frames. Kills are counted where the game pays them.
+/// clock moves with the frames; kills and what the game pays by itself are noted frame by frame.
 /// </summary>
 public sealed class Game : IDisposable
 {
@@ -30,48 +30,13 @@ public sealed class Game : IDisposable
         RandomHelper.Seed(seed);
         VaskTime.Clock = _clock;
         _ = new GameObject("messages").AddComponent<UIMessage>();
-        WireTheGame();
         GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
         Player = UserData.Create().GamePlayer;
         Player.LoadPlayer([], "hero");
-        var rewards = new CountingRewards(new GamePlayerRewards(Player), this);
-        PlayerBattleModule.Player = () =>
-        {
-            Kills++;
-            if (GameManager.Instance?.MonsterCfgEntity is { isBoss: > 0 })
-            {
-                BossKills++;
-                if (mapDBModel.Instance.Get(Map) is { nextMapId: <= 0 })
-                    LastBossKills++;
-            }
-            return rewards;
-        };
+        _totalExp = TotalExp();
+        _coins = Player.getCoin();
         GameScene.Build(SceneManager.GetActiveScene());
         Step(Host.FrameSeconds);
-    }
-
-    /// <summary>
-    /// The battle's hooks into the player record as the game sets them. Nothing resets them between
-    /// runs in one process, and tests replace them with stubs, so a run puts the game's own back.
-    /// </summary>
-    private static void WireTheGame()
-    {
-        static StateEntity? State() => UserData.Instance?.GamePlayer.playerData.stateEntity;
-        BattleServices.GetCurBattleMap = static () => State()?.curBattleMap ?? 0;
-        BattleServices.SetCurBattleMap = static id =>
-        {
-            if (State() is { } state)
-                state.curBattleMap = id;
-        };
-        BattleServices.SetPassMapId = static id =>
-        {
-            if (State() is { } state)
-                state.passMapId = id;
-        };
-        BattleServices.SavePlayer = static () => UserData.Instance?.GamePlayer.SavePlayer();
-        BattleServices.Save = SaveGame.Save;
-        BattleServices.BuildMonster = BuilderUtil.genMonsterRoleInfoBuilder;
-        HeroFighter.Build = BattleServices.BuildHero;
     }
 
     /// <summary>A tenth of a second a frame: the fight's clips and approach still play out frame by frame.</summary>
@@ -100,26 +65,74 @@ public sealed class Game : IDisposable
     /// <summary>Kills of the boss of the last map, the end of the main chain.</summary>
     public int LastBossKills { get; private set; }
 
-    /// <summary>Coins and experience paid by kills, as the offline reward pays them.</summary>
+    /// <summary>Coins and experience the game paid while it played by itself (the player's own selling is not counted).</summary>
     public long KillCoins { get; private set; }
 
     public long KillExp { get; private set; }
 
     public IReadOnlyList<string> Errors => _errors.Lines;
 
-    /// <summary>Runs whole frames for at least <paramref name="seconds"/> of play, the game's clock with them.</summary>
+    /// <summary>
+    /// Runs whole frames for at least <paramref name="seconds"/> of play, the game's clock with them.
+    /// After each frame it notes a kill (the monster fighter replaced after its death) and what the
+    /// game paid by itself: experience, and coins (kills, dropped pieces sold, chests opened as they drop).
+    /// </summary>
     public void Step(double seconds)
     {
         var frames = Math.Max(1, (int)Math.Round(seconds / Host.FrameSeconds));
+        _coins = Player.getCoin();
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
             _clock.Advance(Host.FrameSeconds);
+            NoteFrame();
         }
     }
 
+    private BattleRole? _foe;
+    private bool _foeFallen;
+    private long _totalExp, _coins;
+
+    private void NoteFrame()
+    {
+        var director = GameManager.Instance;
+        var foe = director?.enemyBattleRole;
+        if (!ReferenceEquals(foe, _foe))
+            (_foe, _foeFallen) = (foe, false);
+        // The frame its fighter falls, while the director still holds its row and map.
+        if (foe is not null && !_foeFallen && !foe.isAlive())
+        {
+            _foeFallen = true;
+            Kills++;
+            if (director?.MonsterCfgEntity is { isBoss: > 0 })
+            {
+                BossKills++;
+                if (mapDBModel.Instance.Get(director.MapId) is { nextMapId: <= 0 })
+                    LastBossKills++;
+            }
+        }
+        var exp = TotalExp();
+        if (exp > _totalExp)
+            KillExp += exp - _totalExp;
+        _totalExp = exp;
+        var coins = Player.getCoin();
+        if (coins > _coins)
+            KillCoins += coins - _coins;
+        _coins = coins;
+    }
+
+    /// <summary>All the experience the hero has gained: the rows of the levels passed and what he holds of the next.</summary>
+    private long TotalExp()
+    {
+        var role = Hero;
+        long total = role.exp;
+        for (var level = 1; level < role.level; level++)
+            total += roleLevelExpDBModel.Instance.Get(level)?.exp ?? 0;
+        return total;
+    }
+
     /// <summary>The offline reward the game would pay now for <paramref name="seconds"/> away (it draws from the game's random).</summary>
-    public OfflineAward? OfflineAward(int seconds) => PlayerBattleModule.calcOfflineBattle(seconds, new GamePlayerRewards(Player));
+    public OfflineAward? OfflineAward(int seconds) => PlayerBattleModule.calcOfflineBattle(seconds, Data);
 
     public static string ContentFolder()
     {
@@ -137,7 +150,6 @@ public sealed class Game : IDisposable
 
     public void Dispose()
     {
-        PlayerBattleModule.Player = static () => UserData.Instance is { } user ? new GamePlayerRewards(user.GamePlayer) : null;
         Log.RemoveSink(_errors);
         Host.Dispose();
     }
@@ -151,49 +163,5 @@ public sealed class Game : IDisposable
             if (entry.Level == LogLevel.Error && Lines.Count < 200)
                 Lines.Add(entry.Message);
         }
-    }
-
-    /// <summary>The game's own reward view, counting what kills pay.</summary>
-    private sealed class CountingRewards(IRewardPlayer inner, Game game) : IRewardPlayer
-    {
-        public int CurBattleMap => inner.CurBattleMap;
-
-        public long MainRoleAttr(Const.attr id) => inner.MainRoleAttr(id);
-
-        public bool HasMainRole => inner.HasMainRole;
-
-        public DateTime CreateTime => inner.CreateTime;
-
-        public int Prof => inner.Prof;
-
-        public int VipLevel => inner.VipLevel;
-
-        public void increaseCoin(int n)
-        {
-            game.KillCoins += Math.Max(0, n);
-            inner.increaseCoin(n);
-        }
-
-        public void increaseExp(int n)
-        {
-            game.KillExp += Math.Max(0, n);
-            inner.increaseExp(n);
-        }
-
-        public int EmptyEquipSlots => inner.EmptyEquipSlots;
-
-        public Dictionary<int, int> ItemIdCounts() => inner.ItemIdCounts();
-
-        public int GetFightTimes(int mapId) => inner.GetFightTimes(mapId);
-
-        public void SetFightTimes(int mapId, int value) => inner.SetFightTimes(mapId, value);
-
-        public bool CheckAutoSellEquip(equipCfgEntity row) => inner.CheckAutoSellEquip(row);
-
-        public void ConsumeKeys(int keyItemId, int count) => inner.ConsumeKeys(keyItemId, count);
-
-        public void Deliver(AwardItems award) => inner.Deliver(award);
-
-        public (int fightTimes, int winRate, float coinRate, float expRate) Statistics => inner.Statistics;
     }
 }

@@ -31,7 +31,7 @@ public static class Curves
     /// The maps' monster levels rise from 1 to the top level as (map's place in the chain)^bend: below
     /// 1 they climb faster over the first regions, where a hero gains levels quickly, and slower later.
     /// </summary>
-    public const double MapLevelBend = 0.92;
+    public const double MapLevelBend = 0.9;
 
     /// <summary>Maps in the main chain and maps per region (each region has its background).</summary>
     public const int Maps = 64, MapsPerRegion = 8;

@@ -20,6 +20,7 @@ internal sealed unsafe class WindowLoop(SdlWindow window, GameLoop loop, QuitSig
     private bool _closing;
     private long _frames;
     private long _workTicks;
+    private string? _drawnScene;
 
     public void Run()
     {
@@ -39,7 +40,10 @@ internal sealed unsafe class WindowLoop(SdlWindow window, GameLoop loop, QuitSig
             last = now;
             _pending.Clear();
             if (!_minimised)
+            {
                 window.Present(loop.Render);
+                NoteSceneDrawn();
+            }
             _frames++;
             _workTicks += Stopwatch.GetTimestamp() - now;
             if (Application.QuitRequested)
@@ -47,6 +51,17 @@ internal sealed unsafe class WindowLoop(SdlWindow window, GameLoop loop, QuitSig
         }
         if (_frames > 0)
             Log.Info($"Ran {_frames} frames, {_workTicks * 1000.0 / Stopwatch.Frequency / _frames:F2} ms of work each on average.");
+    }
+
+    // One line when a scene is first on screen, timed from the process's start: how long a start takes.
+    private void NoteSceneDrawn()
+    {
+        var scene = SceneManager.GetActiveScene().name;
+        if (scene == _drawnScene)
+            return;
+        _drawnScene = scene;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"Scene {scene} first drawn {sinceStart.TotalSeconds:F2} s after the process started.");
     }
 
     private static long FramePeriodTicks()

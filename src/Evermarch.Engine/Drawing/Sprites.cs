@@ -58,6 +58,26 @@ public static class Sprites
         }
     }
 
+    /// <summary>
+    /// What the cache keeps now: baked bitmaps, how many of them are held, their pixel bytes, and
+    /// the parsed drawings. For measuring memory over a long run.
+    /// </summary>
+    public static (int Bakes, int Held, long Bytes, int Pictures) Census()
+    {
+        lock (Gate)
+        {
+            long bytes = 0;
+            var held = 0;
+            foreach (var bake in Baked.Values)
+            {
+                if (bake.Image is { } image)
+                    bytes += (long)image.Width * image.Height * image.Info.BytesPerPixel;
+                held += bake.Held ? 1 : 0;
+            }
+            return (Baked.Count, held, bytes, Pictures.Count);
+        }
+    }
+
     /// <summary>Whether a drawing exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => Resources.Find(path, ".svg", ".png") is not null;
 
@@ -193,7 +213,9 @@ public static class Sprites
         if (picture is null)
             return null;
         var bounds = picture.CullRect;
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // In the window's own pixel order: an image in another order is converted pixel by pixel on
+        // every draw, which made the fight's full-width sky cost 1.5 ms a frame instead of 0.2.
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(width / bounds.Width, height / bounds.Height);

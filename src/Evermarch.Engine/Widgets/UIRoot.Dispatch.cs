@@ -12,6 +12,7 @@ public sealed partial class UIRoot
     private Element? _pressed;
     private ScrollView? _scroller;
     private TextInput? _selecting;
+    private Slider? _sliding;
     private SKPoint _downAt;
     private float _lastY;
     private bool _dragging;
@@ -48,7 +49,10 @@ public sealed partial class UIRoot
         _pressed = PressTarget(hit);
         if (_pressed is not null)
             _pressed.Pressed = true;
-        _scroller = Scroller(hit);
+        _sliding = _pressed as Slider;
+        // A slider's press is its own drag: the list it sits in does not scroll with it.
+        _scroller = _sliding is null ? Scroller(hit) : null;
+        _sliding?.Grab(_sliding.RootToLocal(_downAt).X);
         var input = _pressed as TextInput;
         Focus(input);
         if (input is not null)
@@ -75,6 +79,12 @@ public sealed partial class UIRoot
             input.MarkMoved();
             return true;
         }
+        if (_sliding is { } slider)
+        {
+            // The thumb follows the pointer also outside the track; the release clicks nothing.
+            slider.DragTo(slider.RootToLocal(new SKPoint(pointer.X, pointer.Y)).X);
+            return true;
+        }
         if (!_dragging && _scroller is not null && SKPoint.Distance(_downAt, new SKPoint(pointer.X, pointer.Y)) > DragThreshold)
         {
             // The press turns into a drag: it will fire no click.
@@ -92,13 +102,14 @@ public sealed partial class UIRoot
     {
         var hit = ElementAt(pointer.X, pointer.Y);
         var pressed = _pressed;
-        var click = pressed is not null && !_dragging && IsInside(hit, pressed) && pressed.IsEnabledInTree;
+        var click = pressed is not null && _sliding is null && !_dragging && IsInside(hit, pressed) && pressed.IsEnabledInTree;
         var handled = _down && (pressed is not null || _dragging || hit is not null);
         ReleasePress();
         _down = false;
         _dragging = false;
         _scroller = null;
         _selecting = null;
+        _sliding = null;
         if (click)
             pressed!.PerformClick();
         SetHover(ElementAt(pointer.X, pointer.Y));

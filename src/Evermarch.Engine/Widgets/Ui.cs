@@ -66,6 +66,9 @@ public static class Ui
     public static ProgressBar Bar(string name = "", double value = 0, double max = 100, float height = 28) =>
         new() { Name = name, Value = value, Max = max, FixedHeight = height };
 
+    public static Slider Slider(string name = "", float value = 0, float min = 0, float max = 1) =>
+        new() { Name = name, Min = min, Max = max, Value = value };
+
     public static TextInput Input(string placeholder = "", string name = "", bool password = false) =>
         new(placeholder) { Name = name, Password = password };
 

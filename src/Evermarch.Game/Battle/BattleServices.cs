@@ -1,3 +1,4 @@
+using Evermarch.Engine;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
@@ -10,6 +11,13 @@ namespace Evermarch.Game.Battle;
 /// </summary>
 public static class BattleServices
 {
+    // A replaced call (a test's stand-in) goes back to the player record's on every reset.
+    static BattleServices()
+    {
+        var calls = (GetCurBattleMap, SetCurBattleMap, SetPassMapId, SavePlayer, Save, BuildMonster);
+        StaticState.Register(() => (GetCurBattleMap, SetCurBattleMap, SetPassMapId, SavePlayer, Save, BuildMonster) = calls);
+    }
+
     /// <summary>The player's current map id (0 before the first fight).</summary>
     public static Func<int> GetCurBattleMap { get; set; } = static () => State?.curBattleMap ?? 0;
 
@@ -37,9 +45,7 @@ public static class BattleServices
     /// <summary>A new hero fighter from the main role with its worn pieces and owned skills; none without a player.</summary>
     public static BattleRole? BuildHero()
     {
-        if (UserData.Instance?.GamePlayer.playerData is not { MainRoleEntity: { } role } data)
-            return null;
-        return new BattleRole(BuilderUtil.genRoleBuilder(role, data.equipEntities, data.skillEntities));
+        return UserData.Instance?.GamePlayer.playerData is { MainRoleEntity: not null } data ? data.getBattleRole() : null;
     }
 
     private static StateEntity? State => UserData.Instance?.GamePlayer.playerData.stateEntity;

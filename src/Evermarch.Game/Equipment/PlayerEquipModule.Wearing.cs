@@ -110,8 +110,8 @@ public static partial class PlayerEquipModule
         if (Scene.GameManager.Instance is not { } director)
             return;
         var old = director.playerBattleRole;
-        // Marked as the hero's, as at every start: the scene shows its hits and its death from the mark.
         var fighter = player.playerData.getBattleRole();
+        // The hits the hero takes reach its view only through this flag; without it the hero never falls.
         fighter.IsPlayer = true;
         director.playerBattleRole = fighter;
         if (old is null)

@@ -49,6 +49,30 @@ public sealed class AppManager : Singleton<AppManager>
         }
     }
 
+    /// <summary>
+    /// The template dialogs' payment: nothing is taken. An advert (1) is never available, so it only
+    /// says so; free (0), gems (2) and coins (3) complete at once; any other currency does nothing.
+    /// </summary>
+    public static void MinusCurrency(int id, int value, Action? OnCompleted)
+    {
+        _ = value;
+        if (id == 1)
+            MessageExtension.MessageNotCurrency(id);
+        else if (id is 0 or 2 or 3)
+            OnCompleted?.Invoke();
+    }
+
+    /// <summary>
+    /// The template's critical hit: when a draw in [0, 1) falls below <paramref name="critical_rate"/>
+    /// the damage gains <paramref name="critical_dmg"/> times itself, truncated.
+    /// </summary>
+    public static int GetDamageWithCritical(int dmg, float critical_rate, float critical_dmg)
+    {
+        // In double: as a float the largest draws would round up to 1.
+        var draw = Vocab.RandomHelper.RandomNumber(0, int.MaxValue) / (double)int.MaxValue;
+        return draw < critical_rate ? (int)(dmg + (dmg * critical_dmg)) : dmg;
+    }
+
     // A full collection keeps a process that runs for days small. Bitmaps that nothing drew since the
     // last clean-up (a closed panel's) go too; they are baked again when the panel opens.
     private static void Clean()

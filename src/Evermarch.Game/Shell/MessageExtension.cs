@@ -12,4 +12,13 @@ public static class MessageExtension
     public static void EnableWarningBoss() => UIMessage.Instance?.EnableWarningBoss();
 
     public static void CloseMessage() => UIMessage.Instance?.CloseMessage();
+
+    /// <summary>The template dialogs' "not enough" toast: 1 no video, 2 gems, 3 coins, else a fallback.</summary>
+    public static void MessageNotCurrency(int currencyId) => DisplayMessage(currencyId switch
+    {
+        1 => Templates.AppLanguages.Text_Ad_Not_Available,
+        2 => Templates.AppLanguages.Text_Not_Enough_Gem,
+        3 => Templates.AppLanguages.Text_Not_Enough_Coin,
+        _ => Templates.AppLanguages.Text_Unknown,
+    });
 }

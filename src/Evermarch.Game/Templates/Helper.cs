@@ -6,7 +6,7 @@ namespace Evermarch.Game.Templates;
 public readonly record struct UnitValue(double Value, int Unit);
 
 /// <summary>The template's number, random and text helpers.</summary>
-public static class Helper
+public static partial class Helper
 {
     private const double Step = 1000;
     private const double Top = 1_000_000;

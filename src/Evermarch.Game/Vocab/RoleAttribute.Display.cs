@@ -73,8 +73,8 @@ public sealed partial class RoleAttribute
             var value = getValue(id);
             object shown = (id, percent) switch
             {
-                // Return-blood keeps its fraction: 150 shows 1.5.
-                (Const.attr.BUFF_RETURN_BLOOD, _) => value / 100f,
+                // Return-blood keeps its fraction (150 shows 1.5), to seven significant digits.
+                (Const.attr.BUFF_RETURN_BLOOD, _) => (value / 100f).ToString("G7", CultureInfo.InvariantCulture),
                 (_, true) => value / 100,
                 _ => value,
             };

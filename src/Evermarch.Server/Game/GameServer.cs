@@ -23,6 +23,9 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
 
     private long NowUnix => Options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
+    /// <summary>Accounts in play; one leaves once its connection's last packets are handled and its disconnect is stamped.</summary>
+    public int OnlineCount => m_online.Count;
+
     protected override async Task HandleAsync(Connection connection, ZqNwkPacket packet)
     {
         var id = packet.Id();

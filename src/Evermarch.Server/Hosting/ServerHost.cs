@@ -88,6 +88,9 @@ public sealed class RunningServers : IAsyncDisposable
 
     public IPEndPoint GameEndPoint => m_game.EndPoint;
 
+    /// <summary>Accounts in play on the game server; a closed game counts until the server has stamped when it left.</summary>
+    public int OnlinePlayers => m_game.OnlineCount;
+
     /// <summary>Errors the servers logged since they started.</summary>
     public int ErrorCount => m_log.ErrorCount;
 

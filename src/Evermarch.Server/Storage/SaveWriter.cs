@@ -5,6 +5,8 @@ namespace Evermarch.Server.Storage;
 /// <summary>
 /// Commits uploads in groups: everything queued while one commit runs goes into the next, so one
 /// sync to disk serves many players. Each upload's task completes once its commit is durable.
+/// The commits run on a thread of their own: on a busy thread pool a queued commit would wait
+/// for a free thread, and every reply behind it with it.
 /// </summary>
 internal sealed class SaveWriter : IAsyncDisposable
 {
@@ -14,14 +16,15 @@ internal sealed class SaveWriter : IAsyncDisposable
     private readonly ServerLog m_log;
     private readonly Channel<(PendingSave Save, TaskCompletionSource Done)> m_queue =
         Channel.CreateUnbounded<(PendingSave, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task m_loop;
+    private readonly Thread m_loop;
     private readonly Timer m_checkpoints;
 
     public SaveWriter(ServerDatabase db, ServerLog log)
     {
         m_db = db;
         m_log = log;
-        m_loop = Task.Run(RunAsync);
+        m_loop = new Thread(Run) { IsBackground = true, Name = "save writer" };
+        m_loop.Start();
         m_checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
@@ -47,16 +50,18 @@ internal sealed class SaveWriter : IAsyncDisposable
         return done.Task;
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
         var batch = new List<(PendingSave Save, TaskCompletionSource Done)>();
-        while (await m_queue.Reader.WaitToReadAsync().ConfigureAwait(false))
+        SaveCommitter? committer = null;
+        while (WaitForWork())
         {
             while (batch.Count < MaxBatch && m_queue.Reader.TryRead(out var item))
                 batch.Add(item);
             try
             {
-                m_db.CommitSaves([.. batch.Select(b => b.Save)]);
+                committer ??= new SaveCommitter(m_db);
+                committer.Commit([.. batch.Select(b => b.Save)]);
                 foreach (var (_, done) in batch)
                     done.SetResult();
             }
@@ -65,16 +70,26 @@ internal sealed class SaveWriter : IAsyncDisposable
                 m_log.Error($"Saving {batch.Count} uploads failed: {e.Message}");
                 foreach (var (_, done) in batch)
                     done.SetException(e);
+                // A fresh connection for the next batch, in case this one is what broke.
+                committer?.Dispose();
+                committer = null;
             }
             batch.Clear();
         }
+        committer?.Dispose();
+    }
+
+    private bool WaitForWork()
+    {
+        var wait = m_queue.Reader.WaitToReadAsync();
+        return wait.IsCompleted ? wait.Result : wait.AsTask().GetAwaiter().GetResult();
     }
 
     /// <summary>Commits what is queued, then stops.</summary>
     public async ValueTask DisposeAsync()
     {
         m_queue.Writer.TryComplete();
-        await m_loop.ConfigureAwait(false);
+        await Task.Run(m_loop.Join).ConfigureAwait(false);
         await m_checkpoints.DisposeAsync().ConfigureAwait(false);
         Checkpoint();
     }

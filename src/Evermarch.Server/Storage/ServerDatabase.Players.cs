@@ -22,25 +22,6 @@ internal sealed partial class ServerDatabase
         return new PlayerRow(reader.GetString(0), (byte[])reader[1], reader.IsDBNull(2) ? null : reader.GetInt64(2));
     }
 
-    /// <summary>Commits a batch of uploads in one transaction, in their order.</summary>
-    public void CommitSaves(IReadOnlyList<PendingSave> saves)
-    {
-        using var db = Open();
-        using var transaction = db.BeginTransaction();
-        using var command = Command(db, "UPDATE players SET record = $record, power = $power, lv = $lv, last_seen_unix = $now WHERE account_id = $id;",
-            ("$record", Array.Empty<byte>()), ("$power", 0), ("$lv", 0), ("$now", 0L), ("$id", 0));
-        foreach (var save in saves)
-        {
-            command.Parameters["$record"].Value = save.Record;
-            command.Parameters["$power"].Value = save.Power;
-            command.Parameters["$lv"].Value = save.Lv;
-            command.Parameters["$now"].Value = save.NowUnix;
-            command.Parameters["$id"].Value = save.AccountId;
-            command.ExecuteNonQuery();
-        }
-        transaction.Commit();
-    }
-
     public void TouchPlayer(int accountId, long nowUnix)
     {
         using var db = Open();

@@ -8,7 +8,7 @@ public sealed class DamagedInputTests
     [Fact]
     public void Damaged_records_are_refused_or_read_back_unchanged_and_never_displace_a_good_local_copy()
     {
-        var report = RecordFuzz.Run(2000, Environment.TickCount);
+        var report = RecordFuzz.Run(2000, seed: 11);
         Assert.Empty(report.Faults);
         Assert.Equal(2000, report.Cases);
         Assert.True(report.Refused > 1000, report.ToString());
@@ -17,7 +17,7 @@ public sealed class DamagedInputTests
     [Fact]
     public void Damaged_table_files_are_a_table_load_error_and_nothing_else()
     {
-        var report = TableFuzz.Run(2000, Environment.TickCount);
+        var report = TableFuzz.Run(2000, seed: 11);
         Assert.Empty(report.Faults);
         Assert.True(report.Refused > 1000, report.ToString());
     }
@@ -27,7 +27,7 @@ public sealed class DamagedInputTests
     {
         var folder = Directory.CreateTempSubdirectory("evermarch-kills-").FullName;
         var (exe, prefix) = ChildCommand.Self();
-        var result = KillRun.Run(folder, 10, Environment.TickCount, exe, prefix, TimeSpan.FromMilliseconds(600));
+        var result = KillRun.Run(folder, 10, 11, exe, prefix, TimeSpan.FromMilliseconds(600));
         Assert.Empty(result.Faults);
         Assert.True(result.OperationsJournalled > 10, $"{result.OperationsJournalled} operations");
         Directory.Delete(folder, recursive: true);

@@ -3,7 +3,7 @@ using Evermarch.Engine;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI;
-using Evermarch.Server.Tests;
+using Evermarch.Hardening;
 using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Game.Tests.Net;

@@ -81,4 +81,20 @@ public sealed class DirectorTests : BattleTest
         Assert.Null(director.enemy);
         Assert.Single(errors.Lines);
     }
+
+    [Fact]
+    public void The_stand_ins_a_test_puts_in_the_battles_calls_are_gone_after_the_reset()
+    {
+        curMap = 3;
+        Start(Row(("Id", 3), ("monsterIds", "2_1"), ("bossId", 0)));
+        Assert.NotNull(HeroFighter.Build());
+
+        GameLoop.ResetAll();
+
+        // No player now: the record's calls answer with nothing and leave the stand-in's map alone.
+        Assert.Equal(0, BattleServices.GetCurBattleMap());
+        BattleServices.SetCurBattleMap(8);
+        Assert.Equal(3, curMap);
+        Assert.Null(HeroFighter.Build());
+    }
 }

@@ -16,12 +16,22 @@ using Evermarch.Server;
 
 namespace Evermarch.Game.Tests.Shops;
 
-/// <summary>The server's wall clock, which a test can move on to stand for hours away.</summary>
+/// <summary>
+/// The server's wall clock, which a test can move on to stand for hours away; with a lag every
+/// reading waits first, as on a server busy elsewhere.
+/// </summary>
 public sealed class ShiftedClock : TimeProvider
 {
     public TimeSpan Shift { get; set; }
 
-    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Shift;
+    public TimeSpan Lag { get; set; }
+
+    public override DateTimeOffset GetUtcNow()
+    {
+        if (Lag > TimeSpan.Zero)
+            Thread.Sleep(Lag);
+        return System.GetUtcNow() + Shift;
+    }
 }
 
 /// <summary>
@@ -55,7 +65,6 @@ public sealed class ServedGame : IDisposable
         SkillHandlerManager.getInstance().init();
         Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
         GameScenes.Register();
-        RewardHooks.Restore();
         // The loading screen drops a request made while it still fades out from the last one, and
         // the loading scene asks for the game scene at once: here it waits for the fade to end.
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), _ => new GameObject("SceneInstance").AddComponent<AfterLoading>());

@@ -46,6 +46,36 @@ public sealed class ServedPlayTests : IAsyncLifetime
         game.Wait(1);
     }
 
+    /// <summary>A one-tap account from the login screen, logged in; its name and password.</summary>
+    private static (string Account, string Password) NewAccount(ServedGame game)
+    {
+        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n5").IsVisibleInTree), "the login screen opens: " + game.Toast);
+        game.Click(game.OnLogin<Button>("n5"));
+        Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("mz").Text.Length > 0), "a one-tap account is made");
+        var made = (game.OnLogin<TextInput>("mz").Text, game.OnLogin<TextInput>("mm").Text);
+        LogIn(game);
+        return made;
+    }
+
+    private static void LogInAgain(ServedGame game, string account, string password)
+    {
+        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n16").IsVisibleInTree), "the login screen opens again");
+        game.Type(game.OnLogin<TextInput>("mz"), account);
+        game.Type(game.OnLogin<TextInput>("mm"), password);
+        LogIn(game);
+    }
+
+    /// <summary>
+    /// Moves the server's clock on once the server has seen the closed game leave. It stamps the
+    /// disconnect only after handling the connection's last packets; a clock moved before that
+    /// would stamp it at the later hour and leave no time away.
+    /// </summary>
+    private void AwayFor(TimeSpan time)
+    {
+        Assert.True(SpinWait.SpinUntil(() => _servers!.OnlinePlayers == 0, TimeSpan.FromSeconds(10)), "the server sees the game close");
+        _serverClock.Shift += time;
+    }
+
     private static UIRoot Root => ServedGame.Root;
 
     /// <summary>
@@ -65,11 +95,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
         string account, password;
         using (var game = new ServedGame(_servers!, DateTimeOffset.Now))
         {
-            Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n5").IsVisibleInTree), "the login screen opens: " + game.Toast);
-            game.Click(game.OnLogin<Button>("n5"));
-            Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("mz").Text.Length > 0), "a one-tap account is made");
-            (account, password) = (game.OnLogin<TextInput>("mz").Text, game.OnLogin<TextInput>("mm").Text);
-            LogIn(game);
+            (account, password) = NewAccount(game);
             var player = game.Player;
             var hub = game.Hub!.View;
 
@@ -175,13 +201,10 @@ public sealed class ServedPlayTests : IAsyncLifetime
         }
 
         // Hours later the same account logs in again and is offered what the hero earned meanwhile.
-        _serverClock.Shift = TimeSpan.FromHours(3);
+        AwayFor(TimeSpan.FromHours(3));
         using (var game = new ServedGame(_servers!, DateTimeOffset.Now + _serverClock.Shift))
         {
-            Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n16").IsVisibleInTree), "the login screen opens again");
-            game.Type(game.OnLogin<TextInput>("mz"), account);
-            game.Type(game.OnLogin<TextInput>("mm"), password);
-            LogIn(game);
+            LogInAgain(game, account, password);
             var offline = UIOfflinePanel.Instance!;
             Assert.True(offline.IsOpen, "the offline award opens over the hub");
             Assert.StartsWith("离线时间:3:0:", offline.Layout.Time.Text, StringComparison.Ordinal);
@@ -193,6 +216,27 @@ public sealed class ServedPlayTests : IAsyncLifetime
             Assert.Equal(coins + award, game.Player.getCoin());
             Assert.False(offline.IsOpen);
             AssertNoNewErrors(game);
+        }
+    }
+
+    [Fact]
+    public void The_time_away_starts_when_the_server_has_seen_the_game_close_however_late_it_gets_to_it()
+    {
+        string account, password;
+        using (var game = new ServedGame(_servers!, DateTimeOffset.Now))
+        {
+            (account, password) = NewAccount(game);
+            // The last upload and the disconnect are handled well after the game has closed.
+            _serverClock.Lag = TimeSpan.FromMilliseconds(200);
+        }
+        AwayFor(TimeSpan.FromHours(3));
+        _serverClock.Lag = TimeSpan.Zero;
+        using (var game = new ServedGame(_servers!, DateTimeOffset.Now + _serverClock.Shift))
+        {
+            LogInAgain(game, account, password);
+            var offline = UIOfflinePanel.Instance!;
+            Assert.True(offline.IsOpen, "the offline award opens over the hub");
+            Assert.StartsWith("离线时间:3:0:", offline.Layout.Time.Text, StringComparison.Ordinal);
         }
     }
 }

@@ -29,7 +29,6 @@ public abstract class ShopsTest : IDisposable
         Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
         VaskTime.Clock = Clock;
         SysBasicCfg.Init();
-        RewardHooks.Restore();
         StandardTables.Load();
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Init), _ =>
         {

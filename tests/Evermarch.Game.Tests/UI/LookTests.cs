@@ -28,6 +28,8 @@ public sealed class LookTests : PanelTest
         foreach (var piece in Data.equipEntities.ToList())
             Data.MainRoleEntity!.setPartEquipId(equipCfgDBModel.Instance.Get(piece.equipId)!.part, 0);
         Data.equipEntities.Clear();
+        for (var part = 1; part <= 10; part++)
+            UIRole.Instance!.FlushEquip(part);
         Settle();
         Snap("empty-hub");
         Click("bag");
@@ -56,6 +58,9 @@ public sealed class LookTests : PanelTest
         Data.MainRoleEntity!.name = "无尽远征的传奇勇者阿尔";
         Data.MainRoleEntity.level = 30;
         Data.stateEntity!.equipBagSize = 200;
+        foreach (var (slot, skill) in new[] { (0, 101), (1, 103), (2, 102) })
+            Data.MainRoleEntity.setSkillId(slot, skill);
+        SkillCfgDBModel.Instance.Get(103)!.name = "万剑归宗·无尽远征之怒";
         var godly = GamePlayer.increaseEquip(BlueChest, 0)!;
         godly.godlyAttrId = 1001;
         godly.godlyAttrId2 = 2008;

@@ -2,6 +2,7 @@ using Evermarch.Engine;
 using Evermarch.Engine.Hosting;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Widgets;
+using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI;
@@ -82,6 +83,18 @@ public abstract class PanelTest : IDisposable
         }
         return Root.Hub.Find(name) ?? throw new InvalidOperationException($"nothing named '{name}' on screen");
     }
+
+    /// <summary>Opens the bag from the hub and the detail popup of one of its pieces.</summary>
+    protected UIEquipInfo OpenFromBag(EquipEntity piece)
+    {
+        Click("bag");
+        Click(UIBag.Instance!.Icons.First(icon => icon.Piece == piece).obj);
+        return UIEquipInfo.Instance!;
+    }
+
+    /// <summary>The price of a "金币:{price}/{balance}" line.</summary>
+    protected static long PriceOf(Label line) =>
+        long.Parse(line.Text.Split(':', '/')[1], System.Globalization.CultureInfo.InvariantCulture);
 
     protected void Shot(string name) => Host.Screenshot(Path.Combine(ShotFolder, name + ".png"));
 

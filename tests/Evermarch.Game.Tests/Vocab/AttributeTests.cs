@@ -53,6 +53,8 @@ public sealed class AttributeTests : StateTest
             ["金币掉落:+1%", "回血:+1.5%", "物抗穿透等级:+7"],
             Map((Const.attr.BUFF_PHYDEF_PENETRATE, 7), (Const.attr.BUFF_RETURN_BLOOD, 150), (Const.attr.BUFF_COIN_DROP, 199)).GetExList());
         Assert.Equal(["金币掉落:+-1%", "回血:+0.05%"], Map((Const.attr.BUFF_COIN_DROP, -150), (Const.attr.BUFF_RETURN_BLOOD, 5)).GetExList());
+        // Seven significant digits at most: 123456.78 is shown rounded.
+        Assert.Equal(["回血:+123456.8%"], Map((Const.attr.BUFF_RETURN_BLOOD, 12345678)).GetExList());
     }
 
     [Fact]

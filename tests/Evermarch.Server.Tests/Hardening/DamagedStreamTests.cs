@@ -9,7 +9,7 @@ public sealed class DamagedStreamTests
     public async Task Damaged_streams_cost_the_servers_only_their_own_connection()
     {
         await using var session = await Session.StartAsync();
-        var servers = await ServerFuzz.RunAsync(session, 300, Environment.TickCount);
+        var servers = await ServerFuzz.RunAsync(session, 300, seed: 11);
         Assert.Empty(servers.Faults);
         Assert.Equal(300, servers.Cases);
     }

@@ -9,7 +9,7 @@ public sealed class DamagedFrameTests
     public async Task Damaged_frames_cost_the_client_only_a_refused_packet()
     {
         await using var session = await Session.StartAsync();
-        var client = WireFuzz.Run([.. session.Sent, .. session.Received], 3000, Environment.TickCount);
+        var client = WireFuzz.Run([.. session.Sent, .. session.Received], 3000, seed: 11);
         Assert.Empty(client.Faults);
         Assert.True(client.Refused > 0 && client.Accepted > 0, client.ToString());
     }

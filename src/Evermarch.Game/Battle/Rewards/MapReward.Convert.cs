@@ -1,4 +1,5 @@
 using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Battle;
@@ -32,7 +33,7 @@ public sealed partial class MapReward
     /// <summary>What fits in the bag is kept, the rest sold; pieces the player sells automatically are all sold.</summary>
     private void PlaceEquipment(equipCfgEntity row, ItemInfo item, bool offlineDrop)
     {
-        if (player.CheckAutoSellEquip(row))
+        if (EquipUtil.checkAutoSellEquip(player, row))
         {
             Sell(row, item.quantity, offlineDrop);
             return;
@@ -50,7 +51,7 @@ public sealed partial class MapReward
 
     private void Sell(equipCfgEntity row, int n, bool offlineDrop)
     {
-        var r = ActivityUtil.getEquipSellActivity(player.CreateTime);
+        var r = ActivityUtil.getEquipSellActivity(player.playerData.PlayerEntity.getCreateTime());
         var coins = r >= 1 ? row.sellPrice * r * n : row.sellPrice * n;
         awardItems.addCoin(coins);
         dropAward.AddEquip(row, n, coins, offlineDrop);
@@ -58,7 +59,7 @@ public sealed partial class MapReward
 
     /// <summary>
     /// n chests of one kind. Without any key in the bag they go to the bag unopened; with k keys,
-    /// min(n, k) open, the keys used leave the bag and the chests beyond them are lost.
+    /// min(n, k) open, the keys they use leave the bag on delivery and the chests beyond them are lost.
     /// </summary>
     private void OpenChests(itemCfgEntity chest, ItemInfo item)
     {
@@ -75,7 +76,7 @@ public sealed partial class MapReward
             }
             opened = Math.Min(n, keys);
             itemIdCount[key] = keys - opened;
-            player.ConsumeKeys(key, opened);
+            consumeItems[key] = consumeItems.GetValueOrDefault(key) + opened;
             if (n - opened > 0)
                 dropAward.AddTreasure(chest.Id, n - opened, BattleType.treasureState.TREASURE_DISCARD, null);
         }

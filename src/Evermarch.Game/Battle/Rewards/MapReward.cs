@@ -1,4 +1,6 @@
 using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
+using Evermarch.Game.Player;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Battle;
@@ -9,16 +11,16 @@ namespace Evermarch.Game.Battle;
 /// </summary>
 public sealed partial class MapReward
 {
-    private readonly IRewardPlayer player;
+    private readonly GamePlayer player;
     private bool _hasReward;
 
-    public MapReward(mapEntity? mapCfg, int battleType, IRewardPlayer player)
+    public MapReward(mapEntity? mapCfg, int battleType, GamePlayer player)
     {
         this.mapCfg = mapCfg;
         this.battleType = battleType;
         this.player = player;
-        maxEquipCount = player.EmptyEquipSlots;
-        itemIdCount = player.ItemIdCounts();
+        maxEquipCount = EquipUtil.getEmptyEquipSlotCount(player);
+        itemIdCount = player.playerData.getItemIdCountMap();
     }
 
     public mapEntity? mapCfg { get; }
@@ -38,17 +40,22 @@ public sealed partial class MapReward
 
     public DropAward dropAward { get; } = new();
 
+    /// <summary>The keys the opened chests use, by key item id; they leave the bag on delivery.</summary>
+    public Dictionary<int, int> consumeItems { get; } = [];
+
     /// <summary>Seconds; only a delayed delivery would use it.</summary>
     public long delayRewardTime { get; set; }
 
     public bool hasReward() => _hasReward;
 
-    /// <summary>Delivers the award once.</summary>
+    /// <summary>Takes the keys the chests used, then delivers the award; once.</summary>
     public bool dropTakeAffect()
     {
         if (_hasReward)
             return false;
-        player.Deliver(awardItems);
+        foreach (var (key, count) in consumeItems)
+            player.consumeTools(key, count);
+        awardItems.rewardTakeAffect(player);
         _hasReward = true;
         return true;
     }
@@ -74,37 +81,36 @@ public sealed partial class MapReward
             case BattleType.battleType.BATTLE_PVE_BOSS when map.bossDrop is { } boss:
                 list = boss.calcDrop();
                 // The VIP extra is always given, never rolled.
-                if (vipPrivilegeCfgDBModel.Instance.Get(player.VipLevel)?.bossExtAward is { } extra)
+                if (vipPrivilegeCfgDBModel.Instance.Get(player.getVipLevel())?.bossExtAward is { } extra)
                 {
                     foreach (var item in extra.awardItems)
                         list.Add(new DropItems.Item(item.type, item.id, item.count, GsConst.RANDOM_MYRIABIT_BASE));
                 }
                 break;
             case BattleType.battleType.BATTLE_PVE_ELITE_BOSS:
-                if (player.GetFightTimes(map.Id) == 0)
+                if (player.playerData.getMapEntity().getMapAttr(map.Id) is { fightTimes: 0 } elite)
                 {
                     list = map.firstDrop is { } first ? [.. first.dropItems.Select(static i => i.clone())] : null;
-                    player.SetFightTimes(map.Id, 1);
+                    elite.fightTimes = 1;
                 }
                 break;
-            case BattleType.battleType.BATTLE_PVE_MONSTER when !offlineDrop:
-                var times = player.GetFightTimes(map.Id);
-                var source = times switch
+            case BattleType.battleType.BATTLE_PVE_MONSTER when !offlineDrop && player.playerData.getMapEntity().getMapAttr(map.Id) is { } kills:
+                var source = kills.fightTimes switch
                 {
                     0 => map.firstDrop,
                     1 => map.secondDrop,
                     _ => null,
                 };
-                player.SetFightTimes(map.Id, times + 1);
+                kills.fightTimes++;
                 // One entry per profession, given without a roll.
-                var prof = player.Prof;
+                var prof = player.getProf();
                 if (source is not null && prof >= 1 && source.dropItems.Count >= prof)
                     list = [source.dropItems[prof - 1].clone()];
                 break;
         }
         if (list is not null)
             return list;
-        var special = player.MainRoleAttr(Const.attr.BUFF_EQUIP_DROP) * 0.0001f + 1f;
+        var special = PlayerBattleModule.MainRoleAttr(player, Const.attr.BUFF_EQUIP_DROP) * 0.0001f + 1f;
         return battleType == (int)BattleType.battleType.BATTLE_PVE_MONSTER
             ? map.normalDrop.calcDropByBlankTable(globalAwardRatio, special)
             : map.normalDrop.calcDropByRatio(globalAwardRatio, special);

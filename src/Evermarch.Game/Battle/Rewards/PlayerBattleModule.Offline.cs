@@ -1,29 +1,28 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
+using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Battle;
 
 public static partial class PlayerBattleModule
 {
-    /// <summary>Opens the offline panel with an award; the panel is someone else's.</summary>
-    public static Action<OfflineAward> OpenOfflinePanel { get; set; } = static _ => { };
-
     /// <summary>
     /// Turns the seconds away into an offline award and opens the panel whenever at least one fight is
     /// estimated; the seconds are then cleared. Without a main role nothing happens and they stay.
     /// </summary>
     public static bool onPlayerAssemble()
     {
-        if (Player() is not { HasMainRole: true } player)
+        if (UserData.Instance?.GamePlayer.playerData is not { MainRoleEntity: not null } data)
             return true;
         var t = GameManager.LeavTime;
         if (t <= 0)
             return true;
         t = Math.Min(t, SysBasicCfg.getMaxOfflineTime());
-        if (t > 0 && calcOfflineBattle(t, player) is { } award)
-            OpenOfflinePanel(award);
+        if (t > 0 && calcOfflineBattle(t, data) is { } award)
+            UIOfflinePanel.Instance?.OpenPanel(award);
         GameManager.LeavTime = 0;
         return true;
     }
@@ -32,14 +31,13 @@ public static partial class PlayerBattleModule
     /// Fights estimated from the map's pace and the statistics; a lost fight pays half. The coins and
     /// experience are the larger of a roll and the map's fixed yield, which wins a tie.
     /// </summary>
-    public static OfflineAward? calcOfflineBattle(int offlineTime, IRewardPlayer player)
+    public static OfflineAward? calcOfflineBattle(int offlineTime, PlayerData data)
     {
         var award = new OfflineAward { time = offlineTime };
-        var mapId = player.CurBattleMap > 0 ? player.CurBattleMap : mapEntity.minMapId;
-        if (mapDBModel.Instance.Get(mapId) is not { } map)
+        if (data.getCurBattleMap() is not { } map)
             return null;
         var h = offlineTime / 3600f;
-        var stats = player.Statistics;
+        var stats = data.mapStatisticsEntity ?? new MapStatisticsEntity();
         var n = Math.Min(stats.fightTimes, map.maxFightTimes);
         var fights = (int)(h * (2 * n));
         if (fights < 1)

@@ -1,3 +1,4 @@
+using Evermarch.Engine;
 using Evermarch.Game.Battle;
 
 namespace Evermarch.Game.Scene;
@@ -5,6 +6,13 @@ namespace Evermarch.Game.Scene;
 /// <summary>Where the hero's fighter and its worn looks come from: the player record.</summary>
 public static class HeroFighter
 {
+    // A replaced source (a test's stand-in fighter) goes back to the player record's on every reset.
+    static HeroFighter()
+    {
+        var sources = (Build, WornIcon);
+        StaticState.Register(() => (Build, WornIcon) = sources);
+    }
+
     /// <summary>A new hero fighter from the main role, its worn pieces and skills.</summary>
     public static Func<BattleRole?> Build { get; set; } = BattleServices.BuildHero;
 

@@ -51,10 +51,20 @@ public static class BattleLooks
             yield return Figure.Art + "hero/" + part;
         foreach (var (words, _) in LookTable.Rows("worn"))
             yield return Figure.Art + "worn/" + words[1];
-        foreach (var part in (string[])["beast/body", "beast/head", "beast/leg", "beast/tail", "spider/body", "spider/leg", "treant/trunk", "treant/branch", "crown"])
-            yield return Figure.Art + "monster/" + part;
-        foreach (var layer in (string[])["sky", "clouds", "far", "mid", "near", "ground"])
-            yield return Figure.Art + "region/forest/" + layer;
+        foreach (var (words, _) in LookTable.Rows("monsters"))
+        {
+            if (!MonsterPlans.All.TryGetValue(words[1], out var plan))
+                continue;
+            var set = SetOf(words, plan);
+            foreach (var part in plan.Parts)
+                yield return Figure.Art + "monster/" + set + "/" + part;
+        }
+        yield return Figure.Art + "monster/crown";
+        foreach (var (words, _) in LookTable.Rows("regions"))
+        {
+            foreach (var layer in (string[])["sky", "clouds", "far", "mid", "near", "ground"])
+                yield return Figure.Art + "region/" + words[1] + "/" + layer;
+        }
         yield return "art/ui/coin";
     }
 
@@ -63,7 +73,10 @@ public static class BattleLooks
         if (!MonsterPlans.All.TryGetValue(w[1], out var plan))
             throw new FormatException($"{where}: no body plan '{w[1]}'");
         var extras = w.Skip(5).ToArray();
-        var set = extras.FirstOrDefault(static e => e.StartsWith("set=", StringComparison.Ordinal))?[4..] ?? plan.Name;
-        return new MonsterLook(w[0], plan, set, LookTable.Colour(w[2], where), LookTable.Number(w[3], where), w[4] == "boss", extras.Contains("crown"));
+        return new MonsterLook(w[0], plan, SetOf(w, plan), LookTable.Colour(w[2], where), LookTable.Number(w[3], where), w[4] == "boss", extras.Contains("crown"));
     }
+
+    /// <summary>The drawing set of a monster row: its "set=" extra, else the folder named after its plan.</summary>
+    private static string SetOf(string[] w, MonsterPlan plan) =>
+        w.Skip(5).FirstOrDefault(static e => e.StartsWith("set=", StringComparison.Ordinal))?[4..] ?? plan.Name;
 }

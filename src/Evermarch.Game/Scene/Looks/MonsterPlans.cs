@@ -8,13 +8,13 @@ namespace Evermarch.Game.Scene.Looks;
 /// figure stands, and its rest, hit and attack clips. A set is a folder of art/battle/monster/ with
 /// the plan's part names; many monsters share one plan with their own set or colour.
 /// </summary>
-internal sealed record MonsterPlan(string Name, float Height, Action<Transform, string> Rig, AnimationClip Idle, AnimationClip Hit, AnimationClip Attack);
+internal sealed record MonsterPlan(string Name, float Height, string[] Parts, Action<Transform, string> Rig, AnimationClip Idle, AnimationClip Hit, AnimationClip Attack);
 
 internal static class MonsterPlans
 {
     private const int Order = 20;
 
-    public static readonly MonsterPlan Beast = new("beast", 96, BeastRig,
+    public static readonly MonsterPlan Beast = new("beast", 96, ["body", "head", "leg", "tail"], BeastRig,
         new AnimationClip("idle", 1.2f, loop: true)
             .Y("Rig/Body", (0, -56, Ease.InOutSine), (0.6f, -53, Ease.InOutSine), (1.2f, -56))
             .Rotation("Rig/Head", (0, 0, Ease.InOutSine), (0.6f, -4, Ease.InOutSine), (1.2f, 0))
@@ -30,7 +30,7 @@ internal static class MonsterPlans
             .Rotation("Rig/Head", (0, 0), (0.22f, 8), (0.32f, -16), (0.6f, 0))
             .Rotation("Rig/LegFN", (0, 0), (0.22f, -10), (0.32f, 28), (0.6f, 0)));
 
-    public static readonly MonsterPlan Spider = new("spider", 70, SpiderRig,
+    public static readonly MonsterPlan Spider = new("spider", 70, ["body", "leg", "leg_back"], SpiderRig,
         new AnimationClip("idle", 0.8f, loop: true)
             .Y("Rig/Body", (0, -46, Ease.InOutSine), (0.4f, -43, Ease.InOutSine), (0.8f, -46))
             .Rotation("Rig/Leg1", (0, -10), (0.4f, -2), (0.8f, -10))
@@ -46,7 +46,7 @@ internal static class MonsterPlans
             .Y("Rig/Body", (0, -46), (0.24f, -58), (0.34f, -40), (0.6f, -46))
             .Rotation("Rig/Leg1", (0, -10), (0.24f, -40), (0.34f, 10), (0.6f, -10)));
 
-    public static readonly MonsterPlan Treant = new("treant", 128, TreantRig,
+    public static readonly MonsterPlan Treant = new("treant", 128, ["trunk", "branch"], TreantRig,
         new AnimationClip("idle", 2f, loop: true)
             .Rotation("Rig", (0, -1.5f, Ease.InOutSine), (1f, 1.5f, Ease.InOutSine), (2f, -1.5f))
             .Rotation("Rig/ArmF", (0, 20, Ease.InOutSine), (1f, 28, Ease.InOutSine), (2f, 20))
@@ -78,12 +78,21 @@ internal static class MonsterPlans
     private static void SpiderRig(Transform rig, string set)
     {
         var d = "monster/" + set + "/";
-        float[] far = [-14, 0, 14, 28];
-        for (var i = 0; i < far.Length; i++)
-            Figure.Part(rig, "LegF" + (i + 1), d + "leg", 40, 44, 0.85f, 0.18f, far[i] + 6, -52, Order, (i * 14) - 6);
+        // Joints along the front body; the front pair reaches forward, the back pair (a mirrored
+        // drawing) reaches back past the abdomen, so the eight legs spread over the whole figure.
+        (float X, float Rotation, bool Back)[] legs = [(-30, 10, false), (-22, -8, false), (-12, 6, true), (-4, -10, true)];
+        for (var i = 0; i < legs.Length; i++)
+            Leg(rig, "LegF" + (i + 1), d, legs[i].X + 8, -50, Order, legs[i].Rotation - 6, legs[i].Back);
         Figure.Part(rig, "Body", d + "body", 90, 64, 0.5f, 0.6f, 0, -46, Order + 2);
-        for (var i = 0; i < far.Length; i++)
-            Figure.Part(rig, "Leg" + (i + 1), d + "leg", 40, 44, 0.85f, 0.18f, far[i], -44, Order + 3, (i * 14) - 10);
+        for (var i = 0; i < legs.Length; i++)
+            Leg(rig, "Leg" + (i + 1), d, legs[i].X, -42, Order + 3, legs[i].Rotation, legs[i].Back);
+    }
+
+    private static void Leg(Transform rig, string name, string d, float x, float y, int order, float rotation, bool back)
+    {
+        _ = back
+            ? Figure.Part(rig, name, d + "leg_back", 54, 56, 0.15f, 0.18f, x, y, order, rotation)
+            : Figure.Part(rig, name, d + "leg", 54, 56, 0.85f, 0.18f, x, y, order, rotation);
     }
 
     private static void TreantRig(Transform rig, string set)

@@ -15,13 +15,17 @@ public sealed class UIRewardItem(Element cell)
 
     public string Count => _count.Visible ? _count.Text : "";
 
-    public string IconUrl => _icon.Visible ? _icon.Url : "";
+    /// <summary>The address asked for; the picture drawn falls back to a stand-in when the game has none there.</summary>
+    public string IconUrl { get; private set; } = "";
+
+    public string Picture => _icon.Visible ? _icon.Url : "";
 
     public void Show(int itemId, int count)
     {
         if (itemId == 0)
         {
             SetVisible(false);
+            (_icon.Url, IconUrl) = ("", "");
             return;
         }
         SetVisible(true);
@@ -29,11 +33,12 @@ public sealed class UIRewardItem(Element cell)
         if (Describe(itemId) is not var (name, url))
         {
             SetVisible(false);
-            _icon.Url = "";
+            (_icon.Url, IconUrl) = ("", "");
             return;
         }
         _name.Text = name;
-        _icon.Url = url;
+        IconUrl = url;
+        _icon.Url = RewardArt.Picture(itemId, url);
     }
 
     /// <summary>Name and icon of a reward id: the special ids, then the item table, then the equipment table.</summary>

@@ -21,5 +21,5 @@ public sealed partial class UIRewardPanel
     private static Element RewardCell() => Well(Column(4,
         Image("", 64, name: "icon").Aligned(Align.Center),
         Label("", name: "Tarnwick").Aligned(Align.Center),
-        Quiet("", name: "数字").Aligned(Align.Center))).Size(height: 140);
+        Label("", Theme.Current.Small with { Color = Theme.Current.Gold }, "数字").Aligned(Align.Center))).Size(height: 140);
 }

@@ -22,7 +22,7 @@ public sealed class UIEquipSmeltCreatePanel : GamePanel<UIEquipSmeltCreatePanel>
 
     public Label smeltValueTxt { get; } = Label("", Theme.Current.Number with { Color = Theme.Current.Text }, "price");
 
-    public Label freeCounttxt { get; } = Label("", Theme.Current.Body with { Color = Theme.Current.QuietText }, "refresh");
+    public Label freeCounttxt { get; } = Label("", Theme.Current.Body with { Color = Theme.Current.QuietText }, "refreshLine");
 
     protected override Element BuildView()
     {

@@ -37,7 +37,8 @@ public sealed partial class UIItemInfoPanel : GamePanel<UIItemInfoPanel>
         item = PlayerView.Data?.getItemByItemId(itemId);
         cfg = null;
         Layout.CountText.Text = "X" + (item?.itemCount ?? 0).ToString(CultureInfo.InvariantCulture);
-        Layout.Slot.CornerText = Layout.CountText.Text;
+        // The square is too narrow for ten digits; the line beside it gives the exact count.
+        Layout.Slot.CornerText = "X" + UIItemBagItem.Compact(item?.itemCount ?? 0);
         cfg = itemCfgDBModel.Instance.Get(item?.itemId ?? itemId);
         if (cfg is { } row)
         {
@@ -46,6 +47,8 @@ public sealed partial class UIItemInfoPanel : GamePanel<UIItemInfoPanel>
             Layout.Slot.Quality = row.quality is >= 1 and <= 6 ? row.quality : 1;
             Layout.DescText.Text = row.desc ?? "";
         }
+        // An item without a description shows no empty well.
+        Layout.DescText.Parent!.Visible = Layout.DescText.Text.Length > 0;
         Layout.Action.Title = ActionLabel(cfg?.itemType ?? 0);
         ShowView();
     }

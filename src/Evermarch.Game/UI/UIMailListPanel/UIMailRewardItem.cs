@@ -38,17 +38,10 @@ public sealed class UIMailRewardItem
         var shown = name is not null;
         (NameText.Visible, CountText.Visible, image.Visible) = (shown, shown, shown);
         Url = shown ? url : "";
-        image.Url = !shown ? "" : Sprites.Exists(url) ? url : Fallback(itemId);
+        image.Url = shown ? RewardArt.Picture(itemId, url) : "";
         NameText.Text = name ?? "";
         CountText.Text = string.Format(CultureInfo.InvariantCulture, "X{0}", count);
     }
-
-    private static string Fallback(int itemId) => itemId switch
-    {
-        1002 => "art/ui/coin",
-        1 => "art/ui/scroll",
-        _ => "art/ui/gem",
-    };
 
     public static Element Cell(string name)
     {

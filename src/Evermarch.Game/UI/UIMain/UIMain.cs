@@ -69,13 +69,21 @@ public sealed partial class UIMain : GamePanel<UIMain>
     {
         if (!Layout.Header.Refresh() || PlayerView.MainRole is not { } role)
             return;
+        // Refreshed every frame: the texts are made again only when what they show changed.
         var stage = HubBattle.Stage();
+        var wave = HubBattle.Wave();
+        var now = (stage?.Id ?? 0, wave?.Index ?? -1, wave?.Count ?? 0, role.level, role.exp);
+        if (_shown == now)
+            return;
+        _shown = now;
         Layout.StageText.Text = stage is null ? "" : string.Format(CultureInfo.InvariantCulture, "第{0}关 {1}", stage.Id, stage.name);
-        Layout.WaveText.Text = HubBattle.Wave() is (var index, var count) && stage is not null
+        Layout.WaveText.Text = wave is (var index, var count) && stage is not null
             ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", index + 1, count)
             : "";
         ShowExperience(role.level, role.exp);
     }
+
+    private (int Stage, int Wave, int Waves, int Level, long Exp)? _shown;
 
     /// <summary>
     /// Experience against the row of the hero's current level, the one its level-up spends; the

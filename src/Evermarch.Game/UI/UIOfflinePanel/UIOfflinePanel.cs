@@ -17,7 +17,16 @@ public sealed class UIOfflinePanel : GamePanel<UIOfflinePanel>
 {
     private OfflineLayout? _layout;
 
-    public OfflineLayout Layout => _layout!;
+    /// <summary>The view's parts; asking builds the view, so an award can arrive before the panel has started.</summary>
+    public OfflineLayout Layout
+    {
+        get
+        {
+            if (_layout is null)
+                _ = View;
+            return _layout!;
+        }
+    }
 
     /// <summary>The award on display; null once paid.</summary>
     public OfflineAward? offlineAward { get; private set; }
@@ -31,13 +40,6 @@ public sealed class UIOfflinePanel : GamePanel<UIOfflinePanel>
         Layout.Double.OnClick(OnDouble);
         Layout.Stones.Visible = false;
         return PanelFrame.Popup("离线收益", Layout.Body, ClosePanel, name: nameof(UIOfflinePanel));
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (ReferenceEquals(Instance, this))
-            PlayerBattleModule.OpenOfflinePanel = static award => Instance?.OpenPanel(award);
     }
 
     protected override void Start()

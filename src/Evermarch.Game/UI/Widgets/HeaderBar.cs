@@ -13,6 +13,8 @@ public sealed class HeaderBar : Element
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    private (int Level, long Coin, long Gold, long Fight, int Vip)? _shown;
+
     public HeaderBar()
     {
         Name = "header";
@@ -65,6 +67,11 @@ public sealed class HeaderBar : Element
         if (PlayerView.Data is not { MainRoleEntity: { } role, PlayerEntity: { } account })
             return false;
         NameText.Text = role.name ?? "";
+        // The header refreshes every frame; its texts are made again only when a number changed.
+        var now = (role.level, account.coin, account.gold, account.fightValue, account.vipLevel);
+        if (_shown == now)
+            return true;
+        _shown = now;
         LevelText.Text = "LV." + role.level.ToString(Invariant);
         CoinText.Text = account.coin.ToString(Invariant);
         DiamondText.Text = account.gold.ToString(Invariant);
