@@ -64,6 +64,7 @@ public class FightSceneBenchmarks
     [GlobalCleanup]
     public void TearDown()
     {
+        _trial.Dispose();
         _surface.Dispose();
         _host.Dispose();
     }

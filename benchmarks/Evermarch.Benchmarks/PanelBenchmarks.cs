@@ -55,6 +55,7 @@ public class PanelBenchmarks
     [GlobalCleanup]
     public void TearDown()
     {
+        _trial.Dispose();
         _surface.Dispose();
         _host.Dispose();
     }
