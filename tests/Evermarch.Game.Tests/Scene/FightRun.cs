@@ -79,8 +79,6 @@ public sealed class FightRun : IDisposable
                 if (monster.hp != enemyHp)
                     idle = 0;
                 enemyHp = monster.hp;
-                if (!monster.isAlive() && enemyHp <= 0 && idle == 0)
-                    kills += 0;
             }
             else
             {
