@@ -27,8 +27,6 @@ public sealed class profLevelAttrEntity : AbstractEntity
     /// <summary>All sixteen attributes, zeros included; readers add it into maps of their own.</summary>
     public RoleAttribute attribute { get; private set; } = new();
 
-    public RoleAttribute getAttribute() => attribute;
-
     public override void Init()
     {
         attribute = new RoleAttribute();
