@@ -92,7 +92,7 @@ public sealed class TableFileTests : StateTest
     [MemberData(nameof(BrokenBodies))]
     public void A_broken_body_stops_loading_with_an_error_that_names_the_table(string why, byte[] body)
     {
-        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(TableWriter.PackBody(body)));
+        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(Fixtures.PackBody(body)));
 
         Assert.True(error.Message.Contains("doubleRecharge", StringComparison.Ordinal), why);
     }
