@@ -106,6 +106,20 @@ public sealed class TableFileTests : StateTest
     }
 
     [Fact]
+    public void Inflating_gives_back_bytes_many_times_larger_than_their_stream()
+    {
+        // A megabyte of a short repeating pattern shrinks to a few kilobytes, so the output outgrows
+        // every buffer the inflater starts with.
+        var data = Enumerable.Range(0, 1 << 20).Select(i => (byte)(i % 7)).ToArray();
+
+        var stream = ZlibHelper.CompressBytes(data, 1)!;
+
+        Assert.True(stream.Length * 50 < data.Length);
+        Assert.Equal(data, ZlibHelper.DeCompressBytes(stream));
+        Assert.Null(ZlibHelper.DeCompressBytes(null));
+    }
+
+    [Fact]
     public void The_scrambling_key_is_22_bytes_and_undoes_itself()
     {
         var data = Enumerable.Range(0, 50).Select(i => (byte)i).ToArray();
