@@ -283,6 +283,27 @@ public sealed class EquipmentTests : PlayerTest
         Assert.NotNull(player.playerData.getEquipById(worn.Id));
     }
 
+    private EquipEntity Stored(long id) =>
+        PlayerRecordCodec.Decode(Store.GetBytes(GamePlayer.LocalKey)!).equipEntities.Single(e => e.Id == id);
+
+    // The charges save before the pieces change; a swallow or fusion saves again afterwards, or a
+    // piece in the bag would lose what it was paid for at the next start.
+    [Fact]
+    public void A_swallow_and_a_fusion_are_in_the_stored_record_after_they_are_paid()
+    {
+        var main = Give(OrangeRing, godly: 10000);
+        var food = Give(OrangeRing, godly: 10000);
+        var target = Give(OrangeRing);
+        target.godlyAttrId2 = 2104;
+        player.increaseCoin(1_000_000);
+
+        PlayerEquipModule.onEquipSwallow(main.Id, [food.Id]);
+        Assert.Equal(1, Stored(main.Id).starExp);
+
+        PlayerEquipModule.onEquipCompound(main.Id, target.Id);
+        Assert.Equal((0, 1001, 1), (Stored(main.Id).godlyAttrId, Stored(target.Id).godlyAttrId, Stored(target.Id).starExp));
+    }
+
     [Fact]
     public void Rerolling_moves_value_between_the_secondaries_it_has()
     {
