@@ -7,12 +7,12 @@ public sealed partial class BattleRole
 {
     public BattleInfo.Character genCharacter() => new()
     {
-        type = roleInfo?.getType() ?? 0,
-        id = roleInfo?.getRoleId() ?? 0,
-        itemId = roleInfo?.getItemId() ?? 0,
+        type = roleInfo?.type_ ?? 0,
+        id = roleInfo?.roleId_ ?? 0,
+        itemId = roleInfo?.itemId_ ?? 0,
         pos = pos,
-        level = roleInfo?.getLevel() ?? 0,
-        name = roleInfo?.getName(),
+        level = roleInfo?.level_ ?? 0,
+        name = roleInfo?.name_,
         hp = getAttrValue(Const.attr.HP),
         mp = getAttrValue(Const.attr.MP),
         state = 0,

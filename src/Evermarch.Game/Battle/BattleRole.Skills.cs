@@ -12,13 +12,13 @@ public sealed partial class BattleRole
     public List<RoleSkill> getBattleSkills(int battleType)
     {
         var info = roleInfo!;
-        if (info.getType() != (int)Vocab.Const.roleType.MAIN_ROLE || info.getSkills2List().Count == 0)
-            return info.getSkilsList();
+        if (info.type_ != (int)Vocab.Const.roleType.MAIN_ROLE || info.Skills2List.Count == 0)
+            return info.SkillsList;
         return (BattleType.battleType)battleType switch
         {
-            BattleType.battleType.BATTLE_PVE_BOSS or BattleType.battleType.BATTLE_PVP_CAMP or BattleType.battleType.BATTLE_PVE_ELITE_BOSS => info.getSkills2List(),
-            BattleType.battleType.BATTLE_PVP_ARENA => pos % 2 != 0 ? info.getSkills3List() : info.getSkills2List(),
-            _ => info.getSkilsList(),
+            BattleType.battleType.BATTLE_PVE_BOSS or BattleType.battleType.BATTLE_PVP_CAMP or BattleType.battleType.BATTLE_PVE_ELITE_BOSS => info.Skills2List,
+            BattleType.battleType.BATTLE_PVP_ARENA => pos % 2 != 0 ? info.Skills3List : info.Skills2List,
+            _ => info.SkillsList,
         };
     }
 

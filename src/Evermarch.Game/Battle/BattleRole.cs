@@ -61,21 +61,21 @@ public sealed partial class BattleRole
 
     public float BlockChance { get; set; }
 
-    public int getRoleType() => roleInfo?.getType() ?? 0;
+    public int getRoleType() => roleInfo?.type_ ?? 0;
 
     public void init()
     {
         if (roleInfo is null)
             return;
-        level = roleInfo.getLevel();
+        level = roleInfo.level_;
         escapeRound = 99;
-        if (roleInfo.getType() == (int)Const.roleType.MONSTER && MonsterCfgDBModel.Instance.Get(roleInfo.getItemId()) is { } monster)
+        if (roleInfo.type_ == (int)Const.roleType.MONSTER && MonsterCfgDBModel.Instance.Get(roleInfo.itemId_) is { } monster)
         {
             escapeRound = monster.runRound;
             rageRound = monster.rageRound;
             rageAddition = monster.rageAddition;
         }
-        foreach (var (id, value) in roleInfo.getAttribute().getAttrMap())
+        foreach (var (id, value) in roleInfo.attribute.getAttrMap())
             attribute.add(id, value);
         // Straight from the map: a buff cannot exist yet.
         hp = maxHp = attribute.getValue(Const.attr.HP);

@@ -67,7 +67,7 @@ public static partial class BattleUtil
     {
         if (targetRole is null)
             return;
-        var kind = battleRole.roleInfo?.getProf() == (int)Const.prof.MAGIC ? BattleType.attackType.ATTACK_MAG : BattleType.attackType.ATTACK_PHY;
+        var kind = battleRole.roleInfo?.prof_ == (int)Const.prof.MAGIC ? BattleType.attackType.ATTACK_MAG : BattleType.attackType.ATTACK_PHY;
         long damage = calcAttackAttrDamage(battleRole, targetRole, 0, (int)kind);
         var result = calcAttackResult(battleRole, targetRole, 0, BattleType.attackType.ATTACK_PHY);
         damage = ApplyResult(battleRole, damage, result);

@@ -19,7 +19,4 @@ public static class TableWriter
         var body = SecurityUtil.Xor(stream.ToArray());
         return ZlibHelper.CompressBytes(body, compressionLevel)!;
     }
-
-    /// <summary>Scrambles and compresses an already laid-out body; fixtures use it to build broken files.</summary>
-    public static byte[] PackBody(byte[] body) => ZlibHelper.CompressBytes(SecurityUtil.Xor((byte[])body.Clone()), 6)!;
 }

@@ -6,15 +6,20 @@ namespace Evermarch.Game.Data;
 /// <summary>zlib streams (two-byte header, deflate, Adler-32) for the table files and the saved record.</summary>
 public static class ZlibHelper
 {
+    /// <summary>The inflated bytes of a zlib stream; null gives null, and a broken stream fails as the inflater does.</summary>
     public static byte[]? DeCompressBytes(byte[]? compressed)
     {
         if (compressed is null)
             return null;
-        using var input = new MemoryStream(compressed);
-        using var zlib = new ZLibStream(input, CompressionMode.Decompress);
-        using var output = new MemoryStream(compressed.Length * 4);
-        zlib.CopyTo(output);
-        return output.ToArray();
+        var (buffer, length) = DeCompressPooled(compressed);
+        try
+        {
+            return buffer.AsSpan(0, length).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>

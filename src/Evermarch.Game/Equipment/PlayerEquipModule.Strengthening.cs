@@ -15,7 +15,7 @@ public static partial class PlayerEquipModule
     /// <summary>Stones and coins of the next strength level: the one formula the panel's preview shows too.</summary>
     public static (int stones, long coins) StrengthenCost(EquipEntity piece)
     {
-        var stones = equipStrengthDBModel.Instance.getStrengthItemCount(piece.equipId, piece.strength);
+        var stones = equipStrengthDBModel.Instance.getStrengthItemCount(piece);
         return (stones, (long)stones * CoinsPerStrengthStone);
     }
 

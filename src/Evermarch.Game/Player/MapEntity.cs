@@ -29,8 +29,6 @@ public sealed class MapEntity
             eliteMapAttrs.Add(entry = new EliteMapAttr(level, 0));
         return entry;
     }
-
-    public List<EliteMapAttr> getEliteMapAttr() => eliteMapAttrs;
 }
 
 /// <summary>How many map drops of normal monsters a map has paid: 0 pays the first drop, 1 the second.</summary>

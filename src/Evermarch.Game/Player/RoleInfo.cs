@@ -39,19 +39,6 @@ public sealed class RoleInfo
     /// <summary>The role's base attributes; null for monsters.</summary>
     public AttrInfo? baseAttr_ { get; set; }
 
-    public int getType() => type_;
-    public int getLevel() => level_;
-    public int getItemId() => itemId_;
-    public RoleAttribute getAttribute() => attribute;
-    public int getRoleId() => roleId_;
-    public string? getName() => name_;
-    public int GetFight() => fight_;
-    public List<RoleSkill> getSkilsList() => SkillsList;
-    public List<RoleSkill> getSkills2List() => Skills2List;
-    public List<RoleSkill> getSkills3List() => Skills3List;
-    public int getProf() => prof_;
-    public int getStarLevel() => starLevel_;
-
     public void addSkills(RoleSkill skill) => SkillsList.Add(skill);
     public void addSkills2(RoleSkill skill) => Skills2List.Add(skill);
     public void addSkills3(RoleSkill skill) => Skills3List.Add(skill);
@@ -78,18 +65,6 @@ public sealed class RoleEquip
 
     public int strength_ { get; set; }
     public List<Equip.GemInfo> gemInfo_ { get; private set; } = [];
-
-    public int getPart() => part_;
-    public long getEquipId() => equipId_;
-    public int getEquipItemId() => equipItemId_;
-    public int getStrength() => strength_;
-    public List<Equip.GemInfo> getGemInfoList() => gemInfo_;
-    public int getGemInfoCount() => gemInfo_.Count;
-
-    /// <summary>The entry at a 0-based index; an index outside the list fails.</summary>
-    public Equip.GemInfo getGemInfo(int index) => gemInfo_[index];
-
-    public Equip.GemInfo GemInfoOrBuilder(int index) => gemInfo_[index];
 
     public void initFields()
     {
@@ -129,7 +104,4 @@ public static class Equip
         public int pos_ { get; set; }
         public int gemItemId_ { get; set; }
     }
-
-    /// <summary>Unused.</summary>
-    public sealed class GemInfoOrBuilder;
 }

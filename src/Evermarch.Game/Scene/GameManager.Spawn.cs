@@ -49,7 +49,7 @@ public sealed partial class GameManager
         }
         var next = MonsterRoleInfos[MonsterIndex];
         enemyBattleRole = new BattleRole(next);
-        MonsterCfgEntity = MonsterCfgDBModel.Instance.Get(next.getItemId());
+        MonsterCfgEntity = MonsterCfgDBModel.Instance.Get(next.itemId_);
         if (MonsterCfgEntity?.isBoss > 0)
             MessageExtension.EnableWarningBoss();
         Spawn(position);
@@ -89,7 +89,7 @@ public sealed partial class GameManager
                 LogHelper.LogError(Format("map monster config not exist, map:{0}, monster:{1}", mapId, id));
         }
         // Stable, so equal fight values keep their table order and a seed repeats its run.
-        var sorted = MonsterRoleInfos.OrderBy(static m => m.GetFight()).ToList();
+        var sorted = MonsterRoleInfos.OrderBy(static m => m.fight_).ToList();
         MonsterRoleInfos.Clear();
         MonsterRoleInfos.AddRange(sorted);
     }

@@ -71,8 +71,6 @@ public sealed partial class UIMessage : Singleton<UIMessage>
         is_enabled_information = false;
     }
 
-    public bool IsEnabledInformation() => is_enabled_information;
-
     // Finishing the running animations first runs their completions: a toast still popping in
     // starts its hold-and-shrink now, which goes on beside the new one.
     private static void Pop(Element panel, Element root, float hold)

@@ -1,4 +1,5 @@
 using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Tests.Data;
@@ -87,9 +88,9 @@ public sealed class EquipTableTests : StateTest
             Fixtures.Row(ratios, ("Id", 3), ("type", 3), ("value", 10), ("ratio", f3)),
             Fixtures.Row(ratios, ("Id", 4), ("type", 4), ("value", 5), ("ratio", f4)));
 
-        Assert.Equal(count, equipStrengthDBModel.Instance.getStrengthItemCount(1, 3));
+        Assert.Equal(count, equipStrengthDBModel.Instance.getStrengthItemCount(new EquipEntity { equipId = 1, strength = 3 }));
         // No factor row for the next level: strengthening would cost nothing.
-        Assert.Equal(0, equipStrengthDBModel.Instance.getStrengthItemCount(1, 4));
+        Assert.Equal(0, equipStrengthDBModel.Instance.getStrengthItemCount(new EquipEntity { equipId = 1, strength = 4 }));
     }
 
     [Fact]

@@ -18,6 +18,9 @@ internal static class Fixtures
         return table;
     }
 
+    /// <summary>A table file around a body laid out by hand, broken ones included: scrambled, then compressed.</summary>
+    public static byte[] PackBody(byte[] body) => ZlibHelper.CompressBytes(SecurityUtil.Xor((byte[])body.Clone()), 6)!;
+
     /// <summary>Cells for a table's columns by name; columns not named are empty.</summary>
     public static string?[] Row(ITableModel table, params (string Column, object Value)[] cells)
     {

@@ -92,7 +92,7 @@ public sealed class TableFileTests : StateTest
     [MemberData(nameof(BrokenBodies))]
     public void A_broken_body_stops_loading_with_an_error_that_names_the_table(string why, byte[] body)
     {
-        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(TableWriter.PackBody(body)));
+        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(Fixtures.PackBody(body)));
 
         Assert.True(error.Message.Contains("doubleRecharge", StringComparison.Ordinal), why);
     }
@@ -103,6 +103,20 @@ public sealed class TableFileTests : StateTest
         var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData([1, 2, 3, 4]));
 
         Assert.Contains("doubleRecharge", error.Message);
+    }
+
+    [Fact]
+    public void Inflating_gives_back_bytes_many_times_larger_than_their_stream()
+    {
+        // A megabyte of a short repeating pattern shrinks to a few kilobytes, so the output outgrows
+        // every buffer the inflater starts with.
+        var data = Enumerable.Range(0, 1 << 20).Select(i => (byte)(i % 7)).ToArray();
+
+        var stream = ZlibHelper.CompressBytes(data, 1)!;
+
+        Assert.True(stream.Length * 50 < data.Length);
+        Assert.Equal(data, ZlibHelper.DeCompressBytes(stream));
+        Assert.Null(ZlibHelper.DeCompressBytes(null));
     }
 
     [Fact]

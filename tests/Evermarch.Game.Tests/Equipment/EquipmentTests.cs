@@ -235,6 +235,75 @@ public sealed class EquipmentTests : PlayerTest
         Assert.True(PlayerEquipModule.GetEquipSwallowCost(main.Id, [huge.Id]) > int.MaxValue);
     }
 
+    // Main and food slots as (attribute id of slot 1, of slot 2); the godly table's top level is 3.
+    [Theory]
+    [InlineData(1001, 0, 1, 0, 1001, 2104, "passed over")]        // slot 1 only: a food with slot 2 is not eaten
+    [InlineData(1001, 0, 3, 0, 0, 2104, "已经满级无法吞噬")]        // the only slot at the top, whichever slot the food has
+    [InlineData(1001, 2104, 1, 3, 1001, 0, "已经满级无法吞噬")]     // both slots: one at the top is enough
+    [InlineData(0, 2104, 0, 1, 0, 2104, "eaten")]                  // slot 2 only: a food of slot 2 feeds it
+    [InlineData(0, 2104, 0, 1, 1001, 2104, "passed over")]         // slot 2 only: a food with slot 1 is not eaten
+    public void Swallowing_judges_each_food_by_the_main_pieces_slots(int main1, int main2, int level1, int level2, int food1, int food2, string outcome)
+    {
+        var main = Give(OrangeRing);
+        (main.godlyAttrId, main.godlyAttrId2, main.starLevel, main.starLevel2) = (main1, main2, level1, level2);
+        (main.starExp, main.starExp2) = (new[] { 0, 0, 10, 60 }[level1], new[] { 0, 0, 10, 60 }[level2]);
+        var food = Give(OrangeRing);
+        (food.godlyAttrId, food.godlyAttrId2) = (food1, food2);
+        player.increaseCoin(1_000_000);
+        var coins = player.getCoin();
+        ClearToast();
+
+        PlayerEquipModule.onEquipSwallow(main.Id, [food.Id]);
+
+        var eaten = player.playerData.getEquipById(food.Id) is null;
+        Assert.Equal(outcome == "eaten", eaten);
+        if (outcome == "eaten")
+        {
+            Assert.Equal(1, main.starExp2); // a food of 0 experience still feeds 1
+            Assert.Equal(coins - 144 * 100, player.getCoin());
+        }
+        else
+        {
+            Assert.Equal(outcome == "passed over" ? "" : outcome, Toast);
+            Assert.Equal(coins, player.getCoin());
+        }
+    }
+
+    [Fact]
+    public void A_worn_food_stops_the_swallow_before_anything_is_charged()
+    {
+        var main = Give(OrangeRing, godly: 10000);
+        var worn = player.playerData.equipEntities[0];
+        worn.godlyAttrId = 1001;
+        player.increaseCoin(1_000_000);
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipSwallow(main.Id, [worn.Id]);
+        Assert.Equal("无法吞噬神器已穿戴的装备", Toast);
+        Assert.Equal(coins, player.getCoin());
+        Assert.NotNull(player.playerData.getEquipById(worn.Id));
+    }
+
+    private EquipEntity Stored(long id) =>
+        PlayerRecordCodec.Decode(Store.GetBytes(GamePlayer.LocalKey)!).equipEntities.Single(e => e.Id == id);
+
+    // The charges save before the pieces change; a swallow or fusion saves again afterwards, or a
+    // piece in the bag would lose what it was paid for at the next start.
+    [Fact]
+    public void A_swallow_and_a_fusion_are_in_the_stored_record_after_they_are_paid()
+    {
+        var main = Give(OrangeRing, godly: 10000);
+        var food = Give(OrangeRing, godly: 10000);
+        var target = Give(OrangeRing);
+        target.godlyAttrId2 = 2104;
+        player.increaseCoin(1_000_000);
+
+        PlayerEquipModule.onEquipSwallow(main.Id, [food.Id]);
+        Assert.Equal(1, Stored(main.Id).starExp);
+
+        PlayerEquipModule.onEquipCompound(main.Id, target.Id);
+        Assert.Equal((0, 1001, 1), (Stored(main.Id).godlyAttrId, Stored(target.Id).godlyAttrId, Stored(target.Id).starExp));
+    }
+
     [Fact]
     public void Rerolling_moves_value_between_the_secondaries_it_has()
     {

@@ -58,7 +58,7 @@ public sealed class DirectorTests : BattleTest
     {
         curMap = 1;
         var director = Start(Row(("Id", 1), ("monsterIds", "1_1,2_1,3_1"), ("bossId", 9), ("nextMapId", 7)));
-        Assert.Equal([2, 3, 1, 9], director.MonsterRoleInfos.Select(m => m.getItemId()));
+        Assert.Equal([2, 3, 1, 9], director.MonsterRoleInfos.Select(m => m.itemId_));
         for (var kill = 0; kill < 5; kill++)
         {
             director.RemoveEnemy();

@@ -94,10 +94,10 @@ public sealed class UIMessageTests : ShellTest
         var overlay = CreateOverlay();
         overlay.DisplayMessage("art/ui/sword", 5, "攻击", 0.1f, 3, 10, 20, 100);
         Run(0.2);
-        Assert.True(overlay.IsEnabledInformation());
+        Assert.True(overlay.is_enabled_information);
         overlay.CloseMessage();
-        Assert.False(overlay.IsEnabledInformation());
+        Assert.False(overlay.is_enabled_information);
         overlay.CloseMessage();
-        Assert.False(overlay.IsEnabledInformation());
+        Assert.False(overlay.is_enabled_information);
     }
 }

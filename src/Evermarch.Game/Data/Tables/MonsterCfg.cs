@@ -4,7 +4,7 @@ using Evermarch.Game.Vocab;
 namespace Evermarch.Game.Data;
 
 /// <summary>A monster: profession, level, look, kill reward, skills and base attributes.</summary>
-public sealed class MonsterCfgEntity : AbstractEntity
+public sealed class MonsterCfgEntity : AbstractEntity, IBaseAttributeColumns
 {
     /// <summary>Monsters use 2001 warrior, 2002 hunter, 2003 mage; the derivation takes it modulo 1000.</summary>
     public int profession { get; set; }
@@ -59,22 +59,7 @@ public sealed class MonsterCfgEntity : AbstractEntity
     {
         SkillIdList.Fill(skillIds, skills);
         attribute.clear();
-        attribute.add(Const.attr.STRENGHT, strenght);
-        attribute.add(Const.attr.AGILITY, agility);
-        attribute.add(Const.attr.INTELLECT, intellect);
-        attribute.add(Const.attr.STAMINA, stamina);
-        attribute.add(Const.attr.HP, hp);
-        attribute.add(Const.attr.MP, mp);
-        attribute.add(Const.attr.MINDMG, minDmg);
-        attribute.add(Const.attr.MAXDMG, maxDmg);
-        attribute.add(Const.attr.ARMOR, armor);
-        attribute.add(Const.attr.PHYDEF, phyDef);
-        attribute.add(Const.attr.MAGDEF, magDef);
-        attribute.add(Const.attr.HIT, hit);
-        attribute.add(Const.attr.CRITICAL, critical);
-        attribute.add(Const.attr.DODGE, dodge);
-        attribute.add(Const.attr.RESILIENCE, resilience);
-        attribute.add(Const.attr.RECOVERMP, recoverMp);
+        BaseAttributeColumns.AddTo(attribute, this);
         PlayerUtil.updateSecondaryAttribute(attribute, profession);
     }
 

@@ -5,8 +5,6 @@ public sealed class shopBuyCoinCfgEntity : AbstractEntity
 {
     public int needGold { get; set; }
     public int coinFactor { get; set; }
-
-    public int getBuyCount() => Id;
 }
 
 public sealed class shopBuyCoinCfgDBModel : AbstractDBModel<shopBuyCoinCfgDBModel, shopBuyCoinCfgEntity>

@@ -16,8 +16,6 @@ public sealed class battleParameterEntity : AbstractEntity
     public int avoidArmor { get; set; }
     public int phyDefPenetrate { get; set; }
     public int magDefPenetrate { get; set; }
-
-    public int getLevel() => Id;
 }
 
 public sealed class battleParameterDBModel : AbstractDBModel<battleParameterDBModel, battleParameterEntity>

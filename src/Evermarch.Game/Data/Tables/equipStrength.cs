@@ -1,3 +1,5 @@
+using Evermarch.Game.Equipment;
+
 namespace Evermarch.Game.Data;
 
 /// <summary>Per quality (the id), the bonus in ten-thousandths that each strength level adds to the primaries.</summary>
@@ -23,16 +25,16 @@ public sealed class equipStrengthDBModel : AbstractDBModel<equipStrengthDBModel,
     public override string AddressableName => "equipStrength";
 
     /// <summary>
-    /// Strengthening stones for raising a piece of <paramref name="equipId"/> from <paramref name="strength"/>
-    /// to the next level: the product of four ratios in single precision, truncated. A missing ratio row
-    /// gives 0, which makes strengthening free, so every shipped level needs its rows.
+    /// Strengthening stones for raising a piece from its strength to the next level: the product of
+    /// four ratios in single precision, truncated. A missing ratio row gives 0, which makes
+    /// strengthening free, so every shipped level needs its rows.
     /// </summary>
-    public int getStrengthItemCount(int equipId, int strength)
+    public int getStrengthItemCount(EquipEntity equipEntity)
     {
-        var cfg = equipCfgDBModel.Instance.Get(equipId);
+        var cfg = equipCfgDBModel.Instance.Get(equipEntity.equipId);
         if (cfg is null)
             return 0;
-        var count = getRatio(1, strength + 1) * getRatio(2, cfg.quality) * getRatio(3, cfg.level) * getRatio(4, cfg.part);
+        var count = getRatio(1, equipEntity.strength + 1) * getRatio(2, cfg.quality) * getRatio(3, cfg.level) * getRatio(4, cfg.part);
         return (int)count;
     }
 

@@ -11,8 +11,6 @@ public sealed class godlyAttrEntity : AbstractEntity
 
     public List<int> levelAttrList { get; } = [];
 
-    public int getAttrId() => Id;
-
     public override void Init()
     {
         levelAttrList.Clear();

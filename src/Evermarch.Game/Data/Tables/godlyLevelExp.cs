@@ -24,8 +24,6 @@ public sealed class godlyLevelExpDBModel : AbstractDBModel<godlyLevelExpDBModel,
         maxLevel = m_List.Count == 0 ? 0 : Math.Max(0, m_List.Max(r => r.level));
     }
 
-    public int getMaxLevel() => maxLevel;
-
     public int getLevelByExp(int exp) => LevelOf(exp, r => r.exp);
 
     public int getLevelByExp2(int starExp) => LevelOf(starExp, r => r.exp2);

@@ -66,10 +66,6 @@ public sealed class mapEntity : AbstractEntity
     /// <summary>The largest id of the main chain.</summary>
     public static int maxMapId => _maxMapId;
 
-    public static int getMinMapId() => _minMapId;
-
-    public static int getMaxMapId() => _maxMapId;
-
     public override void Init()
     {
         if (!_registered)

@@ -3,7 +3,7 @@ using Evermarch.Game.Vocab;
 namespace Evermarch.Game.Data;
 
 /// <summary>A role's base attributes for one profession and level.</summary>
-public sealed class profLevelAttrEntity : AbstractEntity
+public sealed class profLevelAttrEntity : AbstractEntity, IBaseAttributeColumns
 {
     public int profession { get; set; }
     public int level { get; set; }
@@ -27,27 +27,10 @@ public sealed class profLevelAttrEntity : AbstractEntity
     /// <summary>All sixteen attributes, zeros included; readers add it into maps of their own.</summary>
     public RoleAttribute attribute { get; private set; } = new();
 
-    public RoleAttribute getAttribute() => attribute;
-
     public override void Init()
     {
         attribute = new RoleAttribute();
-        attribute.add(Const.attr.STRENGHT, strenght);
-        attribute.add(Const.attr.AGILITY, agility);
-        attribute.add(Const.attr.INTELLECT, intellect);
-        attribute.add(Const.attr.STAMINA, stamina);
-        attribute.add(Const.attr.HP, hp);
-        attribute.add(Const.attr.MP, mp);
-        attribute.add(Const.attr.MINDMG, minDmg);
-        attribute.add(Const.attr.MAXDMG, maxDmg);
-        attribute.add(Const.attr.ARMOR, armor);
-        attribute.add(Const.attr.PHYDEF, phyDef);
-        attribute.add(Const.attr.MAGDEF, magDef);
-        attribute.add(Const.attr.HIT, hit);
-        attribute.add(Const.attr.CRITICAL, critical);
-        attribute.add(Const.attr.DODGE, dodge);
-        attribute.add(Const.attr.RESILIENCE, resilience);
-        attribute.add(Const.attr.RECOVERMP, recoverMp);
+        BaseAttributeColumns.AddTo(attribute, this);
     }
 }
 

@@ -1,4 +1,5 @@
 using Evermarch.Engine;
+using Evermarch.Game.Shop;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Data;
@@ -6,8 +7,6 @@ namespace Evermarch.Game.Data;
 /// <summary>A shop tier by player level and shop luck, and how its stock slots choose a goods list.</summary>
 public sealed class shopCfgEntity : AbstractEntity
 {
-    private static int _maxLuckyValue;
-
     public int minLevel { get; set; }
     public int maxLevel { get; set; }
 
@@ -29,7 +28,8 @@ public sealed class shopCfgEntity : AbstractEntity
     public int baseRate { get; private set; }
     public int raceRate { get; private set; }
 
-    public static int getMaxLuckValue() => _maxLuckyValue;
+    /// <summary>The largest upper luck bound of all tiers read.</summary>
+    public static int maxLuckyValue { get; private set; }
 
     public override void Init()
     {
@@ -46,11 +46,11 @@ public sealed class shopCfgEntity : AbstractEntity
             return;
         minNeedLuckyValue = StringUtil.ParseInt(parts[0]);
         maxNeedLuckyValue = StringUtil.ParseInt(parts[1]);
-        if (maxNeedLuckyValue > _maxLuckyValue)
+        if (maxNeedLuckyValue > maxLuckyValue)
         {
-            if (_maxLuckyValue == 0)
-                StaticState.Register(() => _maxLuckyValue = 0);
-            _maxLuckyValue = maxNeedLuckyValue;
+            if (maxLuckyValue == 0)
+                StaticState.Register(() => maxLuckyValue = 0);
+            maxLuckyValue = maxNeedLuckyValue;
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class shopCfgEntity : AbstractEntity
 
     /// <summary>Whether all four lists exist among the goods.</summary>
     public bool checkValid() =>
-        new[] { baseItems, hunterItems, warriorItems, magicItems }.All(shopItemsCfgDBModel.Instance.isHasListId);
+        new[] { baseItems, hunterItems, warriorItems, magicItems }.All(ShopManager.isHasListId);
 
     public void Check()
     {

@@ -106,8 +106,6 @@ public sealed class shopItemsCfgDBModel : AbstractDBModel<shopItemsCfgDBModel, s
 {
     public override string AddressableName => "shopItemsCfg";
 
-    public bool isHasListId(int listId) => m_List.Exists(r => r.listId == listId);
-
     /// <summary>Drops goods that name nothing from the list (the id lookup keeps them).</summary>
     public void Check()
     {

@@ -14,14 +14,14 @@ public static class EquipArt
     public static string Equip(equipCfgEntity row)
     {
         GameCons.Init();
-        var url = GameCons.EquipIconPath.GetValueOrDefault(row.part, "") + "/" + row.icon;
+        var url = row.GetUrl();
         return Sprites.Exists(url) ? url : Part(row.part);
     }
 
     /// <summary>"wuping/" + the item row's icon, or a gem's drawing for an item without a picture.</summary>
     public static string Item(itemCfgEntity row)
     {
-        var url = "wuping/" + row.icon;
+        var url = row.GetUrl();
         return Sprites.Exists(url) ? url : "art/ui/gem";
     }
 
