@@ -41,6 +41,7 @@ public sealed partial class UIMessage : Singleton<UIMessage>
     public void DisplayMessage(string message)
     {
         text_message.Text = message;
+        MoveTo(transform_ui_message, ToastLine(), ToastHeight);
         Pop(panel_message, transform_ui_message, ToastHold);
     }
 
