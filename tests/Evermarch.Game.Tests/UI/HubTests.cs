@@ -75,6 +75,18 @@ public sealed class HubTests : PanelTest
         Shot("toast-panel");
     }
 
+    [Fact]
+    public void The_player_card_shows_the_accounts_own_name_empty_until_one_is_given()
+    {
+        Click(Hub.Layout.Header.NameText);
+        var card = UIPlayerInfo.Instance!;
+        Assert.Equal("", card.Layout.Name.Text);
+        Assert.Equal("等级：1级", card.Layout.Level.Text);
+        GamePlayer.setName("远征者");
+        UIPlayerInfo.Flush();
+        Assert.Equal("远征者", card.Layout.Name.Text);
+    }
+
     private static SkiaSharp.SKRect ToastBox()
     {
         Root.LayoutIfDirty();

@@ -47,9 +47,9 @@ public sealed class UIPlayerInfo : GamePanel<UIPlayerInfo>
         var vip = player.getVipLevel();
         Layout.VipBadge.Text = string.Format(CultureInfo.InvariantCulture, "VIP {0}", vip);
         Layout.VipLevel.Text = string.Format(CultureInfo.InvariantCulture, "VIP等级：{0}", vip);
-        // A new account has no name of its own until renamed: the hero's stands in.
-        Layout.Name.Text = player.getName() is { Length: > 0 } name ? name : player.playerData.MainRoleEntity?.name ?? "";
-        // The record never carries the account id of its own; the login's stands in.
+        Layout.Name.Text = player.getName() ?? "";
+        // The client never writes the record's account id: the one the login gave stands in, rather
+        // than a card that reads 0 for every player.
         var id = player.getId() != 0 ? player.getId() : AccountInfo.TribeInstID;
         Layout.Id.Text = string.Format(CultureInfo.InvariantCulture, "我的ID：{0}", id);
         Layout.Level.Text = string.Format(CultureInfo.InvariantCulture, "等级：{0}级", player.getLevel());
