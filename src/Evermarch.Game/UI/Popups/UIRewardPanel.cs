@@ -21,7 +21,8 @@ public sealed partial class UIRewardPanel : Singleton<UIRewardPanel>
     {
         _panel ??= BuildLayout();
         var entries = awardItems.getAwardItemInfos();
-        _list!.ItemCount = entries.Count;
+        _list!.FixedHeight = ListHeight(entries.Count);
+        _list.ItemCount = entries.Count;
         for (var i = 0; i < entries.Count; i++)
             listObj[i].Show(entries[i].itemId, entries[i].quantity);
         if (_panel.Parent is null)
