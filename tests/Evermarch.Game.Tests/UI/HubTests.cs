@@ -52,6 +52,13 @@ public sealed class HubTests : PanelTest
     {
         Click("soon0");
         Assert.InRange(ToastBox().MidY, 150, 240);
+        // A panel opened while the toast shows moves it off its tabs.
+        Click("shop");
+        Host.Step();
+        Assert.True(ToastBox().Top > UIShopPanel.Instance!.View.Find("tab1")!.RootBounds.Bottom + 200, "the toast stays over the shop's tabs");
+        Click(UIShopPanel.Instance.View.Find("close")!);
+        Host.Step();
+        Assert.InRange(ToastBox().MidY, 150, 240);
 
         Click(Hub.Layout.Header.NameText);
         Click(UIPlayerInfo.Instance!.Layout.Rename);
