@@ -29,7 +29,7 @@ public sealed partial class UIMain : GamePanel<UIMain>
 
     protected override Element BuildView()
     {
-        _layout = new HubLayout(this);
+        _layout = new HubLayout();
         return _layout.Root;
     }
 
