@@ -1,7 +1,6 @@
 using System.Globalization;
 using Evermarch.Engine;
 using Evermarch.Engine.Widgets;
-using Evermarch.Game.Data;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI.Widgets;
@@ -56,15 +55,9 @@ public sealed class UIPlayerInfo : GamePanel<UIPlayerInfo>
         Layout.Exp.Text = ExpText(player.getLevel(), player.getExp());
     }
 
-    /// <summary>Experience against the current level's row, the one its level-up spends, as on the hub; the last level reads "满级".</summary>
-    public static string ExpText(int level, long exp)
-    {
-        var table = roleLevelExpDBModel.Instance;
-        var current = table.Get(Math.Max(1, level));
-        if (current is null || table.Get(Math.Max(1, level) + 1) is null)
-            return UIMain.FullLevel;
-        return string.Format(CultureInfo.InvariantCulture, "经验：{0}/{1}", exp, current.exp);
-    }
+    /// <summary>Experience against what the level-up spends, as on the hub; the last level reads "满级".</summary>
+    public static string ExpText(int level, long exp) =>
+        UIMain.ExpNeed(level) is { } need ? string.Format(CultureInfo.InvariantCulture, "经验：{0}/{1}", exp, need) : UIMain.FullLevel;
 
     public void OnShowVipPanel()
     {
