@@ -1,0 +1,76 @@
+using Evermarch.Game.Net;
+using Evermarch.Game.Player;
+using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.UI;
+
+/// <summary>The ranking, the VIP panel and the two kinds of reward cell, opened by clicks from the hub.</summary>
+[Collection(PanelCollection.Name)]
+public sealed class AccountPanelTests : PanelTest
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 3)]
+    [InlineData(12, 10)]
+    public void The_ranking_shows_every_entry_but_the_players_own_last_one_and_takes_the_own_rank_from_it(int entries, int shown)
+    {
+        Click("rank");
+        var panel = UIRankListPanel.Instance!;
+        panel.RankList.AddRange(Enumerable.Range(0, entries).Select(i => new RankItem { rank = i + 4, name = "勇者" + i, lv = 10 + i, power = 1000 - i }));
+        panel.Flush();
+        for (var row = 0; row < UIRankListPanel.RowCount; row++)
+        {
+            var view = panel.Rows[row];
+            Assert.Equal("排名:" + (row + 1), view.rank.Text);
+            Assert.Equal(Math.Min(row, 3), view.Medal.SelectedIndex);
+            var expected = row < shown ? ("勇者" + row, "LV." + (10 + row), "战斗力:" + (1000 - row)) : (UIRankItem.Placeholder, "LV.0", "战斗力:0");
+            Assert.Equal(expected, (view.name.Text, view.lv.Text, view.power.Text));
+        }
+        Assert.Equal("我的排名:" + (entries + 4), panel.Layout.OwnRank.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 300, 50)]
+    [InlineData(2, 900, 100)]
+    public void The_vip_bar_measures_the_recharge_from_this_levels_need_to_the_next(int vip, int recharge, double value)
+    {
+        (Data.PlayerEntity.vipLevel, Data.PlayerEntity.recharge) = (vip, recharge);
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Vip);
+        var panel = UIVipInfo.Instance!;
+        Assert.Equal(value, panel.Bar.Value, 3);
+        Assert.Equal(recharge.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Bar.Text);
+        Assert.Equal($"恭喜！你已经成为VIP {vip}", panel.gongxi.Text);
+    }
+
+    [Fact]
+    public void A_reward_cell_shows_the_special_ids_and_items_by_name_and_hides_an_empty_or_unknown_entry()
+    {
+        var popup = UIRewardPanel.Instance!;
+        var award = new AwardItems().addItem(10000, 1002, 500).addItem(3, Stone, 3).addItem(0, 0, 0).addItem(3, 99999, 1);
+        popup.OpenPanel(award);
+        Assert.True(popup.IsOpen);
+        var cells = Enumerable.Range(0, 4).Select(i => popup.listObj[i]).ToList();
+        Assert.Equal(("金币", "X500", "wuping/jinbi_icon"), (cells[0].Name, cells[0].Count, cells[0].IconUrl));
+        Assert.Equal(("强化石", "X3", Game.Data.itemCfgDBModel.Instance.Get(Stone)!.GetUrl()), (cells[1].Name, cells[1].Count, cells[1].IconUrl));
+        foreach (var hidden in cells.Skip(2))
+            Assert.Equal(("", "", ""), (hidden.Name, hidden.Count, hidden.Picture));
+        Click(Find("领取按钮"));
+        Assert.False(popup.IsOpen);
+        // A second award opens the popup again, with only its own cells.
+        popup.OpenPanel(new AwardItems().addItem(10000, 1001, 7));
+        Assert.True(popup.IsOpen);
+        Assert.NotNull(Find("领取按钮"));
+        Assert.Single(popup.listObj);
+        Click(Find("领取按钮"));
+
+        // A mail's cells take the same names; its pairs stop at the shorter of ids and counts.
+        var letter = UIMailInfoPanel.Instance!;
+        letter.OpenPanel(new MailInst { Title = "礼物", RewardIDs = [1001, 1002, Stone], RewardNums = [30, 500] });
+        var shownCells = letter.rewardItems.Select(c => (c.NameText.Visible ? c.NameText.Text : null, c.CountText.Visible ? c.CountText.Text : null, c.Url)).ToList();
+        Assert.Equal([("宝石", "X30", "wuping/zhuanshi_icon"), ("金币", "X500", "wuping/jinbi_icon"), (null, null, ""), (null, null, "")], shownCells);
+    }
+}
