@@ -73,4 +73,36 @@ public sealed class AccountPanelTests : PanelTest
         var shownCells = letter.rewardItems.Select(c => (c.NameText.Visible ? c.NameText.Text : null, c.CountText.Visible ? c.CountText.Text : null, c.Url)).ToList();
         Assert.Equal([("宝石", "X30", "wuping/zhuanshi_icon"), ("金币", "X500", "wuping/jinbi_icon"), (null, null, ""), (null, null, "")], shownCells);
     }
+
+    [Fact]
+    public void Goods_show_their_discount_and_currency_and_only_a_piece_of_equipment_opens_its_preview()
+    {
+        var stock = Data.shopEntity!.getPlayerShopItemList();
+        stock.Clear();
+        stock.Add(new Game.Shop.PlayerShopItem { id = "a", itemId = Stone, itemCount = 5, buyType = 1, buyPrice = 400, discount = 75 });
+        stock.Add(new Game.Shop.PlayerShopItem { id = "b", itemId = Sword, itemCount = 1, buyType = 2, buyPrice = 15, discount = 100 });
+        Click("shop");
+        var shop = UIShopPanel.Instance!;
+        var (stone, sword) = (shop.Items[0], shop.Items[1]);
+        Assert.Equal(("7折", true, 1, "X5", "400"), (stone.DiscountText.Text, stone.DiscountMark.Visible, stone.BuyType.SelectedIndex, stone.Slot.CornerText, stone.PriceText.Text));
+        Assert.Equal(("", false, 0, "LV 1"), (sword.DiscountText.Text, sword.DiscountMark.Visible, sword.BuyType.SelectedIndex, sword.Slot.TopText));
+
+        Click(stone.Slot);
+        Assert.False(UIShopItemInfoPanel.Instance!.IsOpen);
+        Click(sword.Slot);
+        var preview = UIShopItemInfoPanel.Instance;
+        Assert.True(preview.IsOpen);
+        var row = Game.Data.equipCfgDBModel.Instance.Get(Sword)!;
+        Assert.Equal(row.name + "(" + row.partName + ")(" + row.professionLimiName + ")", preview.NameText.Text);
+        Assert.Equal([.. row.primaryAttr.Select(a => $"{a.getAttrName()}:{a.minVal}-{a.maxVal}")], preview.Lines);
+        Assert.Equal(2, preview.Lines.Count);
+        Click(preview.View.Find("close")!);
+
+        // Rendered again with a stone where the sword was, the cell's icon opens nothing.
+        stock.RemoveAt(1);
+        stock.Insert(0, new Game.Shop.PlayerShopItem { id = "c", itemId = Stone, itemCount = 1, buyType = 1, buyPrice = 100, discount = 100 });
+        shop.Flush();
+        Click(shop.Items[1].Slot);
+        Assert.False(preview.IsOpen);
+    }
 }
