@@ -105,4 +105,30 @@ public sealed class AccountPanelTests : PanelTest
         Click(shop.Items[1].Slot);
         Assert.False(preview.IsOpen);
     }
+
+    [Fact]
+    public void Settings_store_their_ticks_only_on_save_and_open_with_what_is_stored()
+    {
+        Click("settings");
+        var settings = UISystemSettingPanel.Instance!;
+        Click(settings.sysSetings[1].obj);
+        Click(settings.sysSetings[4].obj);
+        Click(settings.View.Find("cancel")!);
+        Assert.Equal(0, Data.stateEntity!.getAutoSellEquip()[2]);
+        Assert.True(Game.Shell.Contains.IsMusicOn);
+
+        // Ticks left unsaved do not come back as if they were stored.
+        Click("settings");
+        Assert.All(settings.sysSetings, tick => Assert.False(tick.isSelect));
+        Click(settings.sysSetings[1].obj);
+        Click(settings.sysSetings[4].obj);
+        Click(settings.View.Find("save")!);
+        Assert.False(settings.IsOpen);
+        Assert.Equal([0, 1, 0, 0], Enumerable.Range(1, 4).Select(q => Data.stateEntity.getAutoSellEquip()[q]));
+        Assert.False(Game.Shell.Contains.IsMusicOn);
+        Assert.True(Game.Shell.Contains.IsSoundOn);
+        Click("settings");
+        Assert.Equal([false, true, false, false, true, false], settings.sysSetings.Select(tick => tick.isSelect));
+    }
 }
+
