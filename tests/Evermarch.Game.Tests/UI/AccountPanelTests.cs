@@ -130,5 +130,35 @@ public sealed class AccountPanelTests : PanelTest
         Click("settings");
         Assert.Equal([false, true, false, false, true, false], settings.sysSetings.Select(tick => tick.isSelect));
     }
+
+    [Fact]
+    public void A_mail_row_acts_on_the_mail_it_shows_now_and_the_box_polls_every_five_minutes()
+    {
+        var clock = (PlayerModel.ManualClock)VaskTime.Clock;
+        clock.Now += TimeSpan.FromSeconds(1);
+        Click("mail");
+        var box = UIMailListPanel.Instance!;
+        // Opened empty once the poll time has passed: asked for at once, then not before five minutes.
+        var asked = box.UpDtaeTime;
+        Assert.Equal(Player.GameClock.Now + UIMailListPanel.PollPeriod, asked);
+        clock.Now += TimeSpan.FromMinutes(4);
+        Host.Step(3);
+        Assert.Equal(asked, box.UpDtaeTime);
+        clock.Now += TimeSpan.FromMinutes(2);
+        Host.Step();
+        Assert.Equal(Player.GameClock.Now + UIMailListPanel.PollPeriod, box.UpDtaeTime);
+
+        var (first, second, third) = (new MailInst { ID = 1, Title = "一" }, new MailInst { ID = 2, Title = "二" }, new MailInst { ID = 3, Title = "三" });
+        UIMailListPanel.mails = [first, second];
+        UIMailListPanel.Fush();
+        UIMailListPanel.mails = [third];
+        UIMailListPanel.Fush();
+        UIMailListPanel.Fush();
+        var delete = box.Rows[0].obj.Get<Engine.Widgets.Button>("delete");
+        Click(delete);
+        Assert.Equal([false, false, true], new[] { first, second, third }.Select(m => m.IsDelete));
+        Click(box.Rows[0].obj.Get<Engine.Widgets.Button>("open"));
+        Assert.Same(third, UIMailInfoPanel.Instance!.mail);
+    }
 }
 
