@@ -160,5 +160,30 @@ public sealed class AccountPanelTests : PanelTest
         Click(box.Rows[0].obj.Get<Engine.Widgets.Button>("open"));
         Assert.Same(third, UIMailInfoPanel.Instance!.mail);
     }
+
+    [Theory]
+    [InlineData("", UIChangeNamePanel.EmptyText)]
+    [InlineData("一二三四五六七八", null)]
+    [InlineData("一二三四五六七八九", UIChangeNamePanel.TooLongText)]
+    [InlineData("\U00020000一二三四五六七", UIChangeNamePanel.TooLongText)]
+    [InlineData("   ", null)]
+    public void A_new_name_goes_out_up_to_eight_units_and_the_dialog_stays_open_on_a_refusal(string name, string? refusal)
+    {
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Rename);
+        var dialog = UIChangeNamePanel.Instance!;
+        dialog.value.Text = name;
+        Click(dialog.View.Find("confirm")!);
+        Assert.Equal(refusal is not null, dialog.IsOpen);
+        if (refusal is not null)
+        {
+            Assert.Equal(refusal, Toast);
+            Click(dialog.View.Find("close")!);
+        }
+        // The card stays open beneath, and the dialog opens again with what was typed.
+        Assert.True(UIPlayerInfo.Instance.IsOpen);
+        Click(UIPlayerInfo.Instance.Layout.Rename);
+        Assert.Equal(name, dialog.value.Text);
+    }
 }
 
