@@ -58,6 +58,20 @@ public sealed partial class ADInit
         RewardedVideo.Load(mPlacementId_rewardvideo_all);
     }
 
+    /// <summary>
+    /// Asks for a clip to play as soon as it has loaded, and says so; false, asking nothing, when the
+    /// service holds a loaded clip already.
+    /// </summary>
+    public bool RequestClip()
+    {
+        if (IsVideoReady)
+            return false;
+        loadVideo();
+        isOPenAd = true;
+        MessageExtension.DisplayMessage(LoadingText);
+        return true;
+    }
+
     /// <summary>Pays the reward of a watched clip.</summary>
     public void AdClose()
     {

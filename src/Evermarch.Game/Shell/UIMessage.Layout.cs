@@ -5,9 +5,14 @@ namespace Evermarch.Game.Shell;
 
 public sealed partial class UIMessage
 {
-    // The toast sits at the top of the sky, under the stage line: over the fight it hides nothing, and
-    // it stays clear of the middle of popups and the bottom rows of full panels. The boss banner below it.
+    // Over the hub alone the toast sits at the top of the sky, under the stage line, where it hides
+    // nothing of the fight; the boss banner below it. Over popups it sits just under the lowest of
+    // their windows, by the buttons just pressed; over a full panel, or popups too tall to leave
+    // room, on a low line above the panel's bottom row. So it never covers a title, a tab or a first row.
     private const float ToastY = 192;
+    private const float ToastHeight = 48;
+    private const float ToastLowY = 812;
+    private const float ToastGap = 16;
     private const float BannerY = 300;
 
     private static Theme Theme => Theme.Current;
@@ -47,9 +52,9 @@ public sealed partial class UIMessage
         Overlay = new Element { Name = "message overlay", HitChildren = false };
 
         text_message = new Label("", Theme.Body with { Align = TextAlign.Center, Outline = Theme.Ink });
-        panel_message = new Frame(FrameKind.Card) { Padding = new Thickness(Theme.Step * 3, Theme.Step), HitSelf = false };
+        panel_message = new Frame(FrameKind.Card) { Name = "toast", Padding = new Thickness(Theme.Step * 3, Theme.Step), HitSelf = false };
         panel_message.Add(text_message);
-        transform_ui_message = Place(panel_message, ToastY, 48, 420);
+        transform_ui_message = Place(panel_message, ToastY, ToastHeight, 420);
 
         var banner = new Frame(FrameKind.Ribbon) { HitSelf = false, Padding = new Thickness(Theme.Step * 2) };
         banner.Add(new Label("首领来袭！", new TextStyle(40, Theme.Danger, Bold: true, Align: TextAlign.Center, Outline: Theme.Ink)));
@@ -75,6 +80,31 @@ public sealed partial class UIMessage
         transform_ui_information = Place(card, 360, 320, 360);
     }
 
+    /// <summary>The centre line of a toast shown now, from what is open over the hub.</summary>
+    private static float ToastLine()
+    {
+        var root = GameUI.Root;
+        var bottom = float.NaN;
+        foreach (var child in root.Popups.Children)
+        {
+            if (child is not ModalLayer { Visible: true } layer)
+                continue;
+            root.LayoutIfDirty();
+            bottom = float.IsNaN(bottom) ? layer.Content.RootBounds.Bottom : MathF.Max(bottom, layer.Content.RootBounds.Bottom);
+        }
+        if (!float.IsNaN(bottom))
+        {
+            // Under the lowest of the open windows, so no popup is covered, when the stage has room.
+            var below = bottom + ToastGap + (ToastHeight / 2);
+            return below + (ToastHeight / 2) <= UIRoot.StageHeight - ToastGap ? below : ToastLowY;
+        }
+        return root.Panels.Children.Any(panel => panel.Visible) ? ToastLowY : ToastY;
+    }
+
+    /// <summary>Moves a placed panel's centre line.</summary>
+    private static void MoveTo(Element layer, float centreY, float height) =>
+        layer.Padding = new Thickness(0, centreY - (height / 2), 0, 0);
+
     /// <summary>A layer over the whole stage holding a panel centred across it, at a height of the stage; it never takes a click.</summary>
     private Element Place(Element panel, float centreY, float height, float width)
     {
@@ -82,7 +112,8 @@ public sealed partial class UIMessage
         panel.FixedHeight = height;
         panel.HorizontalAlign = Align.Center;
         panel.VerticalAlign = Align.Start;
-        var layer = Overlay.Add(new Element { Padding = new Thickness(0, centreY - (height / 2), 0, 0), HitChildren = false });
+        var layer = Overlay.Add(new Element { HitChildren = false });
+        MoveTo(layer, centreY, height);
         layer.Add(panel);
         return layer;
     }

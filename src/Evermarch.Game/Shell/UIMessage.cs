@@ -38,9 +38,18 @@ public sealed partial class UIMessage : Singleton<UIMessage>
         base.OnDestroy();
     }
 
+    // A toast follows what opens or closes under it while it shows, so a panel opened at once after
+    // it does not have it over its title.
+    protected override void Update()
+    {
+        if (transform_ui_message.Visible)
+            MoveTo(transform_ui_message, ToastLine(), ToastHeight);
+    }
+
     public void DisplayMessage(string message)
     {
         text_message.Text = message;
+        MoveTo(transform_ui_message, ToastLine(), ToastHeight);
         Pop(panel_message, transform_ui_message, ToastHold);
     }
 

@@ -182,7 +182,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
             game.Click(hub.Find("name")!);
             game.Click(card.Layout.Vip);
             var vip = UIVipInfo.Instance!;
-            Assert.StartsWith("50/", vip.Bar.Text, StringComparison.Ordinal);
+            Assert.Equal("50", vip.Bar.Text);
             Assert.True(vip.Bar.Value > 0 || player.getVipLevel() > 0, "the recharge moves the VIP bar or the level");
             game.Shot("served-vip");
             game.Click(vip.View.Find("close")!);

@@ -19,6 +19,12 @@ public sealed class AdShopTests() : ShopsTest
         Assert.True(shop.IsOpen);
         Assert.Equal("0/30", shop.Layout.Count.Text);
         Assert.Equal("广告可用", shop.Layout.Cooldown.Text);
+        // The ad shop's header names the hero as an id, writes the VIP level its own way and has no
+        // shop buttons; its own VIP line reads as the other headers do.
+        Assert.Equal("ID:hero", shop.Layout.Header.NameText.Text);
+        Assert.Equal("vip0", shop.Layout.Header.VipText.Text);
+        Assert.Equal("VIP 0", shop.Layout.VipLine.Text);
+        Assert.False(shop.Layout.Header.CoinButton.IsVisibleInTree || shop.Layout.Header.AdButton.IsVisibleInTree);
         Shot("adshop");
         Click(shop.Items[0].Watch);
         Click(shop.Items[0].Watch);
@@ -34,6 +40,8 @@ public sealed class AdShopTests() : ShopsTest
         Click(clip.CloseButton);
         Assert.Null(RewardedVideo.Playing);
         Assert.Equal("1/30", shop.Layout.Count.Text);
+        Assert.Equal("vip0", shop.Layout.Header.VipText.Text);
+        Assert.Equal(gold + 50, long.Parse(shop.Layout.Header.DiamondText.Text, System.Globalization.CultureInfo.InvariantCulture));
         var left = (Game.Net.AccountInfo.LastSeeAdTime - Game.Player.GameClock.Now).TotalSeconds;
         Assert.InRange(left, 4, 19);
         Click(shop.Items[0].Watch);

@@ -48,6 +48,59 @@ public sealed class HubTests : PanelTest
     }
 
     [Fact]
+    public void A_toast_stays_clear_of_the_open_popups_and_of_a_full_panels_tabs_and_first_row()
+    {
+        Click("soon0");
+        Assert.InRange(ToastBox().MidY, 150, 240);
+        // A panel opened while the toast shows moves it off its tabs.
+        Click("shop");
+        Host.Step();
+        Assert.True(ToastBox().Top > UIShopPanel.Instance!.View.Find("tab1")!.RootBounds.Bottom + 200, "the toast stays over the shop's tabs");
+        Click(UIShopPanel.Instance.View.Find("close")!);
+        Host.Step();
+        Assert.InRange(ToastBox().MidY, 150, 240);
+
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Rename);
+        var rename = UIChangeNamePanel.Instance!;
+        Click(rename.View.Find("confirm")!);
+        Assert.Equal(UIChangeNamePanel.EmptyText, Toast);
+        Assert.False(ToastBox().IntersectsWith(rename.View.RootBounds), "the toast covers the rename dialog");
+        Assert.False(ToastBox().IntersectsWith(UIPlayerInfo.Instance.View.RootBounds), "the toast covers the player card");
+        Shot("toast-popup");
+        Click(rename.View.Find("close")!);
+        Click(UIPlayerInfo.Instance.View.Find("close")!);
+
+        Data.PlayerEntity.gold = 0;
+        Click("shop");
+        var shop = UIShopPanel.Instance!;
+        Click(shop.Layout.Refresh);
+        Assert.Equal("钻石不足", Toast);
+        // Clear of the tabs and of the first row of goods under them.
+        Assert.True(ToastBox().Top > shop.View.Find("tab1")!.RootBounds.Bottom + 200, "the toast covers the tabs or the first goods");
+        Assert.True(ToastBox().Bottom < shop.Layout.Refresh.RootBounds.Top, "the toast covers the bottom buttons");
+        Shot("toast-panel");
+    }
+
+    [Fact]
+    public void The_player_card_shows_the_accounts_own_name_empty_until_one_is_given()
+    {
+        Click(Hub.Layout.Header.NameText);
+        var card = UIPlayerInfo.Instance!;
+        Assert.Equal("", card.Layout.Name.Text);
+        Assert.Equal("等级：1级", card.Layout.Level.Text);
+        GamePlayer.setName("远征者");
+        UIPlayerInfo.Flush();
+        Assert.Equal("远征者", card.Layout.Name.Text);
+    }
+
+    private static SkiaSharp.SKRect ToastBox()
+    {
+        Root.LayoutIfDirty();
+        return Root.Toasts.Find("toast")!.RootBounds;
+    }
+
+    [Fact]
     public void The_bottom_bar_opens_the_character_panel_and_the_bag()
     {
         Click("role");

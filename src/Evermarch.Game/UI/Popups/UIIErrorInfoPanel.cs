@@ -2,6 +2,7 @@ using Evermarch.Engine;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Shell;
+using Evermarch.Game.UI.Widgets;
 
 namespace Evermarch.Game.UI;
 
@@ -16,7 +17,7 @@ public sealed partial class UIIErrorInfoPanel : Singleton<UIIErrorInfoPanel>
     private Label? _mess;
 
     /// <summary>The text on show, or null while the dialog is closed.</summary>
-    public string? ShownMessage => _dialog is { Parent: not null } ? _mess?.Text : null;
+    public string? ShownMessage => _dialog is not null && PanelFrame.IsPopupOpen(_dialog) ? _mess?.Text : null;
 
     /// <summary>Opens the dialog of the scene's panel, and logs the state either way.</summary>
     public static void Open(string message)
@@ -30,7 +31,7 @@ public sealed partial class UIIErrorInfoPanel : Singleton<UIIErrorInfoPanel>
         var root = GameUI.Root;
         _dialog ??= BuildLayout();
         _mess!.Text = message;
-        if (_dialog.Parent is null)
+        if (!PanelFrame.IsPopupOpen(_dialog))
             root.ShowPopup(_dialog);
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Evermarch.Engine.Widgets;
-using Evermarch.Game.Data;
 
 namespace Evermarch.Game.UI;
 
@@ -30,7 +29,7 @@ public sealed class UIRewardItem(Element cell)
         }
         SetVisible(true);
         _count.Text = "X" + count.ToString(CultureInfo.InvariantCulture);
-        if (Describe(itemId) is not var (name, url))
+        if (RewardArt.Describe(itemId, pieces: true) is not var (name, url))
         {
             SetVisible(false);
             (_icon.Url, IconUrl) = ("", "");
@@ -40,17 +39,6 @@ public sealed class UIRewardItem(Element cell)
         IconUrl = url;
         _icon.Url = RewardArt.Picture(itemId, url);
     }
-
-    /// <summary>Name and icon of a reward id: the special ids, then the item table, then the equipment table.</summary>
-    public static (string Name, string Url)? Describe(int itemId) => itemId switch
-    {
-        1 => ("vip经验", "wuping/exp_icon"),
-        1001 => ("宝石", "wuping/zhuanshi_icon"),
-        1002 => ("金币", "wuping/jinbi_icon"),
-        _ when itemCfgDBModel.Instance.Get(itemId) is { } item => (item.name ?? "", item.GetUrl()),
-        _ when equipCfgDBModel.Instance.Get(itemId) is { } equip => (equip.name ?? "", equip.GetUrl()),
-        _ => null,
-    };
 
     private void SetVisible(bool visible)
     {

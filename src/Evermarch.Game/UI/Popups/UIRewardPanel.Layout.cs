@@ -7,7 +7,7 @@ public sealed partial class UIRewardPanel
 {
     private Element BuildLayout()
     {
-        _list = List(RewardCell, name: "滑动栏", columns: 3).Size(height: 300);
+        _list = List(RewardCell, name: "滑动栏", columns: Columns).Size(height: ListHeight(1));
         _list.ItemRenderer = RenderRow;
         _list.OnItemClick(static (_, _) => { });
         var window = Window(TitleText, Column(16,
@@ -18,8 +18,19 @@ public sealed partial class UIRewardPanel
         return window;
     }
 
+    private const int Columns = 3;
+    private const float CellHeight = 140;
+    private const float Spacing = 8;
+
+    /// <summary>The list's height for a number of entries: its rows, two at the most, beyond which it scrolls.</summary>
+    private static float ListHeight(int entries)
+    {
+        var rows = Math.Clamp((entries + Columns - 1) / Columns, 1, 2);
+        return (rows * CellHeight) + ((rows - 1) * Spacing);
+    }
+
     private static Element RewardCell() => Well(Column(4,
         Image("", 64, name: "icon").Aligned(Align.Center),
         Label("", name: "Tarnwick").Aligned(Align.Center),
-        Label("", Theme.Current.Small with { Color = Theme.Current.Gold }, "数字").Aligned(Align.Center))).Size(height: 140);
+        Label("", Theme.Current.Small with { Color = Theme.Current.Gold }, "数字").Aligned(Align.Center))).Size(height: CellHeight);
 }

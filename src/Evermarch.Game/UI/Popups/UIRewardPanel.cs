@@ -1,5 +1,6 @@
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Shell;
+using Evermarch.Game.UI.Widgets;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.UI;
@@ -15,16 +16,17 @@ public sealed partial class UIRewardPanel : Singleton<UIRewardPanel>
     /// <summary>Row index to the cell view over that row.</summary>
     public Dictionary<int, UIRewardItem> listObj { get; } = [];
 
-    public bool IsOpen => _panel is { Parent: not null };
+    public bool IsOpen => _panel is not null && PanelFrame.IsPopupOpen(_panel);
 
     public void OpenPanel(AwardItems awardItems)
     {
         _panel ??= BuildLayout();
         var entries = awardItems.getAwardItemInfos();
-        _list!.ItemCount = entries.Count;
+        _list!.FixedHeight = ListHeight(entries.Count);
+        _list.ItemCount = entries.Count;
         for (var i = 0; i < entries.Count; i++)
             listObj[i].Show(entries[i].itemId, entries[i].quantity);
-        if (_panel.Parent is null)
+        if (!PanelFrame.IsPopupOpen(_panel))
             GameUI.Root.ShowPopup(_panel);
     }
 

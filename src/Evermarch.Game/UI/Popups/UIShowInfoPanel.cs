@@ -1,5 +1,6 @@
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Shell;
+using Evermarch.Game.UI.Widgets;
 using static Evermarch.Engine.Widgets.Ui;
 
 namespace Evermarch.Game.UI;
@@ -12,7 +13,7 @@ public sealed class UIShowInfoPanel : Singleton<UIShowInfoPanel>
     public void OpenPanel()
     {
         _panel ??= Window("说明", Label("远征之路永不停歇。", name: "info"), name: "n135").Size(width: 440).Aligned(Align.Center, Align.Center);
-        if (_panel.Parent is null)
+        if (!PanelFrame.IsPopupOpen(_panel))
             GameUI.Root.ShowPopup(_panel);
     }
 

@@ -10,7 +10,7 @@ public sealed class AdShopLayout
     public AdShopLayout()
     {
         var theme = Theme.Current;
-        Header = new HeaderBar();
+        Header = new HeaderBar(adShop: true);
         VipLine = Label("", theme.Number with { Color = theme.Mana }, "vip");
         Count = Label("", theme.Number, "count");
         Cooldown = Label("", theme.Body with { Color = theme.Go }, "cooldown");

@@ -73,9 +73,8 @@ public sealed class UIADShopPanel : GamePanel<UIADShopPanel>
     /// <summary>The header with the name as an id, the cool-down and the VIP line.</summary>
     public void refreshAttribute()
     {
-        if (!Layout.Header.Refresh() || PlayerView.Data is not { stateEntity: { } state, PlayerEntity: { } account, MainRoleEntity: { } role })
+        if (!Layout.Header.Refresh() || PlayerView.Data is not { stateEntity: { } state, PlayerEntity: { } account })
             return;
-        Layout.Header.NameText.Text = "ID:" + role.name;
         Layout.Cooldown.Text = CooldownText(state.AdCount, Net.AccountInfo.LastSeeAdTime - GameClock.Now);
         Layout.VipLine.Text = string.Format(CultureInfo.InvariantCulture, "VIP {0}", account.vipLevel);
     }

@@ -60,10 +60,6 @@ public sealed class UIADtem
             MessageExtension.DisplayMessage(CoolingText);
             return;
         }
-        if (ADInit.Instance is not { } client || client.IsVideoReady)
-            return;
-        client.loadVideo();
-        client.isOPenAd = true;
-        MessageExtension.DisplayMessage(ADInit.LoadingText);
+        ADInit.Instance?.RequestClip();
     }
 }

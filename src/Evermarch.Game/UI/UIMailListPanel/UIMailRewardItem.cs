@@ -1,7 +1,6 @@
 using System.Globalization;
 using Evermarch.Engine.Drawing;
 using Evermarch.Engine.Widgets;
-using Evermarch.Game.Data;
 using static Evermarch.Engine.Widgets.Ui;
 
 namespace Evermarch.Game.UI;
@@ -27,19 +26,13 @@ public sealed class UIMailRewardItem
 
     public void Show(int itemId, int count)
     {
-        var (url, name) = itemId switch
-        {
-            0 => ("", (string?)null),
-            1 => ("wuping/exp_icon", "vip经验"),
-            1002 => ("wuping/jinbi_icon", "金币"),
-            1001 => ("wuping/zhuanshi_icon", "宝石"),
-            _ => itemCfgDBModel.Instance.Get(itemId) is { } row ? ("wuping/" + row.icon, row.name) : ("", null),
-        };
-        var shown = name is not null;
+        var reward = itemId == 0 ? null : RewardArt.Describe(itemId, pieces: false);
+        var shown = reward is not null;
         (NameText.Visible, CountText.Visible, image.Visible) = (shown, shown, shown);
-        Url = shown ? url : "";
+        var (name, url) = reward ?? ("", "");
+        Url = url;
         image.Url = shown ? RewardArt.Picture(itemId, url) : "";
-        NameText.Text = name ?? "";
+        NameText.Text = name;
         CountText.Text = string.Format(CultureInfo.InvariantCulture, "X{0}", count);
     }
 

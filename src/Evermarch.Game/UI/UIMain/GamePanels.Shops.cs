@@ -11,7 +11,7 @@ public static partial class GamePanels
         Panel<UIMailListPanel>(), Panel<UIMailInfoPanel>(), Panel<UIRankListPanel>(),
         Panel<UIPlayerInfo>(), Panel<UIVipInfo>(), Panel<UISystemSettingPanel>(),
         Panel<UICDKPanel>(), Panel<UIChangeNamePanel>(),
-        // The gift code's reply shows its award here; nothing else in the scene made the popup.
+        // What an award held, shown after it was paid: the gift code's reply opens it.
         Panel<UIRewardPanel>(),
         // Last: its start may open the offline award over the others.
         Panel<UIOfflinePanel>(),

@@ -14,7 +14,7 @@ public sealed class HubLayout
     /// <summary>The five features that are not in the game yet; they answer with a toast.</summary>
     public static readonly string[] ComingSoon = ["竞技场", "公会", "副本", "活动", "成就"];
 
-    public HubLayout(UIMain hub)
+    public HubLayout()
     {
         var theme = Theme.Current;
         var banner = theme.Body with { Bold = true, Outline = theme.Ink, Wrap = false };
@@ -50,7 +50,6 @@ public sealed class HubLayout
             features,
             bottom).Pad(8, 8);
         Root.Name = nameof(UIMain);
-        _ = hub;
     }
 
     public Column Root { get; }

@@ -29,7 +29,7 @@ public sealed partial class UIMain : GamePanel<UIMain>
 
     protected override Element BuildView()
     {
-        _layout = new HubLayout(this);
+        _layout = new HubLayout();
         return _layout.Root;
     }
 
@@ -91,18 +91,23 @@ public sealed partial class UIMain : GamePanel<UIMain>
     /// </summary>
     private void ShowExperience(int level, long exp)
     {
-        var table = roleLevelExpDBModel.Instance;
-        var current = table.Get(Math.Max(1, level));
-        if (current is null || table.Get(Math.Max(1, level) + 1) is null)
+        Layout.ExpBar.Max = 100;
+        if (ExpNeed(level) is not { } need)
         {
             Layout.ExpBar.Text = FullLevel;
             Layout.ExpBar.Value = 100;
-            Layout.ExpBar.Max = 100;
             return;
         }
-        Layout.ExpBar.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", exp, current.exp);
-        Layout.ExpBar.Value = current.exp <= 0 ? 100 : (double)((float)exp / current.exp * 100f);
-        Layout.ExpBar.Max = 100;
+        Layout.ExpBar.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", exp, need);
+        Layout.ExpBar.Value = need <= 0 ? 100 : (double)((float)exp / need * 100f);
+    }
+
+    /// <summary>The experience the hero's level-up spends: its current level's row; null at the last level of the table.</summary>
+    public static long? ExpNeed(int level)
+    {
+        var table = roleLevelExpDBModel.Instance;
+        level = Math.Max(1, level);
+        return table.Get(level) is { } current && table.Get(level + 1) is not null ? current.exp : null;
     }
 
     private static bool IsCovered()

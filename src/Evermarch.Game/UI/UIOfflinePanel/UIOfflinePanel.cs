@@ -94,15 +94,9 @@ public sealed class UIOfflinePanel : GamePanel<UIOfflinePanel>
         if (ADInit.Instance is not { } client)
             return;
         client.isOffline = true;
-        if (client.IsVideoReady)
-        {
-            // No clip is asked for, so none will clear the mark.
+        // With a clip loaded already none is asked for, so none would clear the mark.
+        if (!client.RequestClip())
             client.isOffline = false;
-            return;
-        }
-        client.loadVideo();
-        client.isOPenAd = true;
-        MessageExtension.DisplayMessage(ADInit.LoadingText);
     }
 
     /// <summary>Leaving the game with the panel open pays the award once, as closing it does; the save on pause then holds it.</summary>

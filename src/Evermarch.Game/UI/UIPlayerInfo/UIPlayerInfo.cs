@@ -1,7 +1,6 @@
 using System.Globalization;
 using Evermarch.Engine;
 using Evermarch.Engine.Widgets;
-using Evermarch.Game.Data;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI.Widgets;
@@ -47,24 +46,18 @@ public sealed class UIPlayerInfo : GamePanel<UIPlayerInfo>
         var vip = player.getVipLevel();
         Layout.VipBadge.Text = string.Format(CultureInfo.InvariantCulture, "VIP {0}", vip);
         Layout.VipLevel.Text = string.Format(CultureInfo.InvariantCulture, "VIP等级：{0}", vip);
-        // A new account has no name of its own until renamed: the hero's stands in.
-        Layout.Name.Text = player.getName() is { Length: > 0 } name ? name : player.playerData.MainRoleEntity?.name ?? "";
-        // The record never carries the account id of its own; the login's stands in.
+        Layout.Name.Text = player.getName() ?? "";
+        // The client never writes the record's account id: the one the login gave stands in, rather
+        // than a card that reads 0 for every player.
         var id = player.getId() != 0 ? player.getId() : AccountInfo.TribeInstID;
         Layout.Id.Text = string.Format(CultureInfo.InvariantCulture, "我的ID：{0}", id);
         Layout.Level.Text = string.Format(CultureInfo.InvariantCulture, "等级：{0}级", player.getLevel());
         Layout.Exp.Text = ExpText(player.getLevel(), player.getExp());
     }
 
-    /// <summary>Experience against the current level's row, the one its level-up spends, as on the hub; the last level reads "满级".</summary>
-    public static string ExpText(int level, long exp)
-    {
-        var table = roleLevelExpDBModel.Instance;
-        var current = table.Get(Math.Max(1, level));
-        if (current is null || table.Get(Math.Max(1, level) + 1) is null)
-            return UIMain.FullLevel;
-        return string.Format(CultureInfo.InvariantCulture, "经验：{0}/{1}", exp, current.exp);
-    }
+    /// <summary>Experience against what the level-up spends, as on the hub; the last level reads "满级".</summary>
+    public static string ExpText(int level, long exp) =>
+        UIMain.ExpNeed(level) is { } need ? string.Format(CultureInfo.InvariantCulture, "经验：{0}/{1}", exp, need) : UIMain.FullLevel;
 
     public void OnShowVipPanel()
     {

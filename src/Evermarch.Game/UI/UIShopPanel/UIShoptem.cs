@@ -60,7 +60,7 @@ public sealed class UIShoptem
         var entry = stock[index];
         id = entry.id ?? "";
         oPShopInfo = new OPShopInfo(PlayerShopModule.TYPE_SHOP_BUY, id);
-        Slot.CornerText = "X" + UIItemBagItem.Compact(entry.itemCount);
+        Slot.CornerText = string.Format(CultureInfo.InvariantCulture, "X{0}", entry.itemCount);
         PriceText.Text = entry.buyPrice.ToString(CultureInfo.InvariantCulture);
         BuyType.SelectedIndex = entry.buyType == 1 ? 1 : 0;
         DiscountText.Text = entry.discount == 100 ? "" : string.Format(CultureInfo.InvariantCulture, "{0}折", entry.discount / 10);

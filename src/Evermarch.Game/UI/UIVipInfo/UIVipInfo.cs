@@ -37,10 +37,7 @@ public sealed class UIVipInfo : GamePanel<UIVipInfo>
         var vip = account.vipLevel;
         gongxi.Text = string.Format(CultureInfo.InvariantCulture, "恭喜！你已经成为VIP {0}", vip);
         VIP_zi.Text = string.Format(CultureInfo.InvariantCulture, "VIP {0}", vip);
-        // The bar says how far to go: the total against the next level's need, or the total alone at the top.
-        Bar.Text = vipPrivilegeCfgDBModel.Instance.Get(vip + 1) is { } next
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", account.recharge, next.needRechargeGold)
-            : account.recharge.ToString(CultureInfo.InvariantCulture);
+        Bar.Text = account.recharge.ToString(CultureInfo.InvariantCulture);
         Bar.Value = Progress(account.recharge, vip);
         list.ScrollToRow(vip);
     }
@@ -52,7 +49,7 @@ public sealed class UIVipInfo : GamePanel<UIVipInfo>
         if (table.Get(vip + 1) is not { } next)
             return 100;
         var need = table.Get(vip)?.needRechargeGold ?? 0;
-        return (float)(recharge - need) * 100 / (next.needRechargeGold - need);
+        return (float)(recharge - need) * 100 / (float)(next.needRechargeGold - need);
     }
 
     public void ClosePanel() => HideView();

@@ -67,7 +67,7 @@ public abstract class GamePanel<T> : Singleton<T>
             root.Panels.Add(View);
             View.Visible = true;
         }
-        else if (!IsOpen || !root.Popups.Children.Any(layer => layer is ModalLayer modal && modal.Content == View))
+        else if (!PanelFrame.IsPopupOpen(View))
         {
             root.ShowPopup(View);
         }

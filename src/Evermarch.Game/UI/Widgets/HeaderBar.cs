@@ -6,17 +6,25 @@ using static Evermarch.Engine.Widgets.Ui;
 namespace Evermarch.Game.UI.Widgets;
 
 /// <summary>
-/// The bar at the top of the hub and of the character, skill and bag panels: the hero's name, level
-/// and VIP level, its fight value, and the coin and diamond balances with the buttons to the shops.
+/// The bar at the top of the hub and of seven full panels: the hero's name, level and VIP level, its
+/// fight value, and the coin and diamond balances with the buttons to the coin exchange and the ad shop.
 /// </summary>
 public sealed class HeaderBar : Element
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    private (int Level, long Coin, long Gold, long Fight, int Vip)? _shown;
+    private readonly string _nameFormat;
+    private readonly bool _writesVip;
+    private (string? Name, int Level, long Coin, long Gold, long Fight, int Vip)? _shown;
 
-    public HeaderBar()
+    /// <summary>
+    /// A header; the ad shop's writes the name as "ID:{0}", keeps the VIP text its own render wrote,
+    /// and has no shop buttons of its own.
+    /// </summary>
+    public HeaderBar(bool adShop = false)
     {
+        _nameFormat = adShop ? "ID:{0}" : "{0}";
+        _writesVip = !adShop;
         Name = "header";
         var frame = Add(new Frame(FrameKind.Card) { Padding = new Thickness(16, 8) });
         var theme = Theme.Current;
@@ -37,6 +45,8 @@ public sealed class HeaderBar : Element
                 CoinIcon, CoinText,
                 Image("art/ui/gem", 28).Aligned(Align.Start, Align.Center), DiamondText,
                 CoinButton, AdButton).Size(height: 48)));
+        if (adShop)
+            (CoinButton.Visible, AdButton.Visible) = (false, false);
     }
 
     public Label NameText { get; }
@@ -64,19 +74,20 @@ public sealed class HeaderBar : Element
     /// </summary>
     public bool Refresh()
     {
-        if (PlayerView.Data is not { MainRoleEntity: { } role, PlayerEntity: { } account })
+        if (PlayerView.Data is not { MainRoleEntity: { attribute: not null } role, PlayerEntity: { } account })
             return false;
-        NameText.Text = role.name ?? "";
-        // The header refreshes every frame; its texts are made again only when a number changed.
-        var now = (role.level, account.coin, account.gold, account.fightValue, account.vipLevel);
+        // The header refreshes every frame; its texts are made again only when what they show changed.
+        var now = (role.name, role.level, account.coin, account.gold, account.fightValue, account.vipLevel);
         if (_shown == now)
             return true;
         _shown = now;
+        NameText.Text = string.Format(Invariant, _nameFormat, role.name ?? "");
         LevelText.Text = "LV." + role.level.ToString(Invariant);
         CoinText.Text = account.coin.ToString(Invariant);
         DiamondText.Text = account.gold.ToString(Invariant);
         FightText.Text = account.fightValue.ToString(Invariant);
-        VipText.Text = "VIP " + account.vipLevel.ToString(Invariant);
+        if (_writesVip)
+            VipText.Text = "VIP " + account.vipLevel.ToString(Invariant);
         return true;
     }
 }

@@ -3,9 +3,8 @@ using Evermarch.Game.Shell;
 namespace Evermarch.Game.UI.Widgets;
 
 /// <summary>
-/// The doors from the hub and the header bar to the panels that are not in the game yet (shops,
-/// ranking, mail, settings, player info). Each is one line, to be pointed at its panel's
-/// <c>Instance</c> when that panel arrives; until then the button says so.
+/// The doors from the hub and the header bar to the shops, the ranking, the mailbox, the settings
+/// and the player card; the features not in the game yet answer with <see cref="NotYet"/>.
 /// </summary>
 public static class HubLinks
 {

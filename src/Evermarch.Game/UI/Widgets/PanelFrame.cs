@@ -1,4 +1,5 @@
 using Evermarch.Engine.Widgets;
+using Evermarch.Game.Shell;
 using static Evermarch.Engine.Widgets.Ui;
 
 namespace Evermarch.Game.UI.Widgets;
@@ -24,6 +25,12 @@ public static class PanelFrame
         window.Close.Name = "close";
         return window;
     }
+
+    /// <summary>
+    /// Whether the element is open as a popup now. A closed popup's backdrop is taken out of the tree
+    /// with the element still in it, so a parent alone does not say it is open.
+    /// </summary>
+    public static bool IsPopupOpen(Element content) => content.Parent is ModalLayer { Parent: { } layer } && layer == GameUI.Root.Popups;
 
     /// <summary>A label that says a list is empty; shown in place of the list.</summary>
     public static Label EmptyNote(string text, string name = "empty") =>

@@ -1,0 +1,189 @@
+using Evermarch.Game.Net;
+using Evermarch.Game.Player;
+using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.UI;
+
+/// <summary>The ranking, the VIP panel and the two kinds of reward cell, opened by clicks from the hub.</summary>
+[Collection(PanelCollection.Name)]
+public sealed class AccountPanelTests : PanelTest
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 3)]
+    [InlineData(12, 10)]
+    public void The_ranking_shows_every_entry_but_the_players_own_last_one_and_takes_the_own_rank_from_it(int entries, int shown)
+    {
+        Click("rank");
+        var panel = UIRankListPanel.Instance!;
+        panel.RankList.AddRange(Enumerable.Range(0, entries).Select(i => new RankItem { rank = i + 4, name = "勇者" + i, lv = 10 + i, power = 1000 - i }));
+        panel.Flush();
+        for (var row = 0; row < UIRankListPanel.RowCount; row++)
+        {
+            var view = panel.Rows[row];
+            Assert.Equal("排名:" + (row + 1), view.rank.Text);
+            Assert.Equal(Math.Min(row, 3), view.Medal.SelectedIndex);
+            var expected = row < shown ? ("勇者" + row, "LV." + (10 + row), "战斗力:" + (1000 - row)) : (UIRankItem.Placeholder, "LV.0", "战斗力:0");
+            Assert.Equal(expected, (view.name.Text, view.lv.Text, view.power.Text));
+        }
+        Assert.Equal("我的排名:" + (entries + 4), panel.Layout.OwnRank.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 300, 50)]
+    [InlineData(2, 900, 100)]
+    public void The_vip_bar_measures_the_recharge_from_this_levels_need_to_the_next(int vip, int recharge, double value)
+    {
+        (Data.PlayerEntity.vipLevel, Data.PlayerEntity.recharge) = (vip, recharge);
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Vip);
+        var panel = UIVipInfo.Instance!;
+        Assert.Equal(value, panel.Bar.Value, 3);
+        Assert.Equal(recharge.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Bar.Text);
+        Assert.Equal($"恭喜！你已经成为VIP {vip}", panel.gongxi.Text);
+    }
+
+    [Fact]
+    public void A_reward_cell_shows_the_special_ids_and_items_by_name_and_hides_an_empty_or_unknown_entry()
+    {
+        var popup = UIRewardPanel.Instance!;
+        var award = new AwardItems().addItem(10000, 1002, 500).addItem(3, Stone, 3).addItem(0, 0, 0).addItem(3, 99999, 1);
+        popup.OpenPanel(award);
+        Assert.True(popup.IsOpen);
+        var cells = Enumerable.Range(0, 4).Select(i => popup.listObj[i]).ToList();
+        Assert.Equal(("金币", "X500", "wuping/jinbi_icon"), (cells[0].Name, cells[0].Count, cells[0].IconUrl));
+        Assert.Equal(("强化石", "X3", Game.Data.itemCfgDBModel.Instance.Get(Stone)!.GetUrl()), (cells[1].Name, cells[1].Count, cells[1].IconUrl));
+        foreach (var hidden in cells.Skip(2))
+            Assert.Equal(("", "", ""), (hidden.Name, hidden.Count, hidden.Picture));
+        Click(Find("领取按钮"));
+        Assert.False(popup.IsOpen);
+        // A second award opens the popup again, with only its own cells.
+        popup.OpenPanel(new AwardItems().addItem(10000, 1001, 7));
+        Assert.True(popup.IsOpen);
+        Assert.NotNull(Find("领取按钮"));
+        Assert.Single(popup.listObj);
+        Click(Find("领取按钮"));
+
+        // A mail's cells take the same names; its pairs stop at the shorter of ids and counts.
+        var letter = UIMailInfoPanel.Instance!;
+        letter.OpenPanel(new MailInst { Title = "礼物", RewardIDs = [1001, 1002, Stone], RewardNums = [30, 500] });
+        var shownCells = letter.rewardItems.Select(c => (c.NameText.Visible ? c.NameText.Text : null, c.CountText.Visible ? c.CountText.Text : null, c.Url)).ToList();
+        Assert.Equal([("宝石", "X30", "wuping/zhuanshi_icon"), ("金币", "X500", "wuping/jinbi_icon"), (null, null, ""), (null, null, "")], shownCells);
+    }
+
+    [Fact]
+    public void Goods_show_their_discount_and_currency_and_only_a_piece_of_equipment_opens_its_preview()
+    {
+        var stock = Data.shopEntity!.getPlayerShopItemList();
+        stock.Clear();
+        stock.Add(new Game.Shop.PlayerShopItem { id = "a", itemId = Stone, itemCount = 5, buyType = 1, buyPrice = 400, discount = 75 });
+        stock.Add(new Game.Shop.PlayerShopItem { id = "b", itemId = Sword, itemCount = 1, buyType = 2, buyPrice = 15, discount = 100 });
+        Click("shop");
+        var shop = UIShopPanel.Instance!;
+        var (stone, sword) = (shop.Items[0], shop.Items[1]);
+        Assert.Equal(("7折", true, 1, "X5", "400"), (stone.DiscountText.Text, stone.DiscountMark.Visible, stone.BuyType.SelectedIndex, stone.Slot.CornerText, stone.PriceText.Text));
+        Assert.Equal(("", false, 0, "LV 1"), (sword.DiscountText.Text, sword.DiscountMark.Visible, sword.BuyType.SelectedIndex, sword.Slot.TopText));
+
+        Click(stone.Slot);
+        Assert.False(UIShopItemInfoPanel.Instance!.IsOpen);
+        Click(sword.Slot);
+        var preview = UIShopItemInfoPanel.Instance;
+        Assert.True(preview.IsOpen);
+        var row = Game.Data.equipCfgDBModel.Instance.Get(Sword)!;
+        Assert.Equal(row.name + "(" + row.partName + ")(" + row.professionLimiName + ")", preview.NameText.Text);
+        Assert.Equal([.. row.primaryAttr.Select(a => $"{a.getAttrName()}:{a.minVal}-{a.maxVal}")], preview.Lines);
+        Assert.Equal(2, preview.Lines.Count);
+        Click(preview.View.Find("close")!);
+
+        // Rendered again with a stone where the sword was, the cell's icon opens nothing.
+        stock.RemoveAt(1);
+        stock.Insert(0, new Game.Shop.PlayerShopItem { id = "c", itemId = Stone, itemCount = 1, buyType = 1, buyPrice = 100, discount = 100 });
+        shop.Flush();
+        Click(shop.Items[1].Slot);
+        Assert.False(preview.IsOpen);
+    }
+
+    [Fact]
+    public void Settings_store_their_ticks_only_on_save_and_open_with_what_is_stored()
+    {
+        Click("settings");
+        var settings = UISystemSettingPanel.Instance!;
+        Click(settings.sysSetings[1].obj);
+        Click(settings.sysSetings[4].obj);
+        Click(settings.View.Find("cancel")!);
+        Assert.Equal(0, Data.stateEntity!.getAutoSellEquip()[2]);
+        Assert.True(Game.Shell.Contains.IsMusicOn);
+
+        // Ticks left unsaved do not come back as if they were stored.
+        Click("settings");
+        Assert.All(settings.sysSetings, tick => Assert.False(tick.isSelect));
+        Click(settings.sysSetings[1].obj);
+        Click(settings.sysSetings[4].obj);
+        Click(settings.View.Find("save")!);
+        Assert.False(settings.IsOpen);
+        Assert.Equal([0, 1, 0, 0], Enumerable.Range(1, 4).Select(q => Data.stateEntity.getAutoSellEquip()[q]));
+        Assert.False(Game.Shell.Contains.IsMusicOn);
+        Assert.True(Game.Shell.Contains.IsSoundOn);
+        Click("settings");
+        Assert.Equal([false, true, false, false, true, false], settings.sysSetings.Select(tick => tick.isSelect));
+    }
+
+    [Fact]
+    public void A_mail_row_acts_on_the_mail_it_shows_now_and_the_box_polls_every_five_minutes()
+    {
+        var clock = (PlayerModel.ManualClock)VaskTime.Clock;
+        clock.Now += TimeSpan.FromSeconds(1);
+        Click("mail");
+        var box = UIMailListPanel.Instance!;
+        // Opened empty once the poll time has passed: asked for at once, then not before five minutes.
+        var asked = box.UpDtaeTime;
+        Assert.Equal(Player.GameClock.Now + UIMailListPanel.PollPeriod, asked);
+        clock.Now += TimeSpan.FromMinutes(4);
+        Host.Step(3);
+        Assert.Equal(asked, box.UpDtaeTime);
+        clock.Now += TimeSpan.FromMinutes(2);
+        Host.Step();
+        Assert.Equal(Player.GameClock.Now + UIMailListPanel.PollPeriod, box.UpDtaeTime);
+
+        var (first, second, third) = (new MailInst { ID = 1, Title = "一" }, new MailInst { ID = 2, Title = "二" }, new MailInst { ID = 3, Title = "三" });
+        UIMailListPanel.mails = [first, second];
+        UIMailListPanel.Fush();
+        UIMailListPanel.mails = [third];
+        UIMailListPanel.Fush();
+        UIMailListPanel.Fush();
+        var delete = box.Rows[0].obj.Get<Engine.Widgets.Button>("delete");
+        Click(delete);
+        Assert.Equal([false, false, true], new[] { first, second, third }.Select(m => m.IsDelete));
+        Click(box.Rows[0].obj.Get<Engine.Widgets.Button>("open"));
+        Assert.Same(third, UIMailInfoPanel.Instance!.mail);
+    }
+
+    [Theory]
+    [InlineData("", UIChangeNamePanel.EmptyText)]
+    [InlineData("一二三四五六七八", null)]
+    [InlineData("一二三四五六七八九", UIChangeNamePanel.TooLongText)]
+    [InlineData("\U00020000一二三四五六七", UIChangeNamePanel.TooLongText)]
+    [InlineData("   ", null)]
+    public void A_new_name_goes_out_up_to_eight_units_and_the_dialog_stays_open_on_a_refusal(string name, string? refusal)
+    {
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Rename);
+        var dialog = UIChangeNamePanel.Instance!;
+        dialog.value.Text = name;
+        Click(dialog.View.Find("confirm")!);
+        Assert.Equal(refusal is not null, dialog.IsOpen);
+        if (refusal is not null)
+        {
+            Assert.Equal(refusal, Toast);
+            Click(dialog.View.Find("close")!);
+        }
+        // The card stays open beneath, and the dialog opens again with what was typed.
+        Assert.True(UIPlayerInfo.Instance.IsOpen);
+        Click(UIPlayerInfo.Instance.Layout.Rename);
+        Assert.Equal(name, dialog.value.Text);
+    }
+}
+
