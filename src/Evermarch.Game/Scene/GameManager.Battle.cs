@@ -117,7 +117,7 @@ public sealed partial class GameManager
     public void UpdateNextLevelProcess()
     {
         number_enemy_killed = 0;
-        BattleServices.Save();
+        SaveGame.Save();
     }
 
     /// <summary>Restarts 1 s later (or at once) through the hub's transition; nothing without a hub.</summary>
