@@ -71,21 +71,23 @@ public abstract class BattleTest : IDisposable
     /// <summary>
     /// A new player on map <paramref name="curBattleMap"/> whose hero has 500 hit points, then the
     /// battle director awake over the loaded map and monster rows, every monster drawn from "Monster/1":
-    /// the hero is built and the first monster spawned. <paramref name="beforeWake"/> runs between the two.
+    /// the hero is built and the first monster spawned. <paramref name="beforeWake"/> runs between the
+    /// two; <paramref name="hero"/> and <paramref name="monster"/> replace the bare actors.
     /// </summary>
-    protected static (GameLoop Loop, GameManager Director, GamePlayer Player) StartBattle(int curBattleMap, Action? beforeWake = null)
+    protected static (GameLoop Loop, GameManager Director, GamePlayer Player) StartBattle(int curBattleMap, Action? beforeWake = null,
+        Func<Transform?, GameObject>? hero = null, Func<Transform?, GameObject>? monster = null)
     {
         var loop = new GameLoop(new NullPlatform());
         var player = UserData.Create().GamePlayer;
         player.LoadPlayer([], "hero");
         player.playerData.stateEntity!.curBattleMap = curBattleMap;
         player.playerData.MainRoleEntity!.attribute.add(Const.attr.HP, 500);
-        SceneTemplates.Register("Monster/1", parent => new GameObject("monster", parent).AddComponent<NormalEnemies>().gameObject);
+        SceneTemplates.Register("Monster/1", monster ?? (parent => new GameObject("monster", parent).AddComponent<NormalEnemies>().gameObject));
         beforeWake?.Invoke();
         var root = new GameObject("battle");
         root.SetActive(false);
         var director = root.AddComponent<GameManager>();
-        director.playerTemplate = parent => new GameObject("hero", parent).AddComponent<Game.Scene.Player>().gameObject;
+        director.playerTemplate = hero ?? (parent => new GameObject("hero", parent).AddComponent<Game.Scene.Player>().gameObject);
         root.SetActive(true);
         return (loop, director, player);
     }
