@@ -150,4 +150,25 @@ public sealed class FightFlowTests : BattleTest
         monster.DoHit(1);
         Assert.Empty(clips.Played.Skip(before));
     }
+
+    [Theory]
+    [InlineData(40, 16)]
+    [InlineData(30, 15)]
+    [InlineData(7, 7)]
+    [InlineData(0, 0)]
+    public void Coins_fly_at_most_one_a_fifteenth_of_the_value_plus_one_for_the_remainder_and_go_back_on_arrival(int coins, int sprites)
+    {
+        var (loop, director) = Start();
+        var register = new GameObject("coins");
+        register.SetActive(false);
+        register.AddComponent<PoolFxRegister>().poolData = [new(PoolFxId.fx_gold, parent => new GameObject("coin", parent), 0, true)];
+        register.SetActive(true);
+
+        director.InitFxCoin(coins, new(100, 100, 0), new(400, 100, 0), 15);
+        Assert.Equal(sprites, register.transform.Children.Count(c => c.gameObject.activeSelf));
+        for (var i = 0; i < 60; i++)
+            loop.Frame(0.05, []);
+        Assert.Equal(sprites, register.transform.Children.Count);
+        Assert.DoesNotContain(register.transform.Children, c => c.gameObject.activeSelf);
+    }
 }
