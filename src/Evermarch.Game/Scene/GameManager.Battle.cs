@@ -10,8 +10,6 @@ namespace Evermarch.Game.Scene;
 
 public sealed partial class GameManager
 {
-    private Routine? restart;
-
     protected override void Awake()
     {
         base.Awake();
@@ -127,7 +125,7 @@ public sealed partial class GameManager
             return;
         StopAllCoroutines();
         if (is_use_animation)
-            restart = StartCoroutine(RestartLater(hub));
+            StartCoroutine(RestartLater(hub));
         else
             hub.DoTransition(InitGame);
     }
@@ -170,6 +168,4 @@ public sealed partial class GameManager
     public void EnableBoss() => is_enabled_release_boss = true;
 
     internal static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
-
-    internal Routine? PendingRestart => restart;
 }
