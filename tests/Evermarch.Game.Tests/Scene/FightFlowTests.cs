@@ -133,6 +133,25 @@ public sealed class FightFlowTests : BattleTest
     }
 
     [Fact]
+    public void Against_a_dead_hero_the_monsters_timer_only_returns_it_to_rest()
+    {
+        var (loop, director) = Start();
+        var monster = (Enemy)director.enemy!;
+        var hero = director.playerBattleRole!;
+        hero.setHp(0);
+        monster.OnTouch(director.player!.gameObject);
+        var before = clips.Played.Count;
+
+        for (var i = 0; i < 50; i++)
+            loop.Frame(0.05, []);
+
+        Assert.DoesNotContain("attack", clips.Played.Skip(before));
+        Assert.Contains("idle", clips.Played.Skip(before));
+        Assert.False(monster.is_attacking);
+        Assert.Equal(0, hero.hp);
+    }
+
+    [Fact]
     public void A_hit_during_the_attack_clip_plays_no_hit_clip_and_a_second_hit_does_not_restart_one()
     {
         var (loop, director) = Start();
