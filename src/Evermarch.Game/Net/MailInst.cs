@@ -56,7 +56,12 @@ public sealed class MailInst : BaseInst
 
     public int[]? RewardNums { get; set; }
 
-    public DateTime CreateTime => DateTime.FromOADate(CreateTimeOA);
+    /// <summary>The creation time; a value that names no date (a faulty reply) reads as the date of 0.</summary>
+    public DateTime CreateTime => DateTime.FromOADate(CreateTimeOA is > MinOADate and < MaxOADate ? CreateTimeOA : 0);
+
+    // The open range of values that convert to a date.
+    private const double MinOADate = -657435.0;
+    private const double MaxOADate = 2958466.0;
 
     public MailState MyState
     {

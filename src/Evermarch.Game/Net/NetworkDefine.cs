@@ -32,7 +32,7 @@ public static class NetworkDefine
         foreach (var code in Enum.GetValues<DBRetType>())
         {
             var key = unchecked((int)code);
-            if (code == DBRetType.Success || ErrorStrings.ContainsKey(key))
+            if (ErrorStrings.ContainsKey(key))
                 continue;
             ErrorStrings[key] = Enum.IsDefined((ErrorCode)code)
                 ? ((ErrorCode)code).ToString()

@@ -23,7 +23,4 @@ public sealed partial class NetworkDispatcher
         m_dct_parsers[NetProtocol.EVENT_MGS_GET_MAIL_LIST] = OnParseGetTribeMailListData;
         m_dct_parsers[NetProtocol.EVENT_MGS_READ_MAIL] = OnParseReadMailData;
     }
-
-    /// <summary>Number of reply parsers registered.</summary>
-    internal int ParserCount => m_dct_parsers.Count;
 }

@@ -10,8 +10,6 @@ namespace Evermarch.Game.Scene;
 
 public sealed partial class GameManager
 {
-    private Routine? restart;
-
     protected override void Awake()
     {
         base.Awake();
@@ -117,7 +115,7 @@ public sealed partial class GameManager
     public void UpdateNextLevelProcess()
     {
         number_enemy_killed = 0;
-        BattleServices.Save();
+        SaveGame.Save();
     }
 
     /// <summary>Restarts 1 s later (or at once) through the hub's transition; nothing without a hub.</summary>
@@ -127,7 +125,7 @@ public sealed partial class GameManager
             return;
         StopAllCoroutines();
         if (is_use_animation)
-            restart = StartCoroutine(RestartLater(hub));
+            StartCoroutine(RestartLater(hub));
         else
             hub.DoTransition(InitGame);
     }
@@ -170,6 +168,4 @@ public sealed partial class GameManager
     public void EnableBoss() => is_enabled_release_boss = true;
 
     internal static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
-
-    internal Routine? PendingRestart => restart;
 }

@@ -1,5 +1,6 @@
 using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
+using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 
@@ -10,21 +11,21 @@ public sealed partial class GameManager
     /// <summary>Picks the next monster of the current map, advancing the map after its last, and spawns its view.</summary>
     public void InitEnemies(System.Numerics.Vector3 position)
     {
-        var mapId = BattleServices.GetCurBattleMap();
+        var player = UserData.Instance?.GamePlayer;
+        var state = player?.playerData.stateEntity;
+        var mapId = state?.curBattleMap ?? 0;
         if (mapId < 1)
         {
             mapId = mapEntity.minMapId;
-            BattleServices.SetCurBattleMap(mapId);
-            BattleServices.SetPassMapId(mapId);
-            BattleServices.SavePlayer();
+            SetProgress(state, mapId, mapId);
+            player?.SavePlayer();
         }
         var row = mapDBModel.Instance.Get(mapId);
         if (row is null)
         {
             LogHelper.LogError(Format("地图 {0}  没找到", mapId));
             mapId = mapEntity.minMapId;
-            BattleServices.SetCurBattleMap(mapId);
-            BattleServices.SetPassMapId(mapId);
+            SetProgress(state, mapId, mapId);
             row = mapDBModel.Instance.Get(mapId);
         }
         if (battleType != BattleType.battleType.BATTLE_PVE_MONSTER)
@@ -37,7 +38,7 @@ public sealed partial class GameManager
         if (MonsterRoleInfos.Count > 0 && MonsterIndex >= MonsterRoleInfos.Count)
         {
             MonsterIndex = 0;
-            (mapId, row) = Advance(mapId, row);
+            (mapId, row) = Advance(player, mapId, row);
         }
         if (row is not null && mapId != MapId && row.monsterIdList.Count > 0)
             LoadSequence(mapId, row);
@@ -59,15 +60,14 @@ public sealed partial class GameManager
     /// After the last monster: the next map when there is one. A next map without a row repeats the
     /// current map with its sequence.
     /// </summary>
-    private (int, mapEntity?) Advance(int mapId, mapEntity? row)
+    private static (int, mapEntity?) Advance(GamePlayer? player, int mapId, mapEntity? row)
     {
         if (row is null || row.nextMapId <= 0)
             return (mapId, row);
         if (mapDBModel.Instance.Get(row.nextMapId) is not { } nextRow)
             return (mapId, row);
-        BattleServices.SetPassMapId(mapId);
-        BattleServices.SetCurBattleMap(nextRow.Id);
-        BattleServices.SavePlayer();
+        SetProgress(player?.playerData.stateEntity, nextRow.Id, mapId);
+        player?.SavePlayer();
         BgManager.InstanceAwake()?.LoadBg(nextRow.icon ?? "");
         return (nextRow.Id, nextRow);
     }
@@ -83,7 +83,7 @@ public sealed partial class GameManager
             ids.Add(row.bossId);
         foreach (var id in ids)
         {
-            if (BattleServices.BuildMonster(id) is { } info)
+            if (BuilderUtil.genMonsterRoleInfoBuilder(id) is { } info)
                 MonsterRoleInfos.Add(info);
             else
                 LogHelper.LogError(Format("map monster config not exist, map:{0}, monster:{1}", mapId, id));
@@ -92,6 +92,15 @@ public sealed partial class GameManager
         var sorted = MonsterRoleInfos.OrderBy(static m => m.fight_).ToList();
         MonsterRoleInfos.Clear();
         MonsterRoleInfos.AddRange(sorted);
+    }
+
+    /// <summary>The player's current and passed map; nothing without a player.</summary>
+    private static void SetProgress(StateEntity? state, int curBattleMap, int passMapId)
+    {
+        if (state is null)
+            return;
+        state.curBattleMap = curBattleMap;
+        state.passMapId = passMapId;
     }
 
     private void Spawn(System.Numerics.Vector3 position) =>

@@ -1,9 +1,12 @@
 using System.Globalization;
 using Evermarch.Engine;
 using Evermarch.Engine.Logging;
+using Evermarch.Engine.Platform;
 using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
 using Evermarch.Game.Player;
+using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Tests.Battle;
@@ -64,6 +67,30 @@ public abstract class BattleTest : IDisposable
 
     public static BattleRole Basic(params (Const.attr id, long value)[] extra) =>
         Fighter(3, 1, 10, [(Const.attr.HP, 1000), (Const.attr.MP, 1000), (Const.attr.MINDMG, 100), (Const.attr.MAXDMG, 120), .. extra]);
+
+    /// <summary>
+    /// A new player on map <paramref name="curBattleMap"/> whose hero has 500 hit points, then the
+    /// battle director awake over the loaded map and monster rows, every monster drawn from "Monster/1":
+    /// the hero is built and the first monster spawned. <paramref name="beforeWake"/> runs between the
+    /// two; <paramref name="hero"/> and <paramref name="monster"/> replace the bare actors.
+    /// </summary>
+    protected static (GameLoop Loop, GameManager Director, GamePlayer Player) StartBattle(int curBattleMap, Action? beforeWake = null,
+        Func<Transform?, GameObject>? hero = null, Func<Transform?, GameObject>? monster = null)
+    {
+        var loop = new GameLoop(new NullPlatform());
+        var player = UserData.Create().GamePlayer;
+        player.LoadPlayer([], "hero");
+        player.playerData.stateEntity!.curBattleMap = curBattleMap;
+        player.playerData.MainRoleEntity!.attribute.add(Const.attr.HP, 500);
+        SceneTemplates.Register("Monster/1", monster ?? (parent => new GameObject("monster", parent).AddComponent<NormalEnemies>().gameObject));
+        beforeWake?.Invoke();
+        var root = new GameObject("battle");
+        root.SetActive(false);
+        var director = root.AddComponent<GameManager>();
+        director.playerTemplate = hero ?? (parent => new GameObject("hero", parent).AddComponent<Game.Scene.Player>().gameObject);
+        root.SetActive(true);
+        return (loop, director, player);
+    }
 
     /// <summary>The next draws the shared generator will make, without consuming them.</summary>
     public static int[] NextDraws(int seed, int count, int lower, int upper)

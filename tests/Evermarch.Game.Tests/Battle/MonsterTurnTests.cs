@@ -1,11 +1,6 @@
-using Evermarch.Engine;
 using Evermarch.Engine.Logging;
-using Evermarch.Engine.Platform;
-using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
-using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
-using static Evermarch.Game.Vocab.Const;
 
 namespace Evermarch.Game.Tests.Battle;
 
@@ -30,18 +25,7 @@ public sealed class MonsterTurnTests : BattleTest
         Log.AddSink(errors);
         Load(mapDBModel.Instance, Row(("Id", 1), ("monsterIds", "1_1"), ("bossId", 0), ("dropItems", "30000_1_1_0")));
         Load(MonsterCfgDBModel.Instance, Row(("Id", 1), ("hp", 300), ("icon", "1"), ("profession", 2001)));
-        var map = 1;
-        BattleServices.GetCurBattleMap = () => map;
-        BattleServices.SetCurBattleMap = id => map = id;
-        BattleServices.BuildMonster = BuilderUtil.genMonsterRoleInfoBuilder;
-        HeroFighter.Build = () => Fighter(1, 1, 10, (attr.HP, 500));
-        SceneTemplates.Register("Monster/1", parent => new GameObject("monster", parent).AddComponent<NormalEnemies>().gameObject);
-        var loop = new GameLoop(new NullPlatform());
-        var root = new GameObject("battle");
-        root.SetActive(false);
-        var director = root.AddComponent<GameManager>();
-        director.playerTemplate = parent => new GameObject("hero", parent).AddComponent<Game.Scene.Player>().gameObject;
-        root.SetActive(true);
+        var (loop, director, _) = StartBattle(1);
         loop.Frame(0.02, []);
 
         var monster = Assert.IsAssignableFrom<Enemy>(director.enemy);

@@ -176,15 +176,11 @@ public partial class Enemy : Behaviour, IEnemies, ITriggerHandler2D
     {
         if (!IsReady || !other.CompareTag(player_tag))
             return;
-        for (var at = other.transform; at is not null; at = at.parent)
-        {
-            if (at.gameObject.GetComponent<Player>() is { } found)
-            {
-                player = found;
-                break;
-            }
-        }
-        isTouchPlayer = player is not null;
+        Player? found = null;
+        for (var at = other.transform; at is not null && found is null; at = at.parent)
+            found = at.gameObject.GetComponent<Player>();
+        player = found;
+        isTouchPlayer = found is not null;
     }
 }
 

@@ -1,4 +1,6 @@
 using Evermarch.Engine;
+using Evermarch.Game.Data;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.Scene;
 
@@ -17,6 +19,14 @@ public sealed partial class Player
 
     public void OnEquipTop() => Dress(transformTop, 1, "toukui_pfb/", null, resetRotation: false);
 
+    /// <summary>The icon of the equipment row worn in a part; null when the part is empty or unknown.</summary>
+    private static string? WornIcon(int part) =>
+        UserData.Instance?.GamePlayer.playerData is { MainRoleEntity: { } role } data
+        && data.getEquipById(role.getPartEquipId(part)) is { } piece
+        && equipCfgDBModel.Instance.Get(piece.equipId) is { } row
+            ? row.icon
+            : null;
+
     /// <summary>Replaces the look on an anchor with the template of the piece worn in the part; an empty part stays empty.</summary>
     private static void Dress(Transform? anchor, int part, string folder, string? fallback, bool resetRotation)
     {
@@ -24,7 +34,7 @@ public sealed partial class Player
             return;
         foreach (var child in anchor.Children.ToList())
             GameObject.Destroy(child.gameObject);
-        if (HeroFighter.WornIcon(part) is not { } icon)
+        if (WornIcon(part) is not { } icon)
             return;
         var template = SceneTemplates.Find(folder + icon) ?? (fallback is null ? null : SceneTemplates.Find(fallback));
         if (template is null)

@@ -2,6 +2,7 @@ using Evermarch.Engine;
 using Evermarch.Engine.Animation;
 using Evermarch.Engine.Physics;
 using Evermarch.Game.Battle;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.Scene;
 
@@ -63,7 +64,7 @@ public sealed partial class Player : ITriggerHandler2D
     {
         if (GameManager.Instance is { } director)
         {
-            director.playerBattleRole = HeroFighter.Build();
+            director.playerBattleRole = UserData.Instance?.GamePlayer.playerData is { MainRoleEntity: not null } data ? data.getBattleRole() : null;
             if (director.playerBattleRole is { } role)
                 role.IsPlayer = true;
             director.BattleRound = 0;

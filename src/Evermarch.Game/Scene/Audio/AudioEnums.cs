@@ -19,10 +19,9 @@ public enum SoundId
     Fx_Diamond = 11,
     Fx_Notice_Boss = 12,
     Fx_Monster_Attack = 13,
-    Fx_Hit_Critical = 14,
-    Fx_Level_Up = 15,
+
+    /// <summary>The clip of the hero's own footstep source; never played as an effect.</summary>
     Fx_Footstep = 16,
-    Fx_Player_Dead = 17,
 }
 
 public enum MusicId

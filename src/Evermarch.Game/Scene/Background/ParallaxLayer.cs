@@ -111,6 +111,4 @@ public sealed class ParallaxLayer : Behaviour
         if (currentPosition.X <= -boundLayer.X * (numberLayer - 1) * 0.5f)
             offsetPosition.X += boundLayer.X * (numberLayer + 1) * 0.5f;
     }
-
-    internal Vector2 LastPosition => lastPosition;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Evermarch.Engine;
 
 namespace Evermarch.Game.Scene;
@@ -16,22 +17,31 @@ public abstract class PoolRegister : Behaviour
 
 /// <summary>One key a register serves: its template, the copies made in advance and whether more may follow.</summary>
 public sealed record PoolData<TKey>(TKey pool_id, Func<Transform?, GameObject> template, int quantity, bool IsExpand)
-    where TKey : struct, Enum;
-
-/// <summary>The effect family's register; its entries are scene data.</summary>
-public sealed class PoolFxRegister : PoolRegister
+    where TKey : struct, Enum
 {
-    public PoolData<PoolFxId>[] poolData { get; set; } = [];
+    /// <summary>The key as the pool counts it.</summary>
+    public int Key { get; } = Convert.ToInt32(pool_id, CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// A family's register: when it wakes it makes the copies its entries hold in advance and joins the
+/// family's pool; when it goes, it leaves the pool and drops its keys' free lists, whose objects go
+/// with it. The entries are scene data.
+/// </summary>
+public abstract class PoolRegister<TKey> : PoolRegister
+    where TKey : struct, Enum
+{
+    public PoolData<TKey>[] poolData { get; set; } = [];
 
     protected override void Awake()
     {
         InstancePool();
-        PoolFxExtension.RegisterPoolExtension(this);
+        Join();
     }
 
     protected override void OnDestroy()
     {
-        PoolFxExtension.RemoverPoolExtension(this);
+        Leave();
         RemovePoolKey();
     }
 
@@ -40,15 +50,16 @@ public sealed class PoolFxRegister : PoolRegister
         foreach (var entry in poolData)
         {
             for (var i = 0; i < entry.quantity; i++)
-                PoolFxExtension.SetPool(entry.pool_id, GameObject.Instantiate(entry.template, transform));
+                MakeCopy(entry);
         }
     }
 
+    /// <summary>The first entry of the key answers: a new copy when it expands, else none.</summary>
     public override GameObject? InstancePool(int pool_key)
     {
         foreach (var entry in poolData)
         {
-            if ((int)entry.pool_id == pool_key)
+            if (entry.Key == pool_key)
                 return entry.IsExpand ? GameObject.Instantiate(entry.template, transform) : null;
         }
         return null;
@@ -57,58 +68,53 @@ public sealed class PoolFxRegister : PoolRegister
     public override void RemovePoolKey()
     {
         foreach (var entry in poolData)
-            PoolFxExtension.RemovePoolKeyExtension(entry.pool_id, false);
+            DropKey(entry.pool_id);
     }
+
+    /// <summary>One copy made in advance, handed to the family's free list.</summary>
+    protected virtual void MakeCopy(PoolData<TKey> entry) => Free(entry.pool_id, GameObject.Instantiate(entry.template, transform));
+
+    protected abstract void Join();
+
+    protected abstract void Leave();
+
+    protected abstract void Free(TKey id, GameObject copy);
+
+    protected abstract void DropKey(TKey id);
+}
+
+/// <summary>The effect family's register.</summary>
+public sealed class PoolFxRegister : PoolRegister<PoolFxId>
+{
+    protected override void Join() => PoolFxExtension.RegisterPoolExtension(this);
+
+    protected override void Leave() => PoolFxExtension.RemoverPoolExtension(this);
+
+    protected override void Free(PoolFxId id, GameObject copy) => PoolFxExtension.SetPool(id, copy);
+
+    protected override void DropKey(PoolFxId id) => PoolFxExtension.RemovePoolKeyExtension(id, false);
 }
 
 /// <summary>The interface family's register: a copy that fails is logged and the next one made.</summary>
-public sealed class PoolGlobalRegister : PoolRegister
+public sealed class PoolGlobalRegister : PoolRegister<PoolGlobalId>
 {
-    public PoolData<PoolGlobalId>[] poolData { get; set; } = [];
-
-    protected override void Awake()
+    protected override void MakeCopy(PoolData<PoolGlobalId> entry)
     {
-        InstancePool();
-        PoolGlobalExtension.RegisterPoolExtension(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        PoolGlobalExtension.RemoverPoolExtension(this);
-        RemovePoolKey();
-    }
-
-    public override void InstancePool()
-    {
-        foreach (var entry in poolData)
+        try
         {
-            for (var i = 0; i < entry.quantity; i++)
-            {
-                try
-                {
-                    PoolGlobalExtension.SetPool(entry.pool_id, GameObject.Instantiate(entry.template, transform));
-                }
-                catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
-                {
-                    Vocab.LogHelper.LogError(e.Message);
-                }
-            }
+            base.MakeCopy(entry);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        {
+            Vocab.LogHelper.LogError(e.Message);
         }
     }
 
-    public override GameObject? InstancePool(int pool_key)
-    {
-        foreach (var entry in poolData)
-        {
-            if ((int)entry.pool_id == pool_key)
-                return entry.IsExpand ? GameObject.Instantiate(entry.template, transform) : null;
-        }
-        return null;
-    }
+    protected override void Join() => PoolGlobalExtension.RegisterPoolExtension(this);
 
-    public override void RemovePoolKey()
-    {
-        foreach (var entry in poolData)
-            PoolGlobalExtension.RemovePoolKeyExtension(entry.pool_id, false);
-    }
+    protected override void Leave() => PoolGlobalExtension.RemoverPoolExtension(this);
+
+    protected override void Free(PoolGlobalId id, GameObject copy) => PoolGlobalExtension.SetPool(id, copy);
+
+    protected override void DropKey(PoolGlobalId id) => PoolGlobalExtension.RemovePoolKeyExtension(id, false);
 }
