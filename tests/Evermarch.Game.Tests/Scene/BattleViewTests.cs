@@ -2,6 +2,7 @@ using System.Numerics;
 using Evermarch.Engine;
 using Evermarch.Engine.Platform;
 using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.Tests.Scene;
 
@@ -68,7 +69,7 @@ public sealed class BattleViewTests : IDisposable
     [Fact]
     public void An_arc_flight_keeps_to_its_line_but_for_a_sideways_bulge_and_ends_after_its_distance_times_its_pace()
     {
-        var host = new GameObject("host").AddComponent<FlightHost>();
+        var host = new GameObject("host").AddComponent<AppManager>();
         var mover = new GameObject("coin").transform;
         var arrived = -1.0;
         var elapsed = 0.0;

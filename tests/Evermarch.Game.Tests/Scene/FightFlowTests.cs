@@ -178,6 +178,8 @@ public sealed class FightFlowTests : BattleTest
     public void Coins_fly_at_most_one_a_fifteenth_of_the_value_plus_one_for_the_remainder_and_go_back_on_arrival(int coins, int sprites)
     {
         var (loop, director) = Start();
+        // The flights run on the application manager, as in the game scene.
+        _ = new GameObject(nameof(AppManager)).AddComponent<AppManager>();
         var register = new GameObject("coins");
         register.SetActive(false);
         register.AddComponent<PoolFxRegister>().poolData = [new(PoolFxId.fx_gold, parent => new GameObject("coin", parent), 0, true)];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Evermarch.Engine;
+using Evermarch.Game.Shell;
 
 namespace Evermarch.Game.Scene;
 
@@ -7,15 +8,13 @@ namespace Evermarch.Game.Scene;
 public static class Helper
 {
     /// <summary>
-    /// The routines' owner: they outlive the battle's own objects. Without one a flight does not start
+    /// Flies <paramref name="tf1"/> to <paramref name="position"/> on the application manager's
+    /// routines, which outlive the battle's own objects. Without the manager a flight does not start
     /// and its callback never runs.
     /// </summary>
-    public static Behaviour? FlightHost { get; set; }
-
     public static void Fx2DMoveTo(Vector3 position, Transform tf1, Action? OnCompleted)
     {
-        var host = Component.IsAlive(FlightHost) ? FlightHost : GameManager.Instance;
-        if (host is null)
+        if (AppManager.Instance is not { } host || !Component.IsAlive(host))
             return;
         host.StartCoroutine(FollowArc(tf1, new(tf1.position.X, tf1.position.Y), new(position.X, position.Y), 0.06f / BattleScale.Unit, OnCompleted));
     }
