@@ -35,7 +35,7 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
     {
         progressBar.Color = Theme.Current.Gold;
         var body = Column(16,
-            Row(16, Icon.Aligned(Align.Start, Align.Start), Column(8, NameText, Quiet("升级进度（失败累积，满后必定成功）"), progressBar).Size(width: 296)),
+            Row(16, Icon.Aligned(Align.Start, Align.Start), Column(8, NameText, Quiet("升级进度（失败累积，满后必定成功）"), progressBar).Grows()),
             Well(cost),
             Button("升级", ButtonKind.Go, "upgrade", OnClick));
         return PanelFrame.Popup("宝石升级", body, ClosePanel, 480, nameof(UIGemLvUpPanel));
