@@ -45,6 +45,7 @@ public sealed class LookTests : PanelTest
         Click(UIRole.Instance.View.Find("close")!);
         Click("smelt");
         Snap("empty-smelt");
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -124,5 +125,6 @@ public sealed class LookTests : PanelTest
         Snap("full-skills");
         Click("choose");
         Snap("full-skill-choice");
+        Assert.Empty(Errors);
     }
 }
