@@ -92,6 +92,8 @@ public sealed class BagTests : PanelTest
     [Fact]
     public void A_piece_is_worn_from_the_bag_and_taken_off_from_the_character_panel()
     {
+        equipCfgDBModel.Instance.Get(HighSword)!.icon = "wuqi_2";
+        var hand = Game.Scene.GameManager.Instance!.player!.transformWeapon!;
         Give(HighSword);
         Data.MainRoleEntity!.level = 2;
         OpenBag();
@@ -111,6 +113,8 @@ public sealed class BagTests : PanelTest
         Assert.False(info.IsOpen);
         var high = Data.equipEntities.Single(piece => piece.equipId == HighSword);
         Assert.Equal(high.Id, Data.MainRoleEntity.getPartEquipId(5));
+        // The hero in the fight holds the new weapon at once.
+        Assert.Equal(["Weapon/sword"], hand.Children.Select(child => child.gameObject.name));
 
         Click(UIBag.Instance.View.Find("close")!);
         Click("role");
@@ -123,6 +127,8 @@ public sealed class BagTests : PanelTest
         Assert.Equal(0, Data.MainRoleEntity.getPartEquipId(5));
         Assert.False(role.Equips[5].IsEquip);
         Assert.Equal("选择装备", role.EquipSelectIcons[5].Caption.Text);
+        Host.Step();
+        Assert.Empty(hand.Children);
     }
 
     [Fact]
