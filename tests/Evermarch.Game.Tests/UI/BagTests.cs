@@ -152,6 +152,18 @@ public sealed class BagTests : PanelTest
     }
 
     [Fact]
+    public void An_empty_slot_asks_for_a_piece_gained_while_the_panel_was_closed()
+    {
+        Click("role");
+        var ring = UIRole.Instance!.EquipSelectIcons[2];
+        Assert.Equal("", ring.Caption.Text);
+        Click(UIRole.Instance.View.Find("close")!);
+        Give(OrangeRing);
+        Click("role");
+        Assert.Equal("选择装备", ring.Caption.Text);
+    }
+
+    [Fact]
     public void An_empty_pick_list_says_so()
     {
         Click("role");

@@ -42,6 +42,8 @@ public sealed partial class UIRole : GamePanel<UIRole>
     {
         _ = View;
         Tabs.SelectedIndex = 0;
+        // Pieces gained while the panel was hidden (drops, the shop) may give an empty slot its caption.
+        isFlushSelectIcon = true;
         ShowView();
     }
 
