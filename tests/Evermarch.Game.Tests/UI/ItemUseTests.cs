@@ -59,6 +59,9 @@ public sealed class ItemUseTests : PanelTest
         Assert.Equal(0, Count(BlueGem));
         Assert.Equal(0, Count(RedGem));
         Assert.Equal(stones + 5, Count(Stone));
+        var reward = UIRewardPanel.Instance!;
+        Assert.True(reward.IsOpen);
+        Assert.Equal("强化石", Assert.Single(reward.listObj.Values).Name);
     }
 
     [Fact]
@@ -70,6 +73,7 @@ public sealed class ItemUseTests : PanelTest
 
         Assert.Equal("宝箱钥匙不足", Toast);
         Assert.False(open);
+        Assert.False(UIRewardPanel.Instance!.IsOpen);
         Assert.Equal(1, Count(BlueGem));
         Assert.Equal(stones, Count(Stone));
     }
