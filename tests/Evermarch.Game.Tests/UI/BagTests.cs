@@ -90,6 +90,18 @@ public sealed class BagTests : PanelTest
     }
 
     [Fact]
+    public void Pieces_past_the_bags_size_get_cells_of_their_own()
+    {
+        Give(Boots, 52);
+        OpenBag();
+        Host.Step();
+        var bag = UIBag.Instance!;
+        Assert.Equal(52, bag.Layout.Grid.ItemCount);
+        Assert.Equal(52, bag.Icons.Count(icon => icon.IsEquip));
+        Assert.Equal("52/50", bag.Layout.Capacity.Text);
+    }
+
+    [Fact]
     public void A_piece_is_worn_from_the_bag_and_taken_off_from_the_character_panel()
     {
         equipCfgDBModel.Instance.Get(HighSword)!.icon = "wuqi_2";
