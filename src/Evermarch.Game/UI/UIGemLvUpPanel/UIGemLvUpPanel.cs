@@ -123,5 +123,9 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
         UIItemBagPanel.Instance?.Flush();
     }
 
-    public void ClosePanel() => HideView();
+    public void ClosePanel()
+    {
+        HideView();
+        UIItemInfoPanel.Instance?.Flush();
+    }
 }
