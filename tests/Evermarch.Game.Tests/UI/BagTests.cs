@@ -144,6 +144,21 @@ public sealed class BagTests : PanelTest
     }
 
     [Fact]
+    public void A_piece_is_sold_from_its_detail_popup()
+    {
+        Give(Boots);
+        var boots = Data.equipEntities[^1];
+        var coins = Data.PlayerEntity.coin;
+        OpenBag();
+        Click(UIBag.Instance!.Icons.First(icon => icon.Piece == boots).obj);
+        Click(UIEquipInfo.Instance!.SellBtn);
+        Assert.False(UIEquipInfo.Instance.IsOpen);
+        Assert.Equal(coins + 50, Data.PlayerEntity.coin);
+        Assert.DoesNotContain(boots, Data.equipEntities);
+        Assert.DoesNotContain(UIBag.Instance.Icons, icon => icon.IsEquip);
+    }
+
+    [Fact]
     public void The_pick_list_of_a_part_lists_the_worn_piece_first_and_wears_another()
     {
         Give(Sword, 2);
