@@ -62,24 +62,7 @@ public class Flex : Element
     /// </summary>
     private SKSize MeasureRow(float availableWidth, float availableHeight)
     {
-        var used = 0f;
-        var cross = 0f;
-        var grow = 0f;
-        var count = 0;
-        foreach (var child in Children)
-        {
-            if (!child.Visible)
-                continue;
-            count++;
-            if (child.Grow > 0)
-            {
-                grow += child.Grow;
-                continue;
-            }
-            var size = child.Measure(float.PositiveInfinity, availableHeight);
-            used += size.Width;
-            cross = MathF.Max(cross, size.Height);
-        }
+        var (used, cross, grow, count) = FixedChildren(availableHeight);
         used += Spacing * MathF.Max(0, count - 1);
         if (grow <= 0)
             return new SKSize(used, cross);
@@ -100,19 +83,7 @@ public class Flex : Element
     {
         var room = Horizontal ? content.Width : content.Height;
         var crossRoom = Horizontal ? content.Height : content.Width;
-        var used = 0f;
-        var grow = 0f;
-        var count = 0;
-        foreach (var child in Children)
-        {
-            if (!child.Visible)
-                continue;
-            count++;
-            grow += child.Grow;
-            if (child.Grow > 0)
-                continue;
-            used += MainSize(child, crossRoom);
-        }
+        var (used, _, grow, count) = FixedChildren(crossRoom);
         if (count == 0)
             return;
         var left = MathF.Max(0, room - used - Spacing * (count - 1));
@@ -147,6 +118,31 @@ public class Flex : Element
                 child.Arrange(content.Left + crossStart, content.Top + position, crossSize, size);
             position += size + gap;
         }
+    }
+
+    /// <summary>
+    /// The visible children's count and their grow shares, and the room along and across taken by
+    /// those that do not grow, each at its natural size.
+    /// </summary>
+    private (float Used, float Cross, float Grow, int Count) FixedChildren(float crossRoom)
+    {
+        var used = 0f;
+        var cross = 0f;
+        var grow = 0f;
+        var count = 0;
+        foreach (var child in Children)
+        {
+            if (!child.Visible)
+                continue;
+            count++;
+            grow += child.Grow;
+            if (child.Grow > 0)
+                continue;
+            var size = Horizontal ? child.Measure(float.PositiveInfinity, crossRoom) : child.Measure(crossRoom, float.PositiveInfinity);
+            used += Horizontal ? size.Width : size.Height;
+            cross = MathF.Max(cross, Horizontal ? size.Height : size.Width);
+        }
+        return (used, cross, grow, count);
     }
 
     private float MainSize(Element child, float crossRoom) =>
