@@ -71,6 +71,20 @@ public sealed class GemUpgradeTests : PanelTest
     }
 
     [Fact]
+    public void An_upgrade_into_a_gem_the_table_lacks_is_refused_before_anything_is_charged()
+    {
+        itemCfgDBModel.Instance.Get(RedGem)!.levelUpItem = 79999;
+        itemCfgDBModel.Instance.Get(RedGem)!.levelUpRate = 10000;
+        GamePlayer.increaseTools(RedGem, 1, false);
+        OpenUpgrade();
+        Click("upgrade");
+        Assert.Equal("升级目标为空不可升级", Toast);
+        Assert.Equal(1, Data.getItemByItemId(RedGem)!.itemCount);
+        Assert.Equal(10000, Data.PlayerEntity.coin);
+        Assert.Equal(10, Data.getItemByItemId(Stone)!.itemCount);
+    }
+
+    [Fact]
     public void An_upgrade_without_the_gem_is_refused_before_anything_is_charged()
     {
         GamePlayer.increaseTools(RedGem, 1, false);

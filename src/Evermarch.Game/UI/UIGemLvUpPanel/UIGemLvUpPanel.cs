@@ -77,7 +77,8 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
     {
         if (itemCfg is not { } row || UserData.Instance?.GamePlayer is not { } player)
             return;
-        if (row.levelUpItem <= 0)
+        // A target the item table lacks could not be given: the gem and the price would be lost for nothing.
+        if (row.levelUpItem <= 0 || itemCfgDBModel.Instance.Get(row.levelUpItem) is null)
         {
             MessageExtension.DisplayMessage("升级目标为空不可升级");
             return;
