@@ -147,6 +147,7 @@ public abstract class PanelTest : IDisposable
 
     public void Dispose()
     {
+        Log.RemoveSink(_errors);
         Host.Dispose();
         GC.SuppressFinalize(this);
     }
