@@ -37,6 +37,8 @@ public class Flex : Element
 
     protected override SKSize MeasureContent(float availableWidth, float availableHeight)
     {
+        if (Horizontal)
+            return MeasureRow(availableWidth, availableHeight);
         var main = 0f;
         var cross = 0f;
         var count = 0;
@@ -44,32 +46,44 @@ public class Flex : Element
         {
             if (!child.Visible)
                 continue;
-            var size = Horizontal ? child.Measure(float.PositiveInfinity, availableHeight) : child.Measure(availableWidth, float.PositiveInfinity);
-            main += Horizontal ? size.Width : size.Height;
-            cross = MathF.Max(cross, Horizontal ? size.Height : size.Width);
+            var size = child.Measure(availableWidth, float.PositiveInfinity);
+            main += size.Height;
+            cross = MathF.Max(cross, size.Width);
             count++;
         }
         main += Spacing * MathF.Max(0, count - 1);
-        return Horizontal ? new SKSize(main, cross) : new SKSize(cross, main);
+        return new SKSize(cross, main);
+    }
+
+    /// <summary>
+    /// A row measures its fixed children at their natural width first; the growing ones share what
+    /// is left of the width it is given, so a text that grows wraps there and the row is as tall
+    /// as the wrapped text. Without a width to share they take their natural width.
+    /// </summary>
+    private SKSize MeasureRow(float availableWidth, float availableHeight)
+    {
+        var (used, cross, grow, count) = FixedChildren(availableHeight);
+        used += Spacing * MathF.Max(0, count - 1);
+        if (grow <= 0)
+            return new SKSize(used, cross);
+        var left = float.IsPositiveInfinity(availableWidth) ? float.PositiveInfinity : MathF.Max(0, availableWidth - used);
+        var main = used;
+        foreach (var child in Children)
+        {
+            if (!child.Visible || child.Grow <= 0)
+                continue;
+            var size = child.Measure(left * child.Grow / grow, availableHeight);
+            main += size.Width;
+            cross = MathF.Max(cross, size.Height);
+        }
+        return new SKSize(main, cross);
     }
 
     protected override void ArrangeContent(SKRect content)
     {
         var room = Horizontal ? content.Width : content.Height;
         var crossRoom = Horizontal ? content.Height : content.Width;
-        var used = 0f;
-        var grow = 0f;
-        var count = 0;
-        foreach (var child in Children)
-        {
-            if (!child.Visible)
-                continue;
-            count++;
-            grow += child.Grow;
-            if (child.Grow > 0)
-                continue;
-            used += MainSize(child, crossRoom);
-        }
+        var (used, _, grow, count) = FixedChildren(crossRoom);
         if (count == 0)
             return;
         var left = MathF.Max(0, room - used - Spacing * (count - 1));
@@ -104,6 +118,31 @@ public class Flex : Element
                 child.Arrange(content.Left + crossStart, content.Top + position, crossSize, size);
             position += size + gap;
         }
+    }
+
+    /// <summary>
+    /// The visible children's count and their grow shares, and the room along and across taken by
+    /// those that do not grow, each at its natural size.
+    /// </summary>
+    private (float Used, float Cross, float Grow, int Count) FixedChildren(float crossRoom)
+    {
+        var used = 0f;
+        var cross = 0f;
+        var grow = 0f;
+        var count = 0;
+        foreach (var child in Children)
+        {
+            if (!child.Visible)
+                continue;
+            count++;
+            grow += child.Grow;
+            if (child.Grow > 0)
+                continue;
+            var size = Horizontal ? child.Measure(float.PositiveInfinity, crossRoom) : child.Measure(crossRoom, float.PositiveInfinity);
+            used += Horizontal ? size.Width : size.Height;
+            cross = MathF.Max(cross, Horizontal ? size.Height : size.Width);
+        }
+        return (used, cross, grow, count);
     }
 
     private float MainSize(Element child, float crossRoom) =>

@@ -90,8 +90,22 @@ public sealed class BagTests : PanelTest
     }
 
     [Fact]
+    public void Pieces_past_the_bags_size_get_cells_of_their_own()
+    {
+        Give(Boots, 52);
+        OpenBag();
+        Host.Step();
+        var bag = UIBag.Instance!;
+        Assert.Equal(52, bag.Layout.Grid.ItemCount);
+        Assert.Equal(52, bag.Icons.Count(icon => icon.IsEquip));
+        Assert.Equal("52/50", bag.Layout.Capacity.Text);
+    }
+
+    [Fact]
     public void A_piece_is_worn_from_the_bag_and_taken_off_from_the_character_panel()
     {
+        equipCfgDBModel.Instance.Get(HighSword)!.icon = "wuqi_2";
+        var hand = Game.Scene.GameManager.Instance!.player!.transformWeapon!;
         Give(HighSword);
         Data.MainRoleEntity!.level = 2;
         OpenBag();
@@ -111,6 +125,8 @@ public sealed class BagTests : PanelTest
         Assert.False(info.IsOpen);
         var high = Data.equipEntities.Single(piece => piece.equipId == HighSword);
         Assert.Equal(high.Id, Data.MainRoleEntity.getPartEquipId(5));
+        // The hero in the fight holds the new weapon at once.
+        Assert.Equal(["Weapon/sword"], hand.Children.Select(child => child.gameObject.name));
 
         Click(UIBag.Instance.View.Find("close")!);
         Click("role");
@@ -123,6 +139,23 @@ public sealed class BagTests : PanelTest
         Assert.Equal(0, Data.MainRoleEntity.getPartEquipId(5));
         Assert.False(role.Equips[5].IsEquip);
         Assert.Equal("选择装备", role.EquipSelectIcons[5].Caption.Text);
+        Host.Step();
+        Assert.Empty(hand.Children);
+    }
+
+    [Fact]
+    public void A_piece_is_sold_from_its_detail_popup()
+    {
+        Give(Boots);
+        var boots = Data.equipEntities[^1];
+        var coins = Data.PlayerEntity.coin;
+        OpenBag();
+        Click(UIBag.Instance!.Icons.First(icon => icon.Piece == boots).obj);
+        Click(UIEquipInfo.Instance!.SellBtn);
+        Assert.False(UIEquipInfo.Instance.IsOpen);
+        Assert.Equal(coins + 50, Data.PlayerEntity.coin);
+        Assert.DoesNotContain(boots, Data.equipEntities);
+        Assert.DoesNotContain(UIBag.Instance.Icons, icon => icon.IsEquip);
     }
 
     [Fact]
@@ -143,6 +176,18 @@ public sealed class BagTests : PanelTest
         Assert.False(list.IsOpen);
         Assert.Equal(next.Id, Data.MainRoleEntity!.getPartEquipId(5));
         Assert.Same(next, UIRole.Instance.Equips[5].Piece);
+    }
+
+    [Fact]
+    public void An_empty_slot_asks_for_a_piece_gained_while_the_panel_was_closed()
+    {
+        Click("role");
+        var ring = UIRole.Instance!.EquipSelectIcons[2];
+        Assert.Equal("", ring.Caption.Text);
+        Click(UIRole.Instance.View.Find("close")!);
+        Give(OrangeRing);
+        Click("role");
+        Assert.Equal("选择装备", ring.Caption.Text);
     }
 
     [Fact]

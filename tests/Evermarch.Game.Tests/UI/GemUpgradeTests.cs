@@ -49,6 +49,42 @@ public sealed class GemUpgradeTests : PanelTest
     }
 
     [Fact]
+    public void After_the_last_gem_is_upgraded_the_popup_left_open_cannot_make_another_from_nothing()
+    {
+        itemCfgDBModel.Instance.Get(RedGem)!.levelUpRate = 10000;
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Click("upgrade");
+        Assert.Equal(1, Data.getItemByItemId(RedGem2)!.itemCount);
+        Click(panel.View.Find("close")!);
+
+        // The item popup is still open on the red gem, and now counts none.
+        var info = UIItemInfoPanel.Instance!;
+        Assert.True(info.IsOpen);
+        Assert.Equal("X0", info.Layout.CountText.Text);
+        Click(info.Layout.Action);
+        Click("upgrade");
+        Assert.Equal("宝石数量不足", Toast);
+        Assert.Equal(10000 - 100, Data.PlayerEntity.coin);
+        Assert.Equal(9, Data.getItemByItemId(Stone)!.itemCount);
+        Assert.Equal(1, Data.getItemByItemId(RedGem2)!.itemCount);
+    }
+
+    [Fact]
+    public void An_upgrade_into_a_gem_the_table_lacks_is_refused_before_anything_is_charged()
+    {
+        itemCfgDBModel.Instance.Get(RedGem)!.levelUpItem = 79999;
+        itemCfgDBModel.Instance.Get(RedGem)!.levelUpRate = 10000;
+        GamePlayer.increaseTools(RedGem, 1, false);
+        OpenUpgrade();
+        Click("upgrade");
+        Assert.Equal("升级目标为空不可升级", Toast);
+        Assert.Equal(1, Data.getItemByItemId(RedGem)!.itemCount);
+        Assert.Equal(10000, Data.PlayerEntity.coin);
+        Assert.Equal(10, Data.getItemByItemId(Stone)!.itemCount);
+    }
+
+    [Fact]
     public void An_upgrade_without_the_gem_is_refused_before_anything_is_charged()
     {
         GamePlayer.increaseTools(RedGem, 1, false);

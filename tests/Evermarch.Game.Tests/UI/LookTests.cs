@@ -1,4 +1,5 @@
 using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
 using Evermarch.Game.UI;
 using static Evermarch.Game.Tests.StandardTables;
 
@@ -45,10 +46,15 @@ public sealed class LookTests : PanelTest
         Click(UIRole.Instance.View.Find("close")!);
         Click("smelt");
         Snap("empty-smelt");
+        Assert.Empty(Errors);
     }
 
-    [Fact]
-    public void Every_panel_at_its_fullest()
+    /// <summary>
+    /// The fullest player: the longest names, ten-digit balances, 200 pieces in a bag of 200, a
+    /// twice-godly chest worn at +15 with four gems, two more godly chests in the bag and a billion of
+    /// every item. Returns the worn chest.
+    /// </summary>
+    private EquipEntity FillToTheBrim()
     {
         foreach (var row in equipCfgDBModel.Instance.GetList())
             row.name = LongName;
@@ -75,6 +81,29 @@ public sealed class LookTests : PanelTest
             GamePlayer.increaseEquip(kinds[i % kinds.Length], 0);
         foreach (var item in new[] { Stone, RedGem, BlueGem, RedGem2 })
             GamePlayer.increaseTools(item, 1_000_000_000, false);
+        Godly(1001, 0).gem1 = 0;
+        Godly(0, 2008);
+        var gem = itemCfgDBModel.Instance.Get(RedGem)!;
+        (gem.levelUpItem, gem.levelUpCost, gem.maxConsumption) = (RedGem2, "2000000000_60001_1000000000", "1000,1");
+        gem.Init();
+        return godly;
+    }
+
+    /// <summary>A godly chest in the bag with the given slots at star level 2.</summary>
+    private EquipEntity Godly(int slot1, int slot2)
+    {
+        var piece = GamePlayer.increaseEquip(BlueChest, 0)!;
+        (piece.godlyAttrId, piece.godlyAttrId2) = (slot1, slot2);
+        piece.starLevel = slot1 > 0 ? 2 : 0;
+        piece.starLevel2 = slot2 > 0 ? 2 : 0;
+        piece.attribute = null;
+        return piece;
+    }
+
+    [Fact]
+    public void Every_panel_at_its_fullest()
+    {
+        var godly = FillToTheBrim();
         Settle();
         Snap("full-hub");
         Click("bag");
@@ -124,5 +153,111 @@ public sealed class LookTests : PanelTest
         Snap("full-skills");
         Click("choose");
         Snap("full-skill-choice");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_operation_panel_at_its_fullest()
+    {
+        var godly = FillToTheBrim();
+        var receiver = Data.equipEntities.First(piece => piece.godlyAttrId > 0 && piece.godlyAttrId2 == 0);
+        Settle();
+        Click("role");
+        Click(UIRole.Instance!.Equips[4].obj);
+        Click(UIEquipInfo.Instance!.EquipBaptizeBtn);
+        Snap("full-baptize");
+        Click(UIEquipBaptize.Instance!.View.Find("close")!);
+        Click(UIEquipInfo.Instance.EquipSwallowBtn);
+        var swallow = UIEquipSwallowPanel.Instance!;
+        Click(swallow.Picker.Slots[0]);
+        Click(swallow.Picker.Slots[0]);
+        Snap("full-swallow-pick");
+        Click(UIEquipSwallowSelectPanel.Instance!.View.Find("close")!);
+        Click(swallow.View.Find("close")!);
+        Click(UIRole.Instance.View.Find("close")!);
+
+        // The godly chests came last; the filter brings them to the top of the bag.
+        Click("bag");
+        Click(UIBag.Instance!.Layout.FilterButton);
+        Click(UISelectMorePanel.Instance!.ChoiceButtons["shenqi"]);
+        Click(UIBag.Instance.Icons.First(icon => icon.Piece == receiver).obj);
+        Click(UIEquipInfo.Instance.EquipCompoundBtn);
+        Click(UIEquipCompoundPanel.Instance!.Layout.Slot);
+        Snap("full-fusion-pick");
+        Click(UIEquipCompoundSelectPanel.Instance!.Rows[0].Action);
+        Snap("full-fusion");
+        Click(UIEquipCompoundPanel.Instance.View.Find("close")!);
+        Click(UIBag.Instance.Icons.First(icon => icon.Piece == receiver).obj);
+        Click(UIEquipInfo.Instance.EquipStoneDressBtn);
+        Click(UIEquipStoneDressPanel.Instance!.items[0].View);
+        Snap("full-gem-pick");
+        Click(UIEquipStoneDressSelectPanel.Instance!.View.Find("close")!);
+        Click(UIEquipStoneDressPanel.Instance.items[1].View);
+        Snap("full-punch");
+        Click(UIEquipPunchPanel.Instance!.View.Find("close")!);
+        Click(UIEquipStoneDressPanel.Instance.View.Find("close")!);
+        Click(UIEquipInfo.Instance.View.Find("close")!);
+
+        Click(UIBag.Instance.Layout.ItemTab);
+        Click(UIItemBagPanel.Instance!.Items.Values.First(item => item.itemId == RedGem).obj);
+        Click(UIItemInfoPanel.Instance!.Layout.Action);
+        Snap("full-gem-upgrade");
+        Click(UIGemLvUpPanel.Instance!.View.Find("close")!);
+        Click(UIItemInfoPanel.Instance.View.Find("close")!);
+        Click(UIItemBagPanel.Instance.View.Find("close")!);
+
+        Click("smelt");
+        Snap("full-smelt");
+        var smelt = UIEquipSmeltPanel.Instance!;
+        Click(smelt.Picker.Slots[5]);
+        Click(smelt.Picker.Slots[5]);
+        Snap("full-smelt-pick");
+        Click(UIEquipSmeltSelectPanel.Instance!.View.Find("close")!);
+        Click("forge");
+        Snap("full-forge");
+        Assert.Empty(Errors);
+        _ = godly;
+    }
+
+    [Fact]
+    public void Every_operation_panel_with_nothing_to_offer()
+    {
+        Data.MainRoleEntity!.level = 10;
+        var piece = Godly(1001, 0);
+        (piece.gem1, piece.gem2) = (0, -1);
+        Settle();
+        Click("role");
+        Click(UIRole.Instance!.View.Find("tab1")!);
+        Snap("empty-skills");
+        Click("choose");
+        Snap("empty-skill-choice");
+        Click(UISkillSelectPanel.Instance!.View.Find("close")!);
+        Click(UISkillPanel.Instance!.View.Find("close")!);
+
+        Click(OpenFromBag(piece).EquipSwallowBtn);
+        Snap("empty-swallow");
+        Click(UIEquipSwallowPanel.Instance!.Picker.Slots[0]);
+        Snap("empty-swallow-pick");
+        Click(UIEquipSwallowSelectPanel.Instance!.View.Find("close")!);
+        Click(UIEquipSwallowPanel.Instance.View.Find("close")!);
+        Click(UIBag.Instance!.Icons.First(icon => icon.Piece == piece).obj);
+        Click(UIEquipInfo.Instance!.EquipExtendBtn);
+        Snap("empty-inherit");
+        Click(UIEquipExtendPanel.Instance!.Layout.Slot);
+        Snap("empty-inherit-pick");
+        Click(UIEquipExtendSelectPanel.Instance!.View.Find("close")!);
+        Click(UIEquipExtendPanel.Instance.View.Find("close")!);
+        Click(UIBag.Instance.Icons.First(icon => icon.Piece == piece).obj);
+        Click(UIEquipInfo.Instance.EquipCompoundBtn);
+        Click(UIEquipCompoundPanel.Instance!.Layout.Slot);
+        Snap("empty-fusion-pick");
+        Click(UIEquipCompoundSelectPanel.Instance!.View.Find("close")!);
+        Click(UIEquipCompoundPanel.Instance.View.Find("close")!);
+        Click(UIBag.Instance.Icons.First(icon => icon.Piece == piece).obj);
+        Click(UIEquipInfo.Instance.EquipStoneDressBtn);
+        Snap("empty-gems");
+        Click(UIEquipStoneDressPanel.Instance!.items[0].View);
+        Snap("empty-gem-pick");
+        Assert.Empty(Errors);
     }
 }

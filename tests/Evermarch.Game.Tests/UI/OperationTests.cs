@@ -115,6 +115,21 @@ public sealed class OperationTests : PanelTest
     }
 
     [Fact]
+    public void A_skill_moves_one_slot_up_by_its_button()
+    {
+        Data.MainRoleEntity!.level = 15;
+        Data.MainRoleEntity.setSkillId(0, 101);
+        Data.MainRoleEntity.setSkillId(1, 103);
+        Click("role");
+        Click(UIRole.Instance!.View.Find("tab1")!);
+        var skills = UISkillPanel.Instance!;
+        Click(skills.Rows[1].UpButton);
+        Assert.Equal((103, 101), (Data.MainRoleEntity.getSkillId(0), Data.MainRoleEntity.getSkillId(1)));
+        Assert.Equal("旋", skills.Rows[0].NameText.Text);
+        Assert.Equal("斩", skills.Rows[1].NameText.Text);
+    }
+
+    [Fact]
     public void The_smelt_panel_fills_its_slots_from_the_hub_and_smelts_them()
     {
         for (var i = 0; i < 3; i++)

@@ -2,8 +2,10 @@ using Evermarch.Engine;
 using Evermarch.Engine.Hosting;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Widgets;
+using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
+using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
@@ -18,29 +20,40 @@ public sealed class PanelCollection
 }
 
 /// <summary>
-/// The game scene's panels on the headless host: the standard tables, a new player, the hub and
-/// every panel woken by it. Clicks go through the host's pointer events and real hit-testing.
+/// The game scene on the headless host, as a player sees it: the battle runs in the hub's open
+/// middle behind the panels, on the shipped tables, with the rule tests' small tables in place of
+/// those they replace (roles, levels, equipment, items and the rest); a new player, the hub and every
+/// panel woken by it. Clicks go through the host's pointer events and real hit-testing.
 /// </summary>
 public abstract class PanelTest : IDisposable
 {
+    private readonly ErrorLines _errors = new();
+
     protected PanelTest()
     {
         Host = new HeadlessHost(seed: 7);
         Log.ResetErrorCount();
+        Log.AddSink(_errors);
         Engine.Content.Resources.Root = ContentFolder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(7);
         VaskTime.Clock = new PlayerModel.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
-        SysBasicCfg.Init();
         Messages = new GameObject("messages").AddComponent<UIMessage>();
+        GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
         StandardTables.Load();
         GamePlayer = UserData.Create().GamePlayer;
         GamePlayer.LoadPlayer([], "hero");
-        Hub = GamePanels.Build();
+        GameScene.Build(SceneManager.GetActiveScene());
+        Hub = UIMain.Instance!;
         Host.Step(2);
+        // The shipped shop rows name items the small item table lacks; the panels are judged from here.
+        _errors.Lines.Clear();
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>The errors logged since the fixture was built.</summary>
+    protected IReadOnlyList<string> Errors => _errors.Lines;
 
     protected UIMessage Messages { get; }
 
@@ -121,8 +134,20 @@ public abstract class PanelTest : IDisposable
         return false;
     }
 
+    private sealed class ErrorLines : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error && Lines.Count < 50)
+                Lines.Add(entry.Message);
+        }
+    }
+
     public void Dispose()
     {
+        Log.RemoveSink(_errors);
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

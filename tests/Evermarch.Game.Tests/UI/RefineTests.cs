@@ -37,6 +37,13 @@ public sealed class RefineTests : PanelTest
         Assert.Equal("金币不足", Toast);
         Assert.Equal(kept, chest.SecondaryValues());
         Assert.Equal(99, Data.PlayerEntity.coin);
+
+        // Closed, the wash leaves the detail popup showing the new lines.
+        Click(panel.View.Find("close")!);
+        var info = UIEquipInfo.Instance!;
+        Assert.True(info.IsOpen);
+        var lines = chest.getAttribute(true).GetBaseList();
+        Assert.Equal(lines, Enumerable.Range(0, info.Shown.BaseLines.Count).Select(info.Shown.BaseLines.Line));
     }
 
     [Fact]
@@ -75,6 +82,14 @@ public sealed class RefineTests : PanelTest
         Click(gems.items[0].View);
         Click(pick.List.GetRow(1).Get<Button>("pick"));
         Assert.Equal(RedGem2, chest.gem1);
+        // The detail popup beneath shows the gem and the score it gives once the gem panel closes.
+        var info = UIEquipInfo.Instance!;
+        var before = info.Shown.ScoreText.Text;
+        Click(gems.View.Find("close")!);
+        Assert.NotEqual("", info.GemHoles[0].Url);
+        Assert.Equal(chest.getScore().ToString(System.Globalization.CultureInfo.InvariantCulture), info.Shown.ScoreText.Text);
+        Assert.NotEqual(before, info.Shown.ScoreText.Text);
+        Click(info.EquipStoneDressBtn);
         Click(gems.View.Find("undressAll")!);
         Assert.Equal((0, 0), (chest.gem1, chest.gem2));
         Assert.Equal(1, Data.getItemByItemId(RedGem2)!.itemCount);

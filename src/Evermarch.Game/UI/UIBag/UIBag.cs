@@ -37,7 +37,7 @@ public sealed class UIBag : GamePanel<UIBag>
 
     protected override void Start()
     {
-        ResizeGrid();
+        ResizeGrid(PlayerView.Data?.GetBagEquipEntities().Count ?? 0);
         Flush();
     }
 
@@ -71,9 +71,10 @@ public sealed class UIBag : GamePanel<UIBag>
     {
         if (_listObj.Count == 0 || PlayerView.Data is not { } data)
             return;
-        // The grid grows as soon as the bag is extended.
-        ResizeGrid();
-        var pieces = data.GetBagEquipEntities().FindAll(piece => BagFilter.Matches(SelectName, piece));
+        var bag = data.GetBagEquipEntities();
+        // The grid grows as soon as the bag is extended or overfills.
+        ResizeGrid(bag.Count);
+        var pieces = bag.FindAll(piece => BagFilter.Matches(SelectName, piece));
         if (uIEquipIcons.Count != _listObj.Count)
         {
             uIEquipIcons.Clear();
@@ -99,9 +100,13 @@ public sealed class UIBag : GamePanel<UIBag>
         Layout.Capacity.Text = EquipUtil.getBagCountInfo(player);
     }
 
-    private void ResizeGrid()
+    /// <summary>
+    /// One cell per place in the bag; pieces that came in past its size (a fusion, a forge, the shop)
+    /// get cells of their own, so that nothing the player owns is out of sight or out of reach.
+    /// </summary>
+    private void ResizeGrid(int pieces)
     {
-        var size = PlayerView.Data?.stateEntity?.equipBagSize ?? 0;
+        var size = Math.Max(PlayerView.Data?.stateEntity?.equipBagSize ?? 0, pieces);
         if (size != Layout.Grid.ItemCount)
             Layout.Grid.ItemCount = size;
     }

@@ -60,5 +60,9 @@ public sealed class UIEquipBaptize : GamePanel<UIEquipBaptize>
             PlayerEquipModule.onEquipBaptize(piece);
     }
 
-    public void ClosePanel() => HideView();
+    public void ClosePanel()
+    {
+        HideView();
+        UIEquipInfo.Instance?.Flush();
+    }
 }

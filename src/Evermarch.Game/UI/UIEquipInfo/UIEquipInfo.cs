@@ -52,6 +52,16 @@ public sealed partial class UIEquipInfo : GamePanel<UIEquipInfo>
 
     public void ClosePanel() => HideView();
 
+    /// <summary>
+    /// Renders the kept piece again while the popup is open: the wash and gem panels open over it
+    /// and change the piece, and the popup must not show the old values once they close.
+    /// </summary>
+    public void Flush()
+    {
+        if (IsOpen && _equipEntity is { } piece)
+            Show(piece, IsChange);
+    }
+
     public void OnEquip()
     {
         if (_equipEntity is not { } piece)

@@ -12,6 +12,8 @@ namespace Evermarch.Game.UI;
 /// <summary>The forge: today's offer, its price in smelt points, and the refresh.</summary>
 public sealed class UIEquipSmeltCreatePanel : GamePanel<UIEquipSmeltCreatePanel>
 {
+    public const string NoOffer = "暂时没有可打造的物品";
+
     protected override PanelLayer Layer => PanelLayer.Popup;
 
     public ItemSlot icon { get; } = new() { Name = "offer" };
@@ -78,6 +80,14 @@ public sealed class UIEquipSmeltCreatePanel : GamePanel<UIEquipSmeltCreatePanel>
             icon.TopText = "";
             icon.CornerText = "";
         }
+        else
+        {
+            // No offer to show (the forge has nothing for the hero's level): say so, not a blank square.
+            UIEquipIcon.Clear(icon);
+            nameText.Text = NoOffer;
+            descText.Text = "";
+        }
+        descText.Parent!.Visible = descText.Text.Length > 0;
         smeltValueTxt.Text = string.Format(CultureInfo.InvariantCulture, "打造熔炼所需值:{0}/{1}", price, player.getSmeltValue());
     }
 

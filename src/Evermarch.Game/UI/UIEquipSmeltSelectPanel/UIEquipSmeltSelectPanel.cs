@@ -6,22 +6,13 @@ using Evermarch.Game.UI.Widgets;
 namespace Evermarch.Game.UI;
 
 /// <summary>The material pick list: every smelt candidate, the slotted ones marked; it stays open while picking.</summary>
-public sealed class UIEquipSmeltSelectPanel : EquipPickList<UIEquipSmeltSelectPanel>
+public sealed class UIEquipSmeltSelectPanel : SlotPickList<UIEquipSmeltSelectPanel>
 {
     protected override string Title => "选择熔炼的装备";
 
     protected override string EmptyText => "没有可以熔炼的装备";
 
-    public int index { get; private set; }
-
-    public void Show(int slot)
-    {
-        index = slot;
-        ShowView();
-        Flush();
-    }
-
-    public void Flush()
+    public override void Flush()
     {
         if (UIEquipSmeltPanel.Instance is not { } owner || PlayerView.Data is not { } data)
             return;
@@ -51,9 +42,5 @@ public sealed class UIEquipSmeltSelectPanel : EquipPickList<UIEquipSmeltSelectPa
         Flush();
     }
 
-    public override void ClosePanel()
-    {
-        base.ClosePanel();
-        UIEquipSmeltPanel.Instance?.Flush();
-    }
+    protected override void FlushOwner() => UIEquipSmeltPanel.Instance?.Flush();
 }

@@ -60,7 +60,11 @@ public sealed class UIEquipStoneDressPanel : GamePanel<UIEquipStoneDressPanel>
             PlayerEquipModule.onEquipStoneUndress(piece.Id, 0);
     }
 
-    public void ClosePanel() => HideView();
+    public void ClosePanel()
+    {
+        HideView();
+        UIEquipInfo.Instance?.Flush();
+    }
 }
 
 /// <summary>One gem hole: locked (no hole), open and empty, or holding a gem.</summary>

@@ -4,22 +4,13 @@ using Evermarch.Game.UI.Widgets;
 namespace Evermarch.Game.UI;
 
 /// <summary>The food pick list: the swallow candidates not yet in a slot; a pick fills the slot and closes.</summary>
-public sealed class UIEquipSwallowSelectPanel : EquipPickList<UIEquipSwallowSelectPanel>
+public sealed class UIEquipSwallowSelectPanel : SlotPickList<UIEquipSwallowSelectPanel>
 {
     protected override string Title => "选择被吞噬的神器";
 
     protected override string EmptyText => "没有可以吞噬的神器";
 
-    public int index { get; private set; }
-
-    public void Show(int slot)
-    {
-        index = slot;
-        ShowView();
-        Flush();
-    }
-
-    public void Flush()
+    public override void Flush()
     {
         if (UIEquipSwallowPanel.Instance is not { } owner || PlayerView.Data is not { } data)
             return;
@@ -35,9 +26,5 @@ public sealed class UIEquipSwallowSelectPanel : EquipPickList<UIEquipSwallowSele
         ClosePanel();
     }
 
-    public override void ClosePanel()
-    {
-        base.ClosePanel();
-        UIEquipSwallowPanel.Instance?.Flush();
-    }
+    protected override void FlushOwner() => UIEquipSwallowPanel.Instance?.Flush();
 }

@@ -35,7 +35,7 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
     {
         progressBar.Color = Theme.Current.Gold;
         var body = Column(16,
-            Row(16, Icon.Aligned(Align.Start, Align.Start), Column(8, NameText, Quiet("升级进度（失败累积，满后必定成功）"), progressBar).Size(width: 296)),
+            Row(16, Icon.Aligned(Align.Start, Align.Start), Column(8, NameText, Quiet("升级进度（失败累积，满后必定成功）"), progressBar).Grows()),
             Well(cost),
             Button("升级", ButtonKind.Go, "upgrade", OnClick));
         return PanelFrame.Popup("宝石升级", body, ClosePanel, 480, nameof(UIGemLvUpPanel));
@@ -57,7 +57,8 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
             return;
         Icon.Url = EquipArt.Item(row);
         Icon.Quality = Math.Clamp(row.quality, 1, 6);
-        Icon.CornerText = "X" + (itemEntity?.itemCount ?? 0).ToString(CultureInfo.InvariantCulture);
+        // The square is too narrow for ten digits; the item popup beneath gives the exact count.
+        Icon.CornerText = "X" + UIItemBagItem.Compact(itemEntity?.itemCount ?? 0);
         NameText.Text = row.name ?? "";
         var coins = PlayerView.Coins;
         cost.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}", row.levelUpCostCoins, coins);
@@ -76,7 +77,8 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
     {
         if (itemCfg is not { } row || UserData.Instance?.GamePlayer is not { } player)
             return;
-        if (row.levelUpItem <= 0)
+        // A target the item table lacks could not be given: the gem and the price would be lost for nothing.
+        if (row.levelUpItem <= 0 || itemCfgDBModel.Instance.Get(row.levelUpItem) is null)
         {
             MessageExtension.DisplayMessage("升级目标为空不可升级");
             return;
@@ -123,5 +125,9 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
         UIItemBagPanel.Instance?.Flush();
     }
 
-    public void ClosePanel() => HideView();
+    public void ClosePanel()
+    {
+        HideView();
+        UIItemInfoPanel.Instance?.Flush();
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ItemInfoLayout
         DescText = Label("", theme.Body with { Size = 18, Color = theme.QuietText }, "desc");
         Action = Button("使用", ButtonKind.Go, "action");
         Body = Column(16,
-            Row(16, Slot.Aligned(Align.Start, Align.Start), Column(4, NameText, Row(8, Quiet("数量"), CountText)).Size(width: 296)),
+            Row(16, Slot.Aligned(Align.Start, Align.Start), Column(4, NameText, Row(8, Quiet("数量"), CountText.Grows())).Grows()),
             Well(DescText),
             Action);
     }

@@ -50,7 +50,7 @@ public sealed partial class UIItemInfoPanel
         return true;
     }
 
-    /// <summary>Opens <paramref name="itemCount"/> chest with its key: one key and one chest go, one draw is delivered.</summary>
+    /// <summary>Opens <paramref name="itemCount"/> chest with its key: one key and one chest go, one draw is delivered and shown.</summary>
     public void openTreasure(itemCfgEntity itemCfg, ItemEntity itemEntity, int itemCount)
     {
         if (UserData.Instance?.GamePlayer is not { } player)
@@ -73,6 +73,8 @@ public sealed partial class UIItemInfoPanel
                 award.addItem(drawn);
         }
         award.rewardTakeAffectAndPush(player, true);
+        // An empty draw still shows the popup: the key and the chest are gone either way.
+        UIRewardPanel.Instance?.OpenPanel(award);
         UIBag.Instance?.Flush();
         UIItemBagPanel.Instance?.Flush();
     }

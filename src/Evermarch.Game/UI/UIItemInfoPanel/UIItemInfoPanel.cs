@@ -65,6 +65,13 @@ public sealed partial class UIItemInfoPanel : GamePanel<UIItemInfoPanel>
 
     public void ClosePanel() => HideView();
 
+    /// <summary>Shows the kept stack again while the popup is open: the gem upgrade over it uses the stack up.</summary>
+    public void Flush()
+    {
+        if (IsOpen && (item?.itemId ?? cfg?.Id) is { } itemId)
+            OpenPanel(itemId);
+    }
+
     public void OnClick()
     {
         if (cfg is not { } row || item is not { } stack || UserData.Instance?.GamePlayer is not { } player)

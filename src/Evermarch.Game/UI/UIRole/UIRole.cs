@@ -1,6 +1,7 @@
 using System.Globalization;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Data;
+using Evermarch.Game.Scene;
 using Evermarch.Game.UI.Widgets;
 using Evermarch.Game.Vocab;
 
@@ -41,6 +42,8 @@ public sealed partial class UIRole : GamePanel<UIRole>
     {
         _ = View;
         Tabs.SelectedIndex = 0;
+        // Pieces gained while the panel was hidden (drops, the shop) may give an empty slot its caption.
+        isFlushSelectIcon = true;
         ShowView();
     }
 
@@ -75,7 +78,30 @@ public sealed partial class UIRole : GamePanel<UIRole>
             equips[part].Show(piece, true, true);
             equipSelectIcons[part].UnShow();
         }
+        DressHero(part);
         UIBag.Instance?.Flush();
+    }
+
+    /// <summary>The hero in the fight wears what its four visible parts hold; the other parts do not show on it.</summary>
+    private static void DressHero(int part)
+    {
+        if (GameManager.Instance?.player is not { } hero)
+            return;
+        switch (part)
+        {
+            case 1:
+                hero.OnEquipTop();
+                break;
+            case 4:
+                hero.OnEquipJianjia();
+                break;
+            case 5:
+                hero.OnEquipWeapon();
+                break;
+            case 6:
+                hero.OnEquipShield();
+                break;
+        }
     }
 
     /// <summary>An empty slot reads "选择装备" when the player owns any piece of its part.</summary>

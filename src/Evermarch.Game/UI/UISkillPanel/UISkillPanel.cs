@@ -81,7 +81,7 @@ public sealed class UISkillItem
         DescText = Label("", theme.Body with { Size = 18, Color = theme.QuietText }, "desc");
         LimitText = Label("", theme.Body with { Color = theme.QuietText }, "limit");
         UpButton = Button("上移", ButtonKind.Secondary, "up", OnUpSkill).Size(88, 52);
-        Row = Card(Row(16, Icon.Aligned(Align.Start, Align.Start), Column(4, NameText, MpText, DescText, LimitText).Size(width: 252), UpButton.Aligned(Align.End, Align.Center)));
+        Row = Card(Row(16, Icon.Aligned(Align.Start, Align.Start), Column(4, NameText, MpText, DescText, LimitText).Grows(), UpButton.Aligned(Align.End, Align.Center)));
         Row.Name = $"slot{index}";
     }
 

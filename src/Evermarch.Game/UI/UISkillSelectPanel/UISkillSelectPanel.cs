@@ -190,7 +190,7 @@ public sealed class UISkillSelectItem
             Column(4,
                 Row(8, Label("", theme.Body with { Bold = true }, "skill").Grows(), Label("已选", theme.Body with { Color = theme.Go, Bold = true, Wrap = false }, "mark")),
                 Label("", theme.Body with { Size = 18, Color = theme.Mana }, "mp"),
-                Label("", theme.Body with { Size = 18, Color = theme.QuietText }, "desc")).Size(width: 240),
+                Label("", theme.Body with { Size = 18, Color = theme.QuietText }, "desc")).Grows(),
             Button("选择", ButtonKind.Primary, "pick").Size(96, 52).Aligned(Align.End, Align.Center)));
     }
 }

@@ -67,12 +67,6 @@ public sealed class EquipPickRow
         NoteText.Visible = text.Length > 0;
     }
 
-    /// <summary>
-    /// The text column's width: the list's width less the card's padding, the icon, the button and
-    /// the gaps. Fixed, so that a long name wraps when the row is measured and the row grows with it.
-    /// </summary>
-    public const float TextWidth = 208;
-
     /// <summary>The empty row every pick list is made of.</summary>
     public static Element Template()
     {
@@ -83,7 +77,7 @@ public sealed class EquipPickRow
                 Label("", theme.Body with { Bold = true }, "name"),
                 Quiet("", "part"),
                 new Column { Name = "lines", Spacing = 0 },
-                Label("", theme.Body with { Size = 18, Color = theme.Gold }, "note")).Size(width: TextWidth),
+                Label("", theme.Body with { Size = 18, Color = theme.Gold }, "note")).Grows(),
             Column(8,
                 Label("已选", theme.Body with { Color = theme.Go, Bold = true, Align = Engine.Drawing.TextAlign.Center }, "check"),
                 Button("装备", ButtonKind.Primary, "action").Size(112, 52)).Aligned(Align.End, Align.Center)));

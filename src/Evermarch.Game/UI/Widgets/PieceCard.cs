@@ -18,7 +18,7 @@ public sealed class PieceCard
         Lines = new UIEquipAttrList(new Column { Name = "lines", Spacing = 0 });
         Lines.View.Visible = withLines;
         View = Well(Column(8,
-            Row(16, Icon.obj.Aligned(Align.Start, Align.Start), Column(4, NameText, Row(8, Quiet("评分"), ScoreText)).Size(width: 296)),
+            Row(16, Icon.obj.Aligned(Align.Start, Align.Start), Column(4, NameText, Row(8, Quiet("评分"), ScoreText.Grows())).Grows()),
             Lines.View));
         View.Name = "piece";
     }
