@@ -60,8 +60,82 @@ internal static class MonsterPlans
             .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -22, Ease.OutQuad), (0.7f, 0))
             .Rotation("Rig", (0, 0), (0.3f, 4), (0.42f, -5), (0.7f, 0)));
 
+    // Two legs, a folded wing on each side and a head on a long neck; the attack spreads the wings and pecks.
+    public static readonly MonsterPlan Bird = new("bird", 104, ["body", "head", "wing", "leg"], BirdRig,
+        new AnimationClip("idle", 1f, loop: true)
+            .Y("Rig/Body", (0, -52, Ease.InOutSine), (0.5f, -49, Ease.InOutSine), (1f, -52))
+            .Y("Rig/Head", (0, -72, Ease.InOutSine), (0.5f, -68, Ease.InOutSine), (1f, -72))
+            .Rotation("Rig/Head", (0, 0, Ease.InOutSine), (0.5f, 5, Ease.InOutSine), (1f, 0))
+            .Rotation("Rig/WingF", (0, 0, Ease.InOutSine), (0.5f, -6, Ease.InOutSine), (1f, 0))
+            .Rotation("Rig/WingB", (0, -18, Ease.InOutSine), (0.5f, -26, Ease.InOutSine), (1f, -18))
+            .X("Rig", (0, 0)).Rotation("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 14, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig", (0, 0), (0.07f, 6), (0.3f, 0))
+            .Rotation("Rig/WingF", (0, 0), (0.07f, -40), (0.3f, 0))
+            .Rotation("Rig/Head", (0, 0), (0.07f, 14), (0.3f, 0)),
+        new AnimationClip("attack", 0.6f)
+            .X("Rig", (0, 0, Ease.OutQuad), (0.24f, 10, Ease.InQuad), (0.34f, -34, Ease.OutQuad), (0.6f, 0))
+            .Rotation("Rig/WingF", (0, 0, Ease.OutQuad), (0.24f, -55, Ease.InQuad), (0.34f, 10), (0.6f, 0))
+            .Rotation("Rig/WingB", (0, -18, Ease.OutQuad), (0.24f, -60, Ease.InQuad), (0.34f, -10), (0.6f, -18))
+            .Rotation("Rig/Head", (0, 0), (0.24f, 16), (0.34f, -30), (0.6f, 0)));
+
+    // A coiled body on the ground and a raised neck that sways and lunges at the hero.
+    public static readonly MonsterPlan Serpent = new("serpent", 118, ["coil", "neck", "head"], SerpentRig,
+        new AnimationClip("idle", 1.2f, loop: true)
+            .Rotation("Rig/Neck", (0, -4, Ease.InOutSine), (0.6f, 4, Ease.InOutSine), (1.2f, -4))
+            .Rotation("Rig/Neck/Head", (0, 4, Ease.InOutSine), (0.6f, -4, Ease.InOutSine), (1.2f, 4))
+            .ScaleY("Rig/Coil", (0, 1, Ease.InOutSine), (0.6f, 0.95f, Ease.InOutSine), (1.2f, 1))
+            .X("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 12, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig/Neck", (0, 0), (0.07f, 14), (0.3f, 0)),
+        new AnimationClip("attack", 0.6f)
+            .Rotation("Rig/Neck", (0, 0, Ease.OutQuad), (0.26f, 20, Ease.InQuad), (0.34f, -34, Ease.OutQuad), (0.6f, 0))
+            .Rotation("Rig/Neck/Head", (0, 0), (0.26f, -10), (0.34f, 24), (0.6f, 0))
+            .X("Rig", (0, 0), (0.26f, 6, Ease.InQuad), (0.34f, -20, Ease.OutQuad), (0.6f, 0)));
+
+    // A body without limbs that breathes by squashing, and attacks with a hop.
+    public static readonly MonsterPlan Blob = new("blob", 72, ["body", "face"], BlobRig,
+        new AnimationClip("idle", 1f, loop: true)
+            .ScaleY("Rig/Body", (0, 1, Ease.InOutSine), (0.5f, 0.9f, Ease.InOutSine), (1f, 1))
+            .ScaleX("Rig/Body", (0, 1, Ease.InOutSine), (0.5f, 1.07f, Ease.InOutSine), (1f, 1))
+            .X("Rig", (0, 0)).Y("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 14, Ease.OutQuad), (0.3f, 0))
+            .ScaleY("Rig/Body", (0, 1), (0.07f, 0.78f), (0.3f, 1))
+            .ScaleX("Rig/Body", (0, 1), (0.07f, 1.16f), (0.3f, 1)),
+        new AnimationClip("attack", 0.6f)
+            .ScaleY("Rig/Body", (0, 1), (0.18f, 0.76f, Ease.OutQuad), (0.3f, 1.18f), (0.44f, 0.86f), (0.6f, 1))
+            .ScaleX("Rig/Body", (0, 1), (0.18f, 1.16f, Ease.OutQuad), (0.3f, 0.9f), (0.44f, 1.1f), (0.6f, 1))
+            .Y("Rig", (0, 0), (0.18f, 0), (0.32f, -30, Ease.InQuad), (0.44f, 0), (0.6f, 0))
+            .X("Rig", (0, 0), (0.18f, 6), (0.44f, -34, Ease.OutQuad), (0.6f, 0)));
+
+    // A floating core with three shards circling it; the attack darts forward and spins the shards.
+    public static readonly MonsterPlan Wisp = new("wisp", 104, ["core", "shard"], WispRig,
+        new AnimationClip("idle", 1.6f, loop: true)
+            .Y("Rig/Float", (0, -60, Ease.InOutSine), (0.8f, -68, Ease.InOutSine), (1.6f, -60))
+            .Rotation("Rig/Float/Orbit", (0, 0), (1.6f, 360))
+            .X("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 16, Ease.OutQuad), (0.3f, 0))
+            .Scale("Rig/Float/Core", (0, 1), (0.07f, 0.86f), (0.3f, 1)),
+        new AnimationClip("attack", 0.7f)
+            .X("Rig", (0, 0, Ease.OutQuad), (0.3f, 10, Ease.InQuad), (0.42f, -40, Ease.OutQuad), (0.7f, 0))
+            .Rotation("Rig/Float/Orbit", (0, 0, Ease.InQuad), (0.42f, -300, Ease.OutQuad), (0.7f, -360))
+            .Scale("Rig/Float/Core", (0, 1), (0.3f, 0.9f), (0.42f, 1.12f), (0.7f, 1)));
+
     public static IReadOnlyDictionary<string, MonsterPlan> All { get; } =
-        new Dictionary<string, MonsterPlan>(StringComparer.Ordinal) { ["beast"] = Beast, ["spider"] = Spider, ["treant"] = Treant };
+        new Dictionary<string, MonsterPlan>(StringComparer.Ordinal)
+        {
+            ["beast"] = Beast,
+            ["spider"] = Spider,
+            ["treant"] = Treant,
+            ["bird"] = Bird,
+            ["serpent"] = Serpent,
+            ["blob"] = Blob,
+            ["wisp"] = Wisp,
+        };
 
     private static void BeastRig(Transform rig, string set)
     {
@@ -93,6 +167,47 @@ internal static class MonsterPlans
         _ = back
             ? Figure.Part(rig, name, d + "leg_back", 54, 56, 0.15f, 0.18f, x, y, order, rotation)
             : Figure.Part(rig, name, d + "leg", 54, 56, 0.85f, 0.18f, x, y, order, rotation);
+    }
+
+    private static void BirdRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        Figure.Part(rig, "WingB", d + "wing", 72, 52, 0.12f, 0.3f, 12, -70, Order, -18);
+        Figure.Part(rig, "LegB", d + "leg", 20, 34, 0.5f, 0.05f, 10, -30, Order + 1);
+        Figure.Part(rig, "Body", d + "body", 80, 60, 0.5f, 0.5f, 4, -52, Order + 2);
+        Figure.Part(rig, "LegF", d + "leg", 20, 34, 0.5f, 0.05f, -6, -30, Order + 3);
+        Figure.Part(rig, "Head", d + "head", 44, 48, 0.7f, 0.85f, -22, -72, Order + 4);
+        Figure.Part(rig, "WingF", d + "wing", 72, 52, 0.12f, 0.3f, 2, -64, Order + 5);
+    }
+
+    private static void SerpentRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        var neck = Figure.Part(rig, "Neck", d + "neck", 40, 84, 0.5f, 0.95f, -14, -24, Order).transform;
+        Figure.Part(neck, "Head", d + "head", 60, 52, 0.62f, 0.6f, -2, -76, Order + 1);
+        Figure.Part(rig, "Coil", d + "coil", 100, 44, 0.5f, 0.92f, 8, 0, Order + 2);
+    }
+
+    private static void BlobRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        var body = Figure.Part(rig, "Body", d + "body", 96, 72, 0.5f, 0.97f, 0, 0, Order).transform;
+        Figure.Part(body, "Face", d + "face", 48, 30, 0.5f, 0.5f, -16, -38, Order + 1);
+    }
+
+    private static void WispRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        var lift = Figure.Joint(rig, "Float", 0, -60);
+        var orbit = Figure.Joint(lift, "Orbit", 0, 0);
+        // Three shards a third of a turn apart, pointing away from the core.
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = i * MathF.PI * 2 / 3;
+            Figure.Part(orbit, "Shard" + (i + 1), d + "shard", 20, 34, 0.5f, 0.5f, MathF.Sin(angle) * 44, -MathF.Cos(angle) * 44,
+                i == 0 ? Order : Order + 3, -i * 120);
+        }
+        Figure.Part(lift, "Core", d + "core", 64, 84, 0.5f, 0.5f, 0, 0, Order + 2);
     }
 
     private static void TreantRig(Transform rig, string set)
