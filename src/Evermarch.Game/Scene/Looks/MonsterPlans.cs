@@ -46,6 +46,8 @@ internal static class MonsterPlans
             .Y("Rig/Body", (0, -46), (0.24f, -58), (0.34f, -40), (0.6f, -46))
             .Rotation("Rig/Leg1", (0, -10), (0.24f, -40), (0.34f, 10), (0.6f, -10)));
 
+    // The near arm rises in front of the body and chops down towards the hero; it stays ahead of
+    // the face, which on a trunk sits where an arm swung backwards would pass.
     public static readonly MonsterPlan Treant = new("treant", 128, ["trunk", "branch"], TreantRig,
         new AnimationClip("idle", 2f, loop: true)
             .Rotation("Rig", (0, -1.5f, Ease.InOutSine), (1f, 1.5f, Ease.InOutSine), (2f, -1.5f))
@@ -56,7 +58,7 @@ internal static class MonsterPlans
             .X("Rig", (0, 0), (0.07f, 10, Ease.OutQuad), (0.3f, 0))
             .Rotation("Rig", (0, 0), (0.07f, 5), (0.3f, 0)),
         new AnimationClip("attack", 0.7f)
-            .Rotation("Rig/ArmF", (0, 20, Ease.OutQuad), (0.3f, -110, Ease.InQuad), (0.42f, 70, Ease.OutQuad), (0.7f, 20))
+            .Rotation("Rig/ArmF", (0, 20, Ease.OutQuad), (0.3f, 125, Ease.InQuad), (0.42f, 45, Ease.OutQuad), (0.7f, 20))
             .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -22, Ease.OutQuad), (0.7f, 0))
             .Rotation("Rig", (0, 0), (0.3f, 4), (0.42f, -5), (0.7f, 0)));
 
