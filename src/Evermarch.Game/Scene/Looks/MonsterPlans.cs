@@ -62,6 +62,41 @@ internal static class MonsterPlans
             .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -22, Ease.OutQuad), (0.7f, 0))
             .Rotation("Rig", (0, 0), (0.3f, 4), (0.42f, -5), (0.7f, 0)));
 
+    // Two-armed and heavy: a hunched body wider than tall, the head low in front of the shoulders and
+    // long arms whose fists hang near the ground. The attack lifts the near fist up behind and brings
+    // it over the top onto the hero.
+    public static readonly MonsterPlan Brute = new("brute", 116, ["trunk", "branch"], BruteRig,
+        new AnimationClip("idle", 2f, loop: true)
+            .ScaleY("Rig/Trunk", (0, 1, Ease.InOutSine), (1f, 1.03f, Ease.InOutSine), (2f, 1))
+            .Rotation("Rig/ArmF", (0, 14, Ease.InOutSine), (1f, 20, Ease.InOutSine), (2f, 14))
+            .Rotation("Rig/ArmB", (0, -22, Ease.InOutSine), (1f, -28, Ease.InOutSine), (2f, -22))
+            .X("Rig", (0, 0)).Rotation("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 10, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig", (0, 0), (0.07f, 4), (0.3f, 0)),
+        new AnimationClip("attack", 0.7f)
+            .Rotation("Rig/ArmF", (0, 14, Ease.OutQuad), (0.3f, -150, Ease.InQuad), (0.42f, -290, Ease.OutQuad), (0.7f, -346))
+            .Rotation("Rig/ArmB", (0, -22), (0.3f, -40), (0.42f, -10), (0.7f, -22))
+            .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -24, Ease.OutQuad), (0.7f, 0))
+            .Rotation("Rig", (0, 0), (0.3f, 5), (0.42f, -6), (0.7f, 0)));
+
+    // Two-armed and shambling: the body leans towards the hero and both arms reach out in front; the
+    // attack lifts them and claws down.
+    public static readonly MonsterPlan Lurcher = new("lurcher", 128, ["trunk", "branch"], LurcherRig,
+        new AnimationClip("idle", 1.6f, loop: true)
+            .Rotation("Rig", (0, -3, Ease.InOutSine), (0.8f, -7, Ease.InOutSine), (1.6f, -3))
+            .Rotation("Rig/ArmF", (0, 64, Ease.InOutSine), (0.8f, 72, Ease.InOutSine), (1.6f, 64))
+            .Rotation("Rig/ArmB", (0, 94, Ease.InOutSine), (0.8f, 100, Ease.InOutSine), (1.6f, 94))
+            .X("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 12, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig", (0, -3), (0.07f, 4), (0.3f, -3)),
+        new AnimationClip("attack", 0.7f)
+            .Rotation("Rig/ArmF", (0, 64, Ease.OutQuad), (0.3f, 125, Ease.InQuad), (0.42f, 40, Ease.OutQuad), (0.7f, 64))
+            .Rotation("Rig/ArmB", (0, 94, Ease.OutQuad), (0.34f, 140, Ease.InQuad), (0.46f, 60, Ease.OutQuad), (0.7f, 94))
+            .X("Rig", (0, 0), (0.3f, 6, Ease.InQuad), (0.42f, -24, Ease.OutQuad), (0.7f, 0))
+            .Rotation("Rig", (0, -3), (0.3f, 0), (0.42f, -9), (0.7f, -3)));
+
     // Two legs, a folded wing on each side and a head on a long neck; the attack spreads the wings and pecks.
     public static readonly MonsterPlan Bird = new("bird", 104, ["body", "head", "wing", "leg"], BirdRig,
         new AnimationClip("idle", 1f, loop: true)
@@ -133,6 +168,8 @@ internal static class MonsterPlans
             ["beast"] = Beast,
             ["spider"] = Spider,
             ["treant"] = Treant,
+            ["brute"] = Brute,
+            ["lurcher"] = Lurcher,
             ["bird"] = Bird,
             ["serpent"] = Serpent,
             ["blob"] = Blob,
@@ -210,6 +247,26 @@ internal static class MonsterPlans
                 i == 0 ? Order : Order + 3, -i * 120);
         }
         Figure.Part(lift, "Core", d + "core", 64, 84, 0.5f, 0.5f, 0, 0, Order + 2);
+    }
+
+    private static void BruteRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        // The near shoulder sits mid-body, behind the head, so the hanging arm never covers the face.
+        Figure.Part(rig, "ArmB", d + "branch", 40, 78, 0.5f, 0.05f, 22, -86, Order, -22);
+        Figure.Part(rig, "Trunk", d + "trunk", 120, 120, 0.5f, 0.97f, 0, 0, Order + 2);
+        Figure.Part(rig, "ArmF", d + "branch", 40, 78, 0.5f, 0.05f, 2, -84, Order + 3, 14);
+    }
+
+    private static void LurcherRig(Transform rig, string set)
+    {
+        TreantRig(rig, set);
+        rig.localRotation = -3;
+        // The far shoulder comes forward so that arm reaches out past the face, above the near one.
+        var far = rig.Find("ArmB")!;
+        far.localPosition = new System.Numerics.Vector3(-10, -76, 0);
+        far.localRotation = 94;
+        rig.Find("ArmF")!.localRotation = 64;
     }
 
     private static void TreantRig(Transform rig, string set)
