@@ -118,7 +118,7 @@ internal static class MonsterPlans
             .Rotation("Rig/Head", (0, 0), (0.24f, 16), (0.34f, -30), (0.6f, 0)));
 
     // A coiled body on the ground and a raised neck that sways and lunges at the hero.
-    public static readonly MonsterPlan Serpent = new("serpent", 118, ["coil", "neck", "head"], SerpentRig,
+    public static readonly MonsterPlan Serpent = new("serpent", 128, ["coil", "neck", "head"], SerpentRig,
         new AnimationClip("idle", 1.2f, loop: true)
             .Rotation("Rig/Neck", (0, -4, Ease.InOutSine), (0.6f, 4, Ease.InOutSine), (1.2f, -4))
             .Rotation("Rig/Neck/Head", (0, 4, Ease.InOutSine), (0.6f, -4, Ease.InOutSine), (1.2f, 4))
@@ -131,6 +131,24 @@ internal static class MonsterPlans
             .Rotation("Rig/Neck", (0, 0, Ease.OutQuad), (0.26f, 20, Ease.InQuad), (0.34f, -34, Ease.OutQuad), (0.6f, 0))
             .Rotation("Rig/Neck/Head", (0, 0), (0.26f, -10), (0.34f, 24), (0.6f, 0))
             .X("Rig", (0, 0), (0.26f, 6, Ease.InQuad), (0.34f, -20, Ease.OutQuad), (0.6f, 0)));
+
+    // The serpent's coil with three necks that sway out of step; the front one strikes.
+    public static readonly MonsterPlan Hydra = new("hydra", 140, ["coil", "neck", "head"], HydraRig,
+        new AnimationClip("idle", 1.2f, loop: true)
+            .Rotation("Rig/NeckF", (0, -10, Ease.InOutSine), (0.6f, -4, Ease.InOutSine), (1.2f, -10))
+            .Rotation("Rig/NeckM", (0, 6, Ease.InOutSine), (0.6f, 0, Ease.InOutSine), (1.2f, 6))
+            .Rotation("Rig/NeckB", (0, 16, Ease.InOutSine), (0.6f, 22, Ease.InOutSine), (1.2f, 16))
+            .Rotation("Rig/NeckF/Head", (0, 4, Ease.InOutSine), (0.6f, -2, Ease.InOutSine), (1.2f, 4))
+            .X("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 12, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig/NeckF", (0, -10), (0.07f, 6), (0.3f, -10))
+            .Rotation("Rig/NeckM", (0, 6), (0.07f, 16), (0.3f, 6)),
+        new AnimationClip("attack", 0.7f)
+            .Rotation("Rig/NeckF", (0, -10, Ease.OutQuad), (0.3f, 14, Ease.InQuad), (0.42f, -42, Ease.OutQuad), (0.7f, -10))
+            .Rotation("Rig/NeckF/Head", (0, 4), (0.3f, -10), (0.42f, 26), (0.7f, 4))
+            .Rotation("Rig/NeckM", (0, 6), (0.3f, 18), (0.46f, -12), (0.7f, 6))
+            .X("Rig", (0, 0), (0.3f, 6, Ease.InQuad), (0.42f, -18, Ease.OutQuad), (0.7f, 0)));
 
     // A body without limbs that breathes by squashing, and attacks with a hop.
     public static readonly MonsterPlan Blob = new("blob", 72, ["body", "face"], BlobRig,
@@ -172,6 +190,7 @@ internal static class MonsterPlans
             ["lurcher"] = Lurcher,
             ["bird"] = Bird,
             ["serpent"] = Serpent,
+            ["hydra"] = Hydra,
             ["blob"] = Blob,
             ["wisp"] = Wisp,
         };
@@ -225,6 +244,20 @@ internal static class MonsterPlans
         var neck = Figure.Part(rig, "Neck", d + "neck", 40, 84, 0.5f, 0.95f, -14, -24, Order).transform;
         Figure.Part(neck, "Head", d + "head", 60, 52, 0.62f, 0.6f, -2, -76, Order + 1);
         Figure.Part(rig, "Coil", d + "coil", 100, 44, 0.5f, 0.92f, 8, 0, Order + 2);
+    }
+
+    private static void HydraRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        (string Name, float X, float Y, float Rotation, float Size)[] necks = [("NeckB", 26, -26, 16, 0.82f), ("NeckM", 8, -28, 6, 0.92f), ("NeckF", -14, -24, -10, 1f)];
+        for (var i = 0; i < necks.Length; i++)
+        {
+            var (name, x, y, rotation, size) = necks[i];
+            var neck = Figure.Part(rig, name, d + "neck", 40, 84, 0.5f, 0.95f, x, y, Order + (i * 2), rotation).transform;
+            neck.localScale = new System.Numerics.Vector3(size, size, 1);
+            Figure.Part(neck, "Head", d + "head", 60, 52, 0.62f, 0.6f, -2, -76, Order + (i * 2) + 1);
+        }
+        Figure.Part(rig, "Coil", d + "coil", 100, 44, 0.5f, 0.92f, 8, 0, Order + 6);
     }
 
     private static void BlobRig(Transform rig, string set)
