@@ -62,6 +62,23 @@ internal static class MonsterPlans
             .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -22, Ease.OutQuad), (0.7f, 0))
             .Rotation("Rig", (0, 0), (0.3f, 4), (0.42f, -5), (0.7f, 0)));
 
+    // Low on six legs with pincers in front and a segmented tail curled over the back; the attack
+    // brings the sting over the head onto the hero.
+    public static readonly MonsterPlan Scorpion = new("scorpion", 112, ["body", "tail", "claw", "leg", "leg_back"], ScorpionRig,
+        new AnimationClip("idle", 0.8f, loop: true)
+            .Y("Rig/Body", (0, -36, Ease.InOutSine), (0.4f, -34, Ease.InOutSine), (0.8f, -36))
+            .Rotation("Rig/Tail", (0, 0, Ease.InOutSine), (0.4f, -6, Ease.InOutSine), (0.8f, 0))
+            .Rotation("Rig/ClawF", (0, 0, Ease.InOutSine), (0.4f, 8, Ease.InOutSine), (0.8f, 0))
+            .Rotation("Rig/ClawB", (0, -10, Ease.InOutSine), (0.4f, -2, Ease.InOutSine), (0.8f, -10))
+            .X("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 14, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig/Tail", (0, 0), (0.07f, 12), (0.3f, 0)),
+        new AnimationClip("attack", 0.6f)
+            .Rotation("Rig/Tail", (0, 0, Ease.OutQuad), (0.24f, 14, Ease.InQuad), (0.34f, -48, Ease.OutQuad), (0.6f, 0))
+            .Rotation("Rig/ClawF", (0, 0), (0.24f, -20), (0.34f, 16), (0.6f, 0))
+            .X("Rig", (0, 0, Ease.OutQuad), (0.24f, 8, Ease.InQuad), (0.34f, -24, Ease.OutQuad), (0.6f, 0)));
+
     // Two-armed and heavy: a hunched body wider than tall, the head low in front of the shoulders and
     // long arms whose fists hang near the ground. The attack lifts the near fist up behind and brings
     // it over the top onto the hero.
@@ -185,6 +202,7 @@ internal static class MonsterPlans
         {
             ["beast"] = Beast,
             ["spider"] = Spider,
+            ["scorpion"] = Scorpion,
             ["treant"] = Treant,
             ["brute"] = Brute,
             ["lurcher"] = Lurcher,
@@ -280,6 +298,19 @@ internal static class MonsterPlans
                 i == 0 ? Order : Order + 3, -i * 120);
         }
         Figure.Part(lift, "Core", d + "core", 64, 84, 0.5f, 0.5f, 0, 0, Order + 2);
+    }
+
+    private static void ScorpionRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        Figure.Part(rig, "ClawB", d + "claw", 44, 30, 0.9f, 0.7f, -22, -40, Order, -10);
+        Figure.Part(rig, "LegB1", d + "leg", 40, 42, 0.85f, 0.18f, 4, -36, Order);
+        Figure.Part(rig, "LegB2", d + "leg_back", 40, 42, 0.15f, 0.18f, 28, -36, Order);
+        Figure.Part(rig, "Tail", d + "tail", 50, 70, 0.8f, 0.92f, 40, -46, Order + 1);
+        Figure.Part(rig, "Body", d + "body", 90, 40, 0.5f, 0.6f, 4, -36, Order + 2);
+        Figure.Part(rig, "LegN1", d + "leg", 40, 42, 0.85f, 0.18f, -4, -34, Order + 3);
+        Figure.Part(rig, "LegN2", d + "leg_back", 40, 42, 0.15f, 0.18f, 20, -34, Order + 3);
+        Figure.Part(rig, "ClawF", d + "claw", 44, 30, 0.9f, 0.7f, -30, -32, Order + 4);
     }
 
     private static void BruteRig(Transform rig, string set)
