@@ -30,6 +30,23 @@ internal static class MonsterPlans
             .Rotation("Rig/Head", (0, 0), (0.22f, 8), (0.32f, -16), (0.6f, 0))
             .Rotation("Rig/LegFN", (0, 0), (0.22f, -10), (0.32f, 28), (0.6f, 0)));
 
+    // Four short splayed legs under a long low body, a flat head and a tail that trails on the ground.
+    public static readonly MonsterPlan Lizard = new("lizard", 60, ["body", "head", "leg", "tail"], LizardRig,
+        new AnimationClip("idle", 1f, loop: true)
+            .Y("Rig/Body", (0, -30, Ease.InOutSine), (0.5f, -28, Ease.InOutSine), (1f, -30))
+            .Rotation("Rig/Tail", (0, 0, Ease.InOutSine), (0.5f, 8, Ease.InOutSine), (1f, 0))
+            .Rotation("Rig/Head", (0, 0, Ease.InOutSine), (0.5f, -4, Ease.InOutSine), (1f, 0))
+            .X("Rig", (0, 0)).Rotation("Rig", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 14, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig/Head", (0, 0), (0.07f, 14), (0.3f, 0))
+            .Rotation("Rig/Tail", (0, 0), (0.07f, -12), (0.3f, 0)),
+        new AnimationClip("attack", 0.6f)
+            .X("Rig", (0, 0, Ease.OutQuad), (0.22f, 10, Ease.InQuad), (0.32f, -36, Ease.OutQuad), (0.6f, 0))
+            .Rotation("Rig/Head", (0, 0), (0.22f, 16), (0.32f, -10), (0.6f, 0))
+            .Rotation("Rig/Tail", (0, 0), (0.22f, -10), (0.32f, 14), (0.6f, 0))
+            .Rotation("Rig/LegFN", (0, 0), (0.22f, -8), (0.32f, 20), (0.6f, 0)));
+
     public static readonly MonsterPlan Spider = new("spider", 70, ["body", "leg", "leg_back"], SpiderRig,
         new AnimationClip("idle", 0.8f, loop: true)
             .Y("Rig/Body", (0, -46, Ease.InOutSine), (0.4f, -43, Ease.InOutSine), (0.8f, -46))
@@ -201,6 +218,7 @@ internal static class MonsterPlans
         new Dictionary<string, MonsterPlan>(StringComparer.Ordinal)
         {
             ["beast"] = Beast,
+            ["lizard"] = Lizard,
             ["spider"] = Spider,
             ["scorpion"] = Scorpion,
             ["treant"] = Treant,
@@ -223,6 +241,18 @@ internal static class MonsterPlans
         Figure.Part(rig, "LegBN", d + "leg", 20, 40, 0.5f, 0.05f, 28, -34, Order + 3);
         Figure.Part(rig, "LegFN", d + "leg", 20, 40, 0.5f, 0.05f, -20, -34, Order + 3);
         Figure.Part(rig, "Head", d + "head", 60, 50, 0.62f, 0.62f, -42, -70, Order + 4);
+    }
+
+    private static void LizardRig(Transform rig, string set)
+    {
+        var d = "monster/" + set + "/";
+        Figure.Part(rig, "LegBF", d + "leg", 24, 26, 0.5f, 0.1f, 30, -22, Order);
+        Figure.Part(rig, "LegFF", d + "leg", 24, 26, 0.5f, 0.1f, -18, -22, Order);
+        Figure.Part(rig, "Tail", d + "tail", 64, 26, 0.04f, 0.35f, 44, -30, Order + 1);
+        Figure.Part(rig, "Body", d + "body", 100, 40, 0.5f, 0.5f, 0, -30, Order + 2);
+        Figure.Part(rig, "LegBN", d + "leg", 24, 26, 0.5f, 0.1f, 36, -20, Order + 3);
+        Figure.Part(rig, "LegFN", d + "leg", 24, 26, 0.5f, 0.1f, -24, -20, Order + 3);
+        Figure.Part(rig, "Head", d + "head", 56, 36, 0.85f, 0.6f, -42, -34, Order + 4);
     }
 
     private static void SpiderRig(Transform rig, string set)
