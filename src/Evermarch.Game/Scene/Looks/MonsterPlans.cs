@@ -246,13 +246,14 @@ internal static class MonsterPlans
     private static void LizardRig(Transform rig, string set)
     {
         var d = "monster/" + set + "/";
-        Figure.Part(rig, "LegBF", d + "leg", 24, 26, 0.5f, 0.1f, 30, -22, Order);
-        Figure.Part(rig, "LegFF", d + "leg", 24, 26, 0.5f, 0.1f, -18, -22, Order);
-        Figure.Part(rig, "Tail", d + "tail", 64, 26, 0.04f, 0.35f, 44, -30, Order + 1);
-        Figure.Part(rig, "Body", d + "body", 100, 40, 0.5f, 0.5f, 0, -30, Order + 2);
-        Figure.Part(rig, "LegBN", d + "leg", 24, 26, 0.5f, 0.1f, 36, -20, Order + 3);
-        Figure.Part(rig, "LegFN", d + "leg", 24, 26, 0.5f, 0.1f, -24, -20, Order + 3);
-        Figure.Part(rig, "Head", d + "head", 56, 36, 0.85f, 0.6f, -42, -34, Order + 4);
+        // Set back from the beast's joints, so the long snout reaches the front of the trigger and no further.
+        Figure.Part(rig, "LegBF", d + "leg", 24, 26, 0.5f, 0.1f, 40, -22, Order);
+        Figure.Part(rig, "LegFF", d + "leg", 24, 26, 0.5f, 0.1f, -8, -22, Order);
+        Figure.Part(rig, "Tail", d + "tail", 64, 26, 0.04f, 0.35f, 54, -30, Order + 1);
+        Figure.Part(rig, "Body", d + "body", 100, 40, 0.5f, 0.5f, 10, -30, Order + 2);
+        Figure.Part(rig, "LegBN", d + "leg", 24, 26, 0.5f, 0.1f, 46, -20, Order + 3);
+        Figure.Part(rig, "LegFN", d + "leg", 24, 26, 0.5f, 0.1f, -14, -20, Order + 3);
+        Figure.Part(rig, "Head", d + "head", 56, 36, 0.85f, 0.6f, -32, -34, Order + 4);
     }
 
     private static void SpiderRig(Transform rig, string set)
