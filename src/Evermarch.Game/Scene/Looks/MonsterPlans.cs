@@ -47,7 +47,7 @@ internal static class MonsterPlans
             .Rotation("Rig/Tail", (0, 0), (0.22f, -10), (0.32f, 14), (0.6f, 0))
             .Rotation("Rig/LegFN", (0, 0), (0.22f, -8), (0.32f, 20), (0.6f, 0)));
 
-    public static readonly MonsterPlan Spider = new("spider", 70, ["body", "leg", "leg_back"], SpiderRig,
+    public static readonly MonsterPlan Spider = new("spider", 80, ["body", "leg", "leg_back"], SpiderRig,
         new AnimationClip("idle", 0.8f, loop: true)
             .Y("Rig/Body", (0, -46, Ease.InOutSine), (0.4f, -43, Ease.InOutSine), (0.8f, -46))
             .Rotation("Rig/Leg1", (0, -10), (0.4f, -2), (0.8f, -10))
