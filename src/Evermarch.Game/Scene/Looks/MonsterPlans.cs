@@ -96,6 +96,23 @@ internal static class MonsterPlans
             .Rotation("Rig/ClawF", (0, 0), (0.24f, -20), (0.34f, 16), (0.6f, 0))
             .X("Rig", (0, 0, Ease.OutQuad), (0.24f, 8, Ease.InQuad), (0.34f, -24, Ease.OutQuad), (0.6f, 0)));
 
+    // Two-armed and hovering: the upright figure floats over a shadow on the ground, rising and
+    // sinking as it breathes; it strikes like the treant.
+    public static readonly MonsterPlan Floater = new("floater", 140, ["trunk", "branch"], FloaterRig,
+        new AnimationClip("idle", 2f, loop: true)
+            .Y("Rig/Float", (0, -8, Ease.InOutSine), (1f, -16, Ease.InOutSine), (2f, -8))
+            .Scale("Rig/Shadow", (0, 1, Ease.InOutSine), (1f, 0.8f, Ease.InOutSine), (2f, 1))
+            .Rotation("Rig/Float/ArmF", (0, 20, Ease.InOutSine), (1f, 28, Ease.InOutSine), (2f, 20))
+            .Rotation("Rig/Float/ArmB", (0, -20, Ease.InOutSine), (1f, -28, Ease.InOutSine), (2f, -20))
+            .X("Rig", (0, 0)).Rotation("Rig/Float", (0, 0)),
+        new AnimationClip("hit", 0.3f)
+            .X("Rig", (0, 0), (0.07f, 12, Ease.OutQuad), (0.3f, 0))
+            .Rotation("Rig/Float", (0, 0), (0.07f, 6), (0.3f, 0)),
+        new AnimationClip("attack", 0.7f)
+            .Rotation("Rig/Float/ArmF", (0, 20, Ease.OutQuad), (0.3f, 125, Ease.InQuad), (0.42f, 45, Ease.OutQuad), (0.7f, 20))
+            .X("Rig", (0, 0), (0.3f, 8, Ease.InQuad), (0.42f, -26, Ease.OutQuad), (0.7f, 0))
+            .Rotation("Rig/Float", (0, 0), (0.3f, 4), (0.42f, -6), (0.7f, 0)));
+
     // Two-armed and heavy: a hunched body wider than tall, the head low in front of the shoulders and
     // long arms whose fists hang near the ground. The attack lifts the near fist up behind and brings
     // it over the top onto the hero.
@@ -224,6 +241,7 @@ internal static class MonsterPlans
             ["treant"] = Treant,
             ["brute"] = Brute,
             ["lurcher"] = Lurcher,
+            ["floater"] = Floater,
             ["bird"] = Bird,
             ["serpent"] = Serpent,
             ["hydra"] = Hydra,
@@ -362,6 +380,12 @@ internal static class MonsterPlans
         far.localPosition = new System.Numerics.Vector3(-10, -76, 0);
         far.localRotation = 94;
         rig.Find("ArmF")!.localRotation = 64;
+    }
+
+    private static void FloaterRig(Transform rig, string set)
+    {
+        Figure.Part(rig, "Shadow", "monster/shadow", 56, 10, 0.5f, 0.5f, 2, -3, Order - 1);
+        TreantRig(Figure.Joint(rig, "Float", 0, -8), set);
     }
 
     private static void TreantRig(Transform rig, string set)
