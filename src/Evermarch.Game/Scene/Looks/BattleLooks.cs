@@ -7,9 +7,10 @@ namespace Evermarch.Game.Scene.Looks;
 /// Where the battle's looks come from. Every template is found by its resource path:
 /// <list type="bullet">
 /// <item>"Monster/" + icon: a row of art/battle/monsters.txt (icon, body plan, colour, scale,
-/// normal or boss, extras such as "crown" or "set=folder"). A body plan (beast, spider, treant) is a
-/// rig with rest, hit and attack clips over a drawing set, a folder of art/battle/monster/ holding the
-/// plan's parts; a new monster is a row, with a new set when it needs drawings of its own.
+/// normal or boss, extras such as "crown" or "set=folder"). A body plan (beast, lizard, spider,
+/// scorpion, treant, brute, lurcher, floater, bird, serpent, hydra, blob, wisp) is a rig with rest,
+/// hit and attack clips over a drawing set, a folder of art/battle/monster/ holding the plan's parts;
+/// a new monster is a row, with a new set when it needs drawings of its own.
 /// Missing: "Monster/1".</item>
 /// <item>"Background/" + icon: a row of art/battle/regions.txt naming a set under
 /// art/battle/region/ (sky, clouds, far, mid, near, ground). Missing: "Background/Bg1".</item>
@@ -60,6 +61,7 @@ public static class BattleLooks
                 yield return Figure.Art + "monster/" + set + "/" + part;
         }
         yield return Figure.Art + "monster/crown";
+        yield return Figure.Art + "monster/shadow";
         foreach (var (words, _) in LookTable.Rows("regions"))
         {
             foreach (var layer in (string[])["sky", "clouds", "far", "mid", "near", "ground"])
