@@ -73,11 +73,12 @@ public sealed class AppManager : Singleton<AppManager>
         return draw < critical_rate ? (int)(dmg + (dmg * critical_dmg)) : dmg;
     }
 
-    // A full collection keeps a process that runs for days small. Bitmaps that nothing drew since the
-    // last clean-up (a closed panel's) go too; they are baked again when the panel opens.
+    // A full collection keeps a process that runs for days small. It runs beside the frames, not in
+    // one: a blocking collection of the whole heap took a frame of its own. Bitmaps that nothing drew
+    // since the last clean-up (a closed panel's) go too; they are baked again when the panel opens.
     private static void Clean()
     {
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         Evermarch.Engine.Drawing.Sprites.DropUnused();
     }
 }
