@@ -104,6 +104,12 @@ public static class Curves
     /// <summary>Chance in ten-thousandths that a boss drops a gem pouch of its region's tier.</summary>
     public const int BossPouchRate = 600;
 
+    /// <summary>
+    /// From this map on a normal kill drops, at this chance in ten-thousandths, a godly legendary piece
+    /// of the first equipment level: too weak to wear by then, it feeds fusion and swallowing.
+    /// </summary>
+    public const int GodlyFoodFromMap = 17, DropGodlyFoodRate = 40;
+
     /// <summary>Chance in ten-thousandths that a normal kill drops a green, a blue or a purple piece instead (bosses drop the better ones).</summary>
     public const int DropGreenRate = 600, DropBlueRate = 500, DropPurpleRate = 150;
 

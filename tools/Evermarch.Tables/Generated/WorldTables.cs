@@ -67,7 +67,10 @@ public static class WorldTables
         string N(int quality) => $"{EquipTables.GroupId(normalLevel, quality)}_0_1";
         var grade = Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
         // A normal kill stops at the first entry that hits, so the rare entries come first.
-        var drops = string.Join(",",
+        // From the third region on, the lowest legendary piece is below anything the hero wears: a godly
+        // piece to fuse or swallow into the ones he does.
+        var food = map >= Curves.GodlyFoodFromMap ? $"{EquipTables.GroupId(1, 5)}_0_1_{Curves.DropGodlyFoodRate}," : "";
+        var drops = food + string.Join(",",
             $"{N(4)}_{Curves.DropPurpleRate}", $"{N(3)}_{Curves.DropBlueRate}", $"{N(2)}_{Curves.DropGreenRate}", $"{N(1)}_{Curves.DropEquipRate}",
             $"30000_{ItemTables.StoneId}_1_{Curves.DropStoneRate}",
             $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
