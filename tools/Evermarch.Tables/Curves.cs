@@ -14,12 +14,12 @@ public static class Curves
     /// below): a quick first level, then a climb gentle enough for a level every 10 to 25 minutes in
     /// the first hours.
     /// </summary>
-    public const double ExpStart = 100, ExpBase = 2000, ExpPower = 1.6;
+    public const double ExpStart = 100, ExpBase = 1900, ExpPower = 1.6;
 
     /// <summary>From this level on each level costs this much more again, compounding: the long road to the last boss.</summary>
     public const int ExpLateFrom = 45;
 
-    public const double ExpLateGrowth = 0.07;
+    public const double ExpLateGrowth = 0.09;
 
     /// <summary>
     /// The share of the professions' attribute gains per level that the level rows give: modest, so that
