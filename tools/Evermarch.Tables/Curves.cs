@@ -89,9 +89,19 @@ public static class Curves
     /// <summary>
     /// The offline reward's fixed coins and experience per paid fight, as a share of a kill of the
     /// map's level: with the game's 120 estimated fights an hour, eight hours away pay about half of
-    /// what eight hours on screen would (less early, when play on screen climbs fast through the maps).
+    /// what eight hours on screen would. The game pays between half and 85 % of those fights, drawn
+    /// evenly, so the yield sits in the middle of the band and little is left for play on screen to vary.
     /// </summary>
-    public const double OfflineCoinShare = 1.26, OfflineExpShare = 1.28;
+    public const double OfflineCoinShare = 1.3, OfflineExpShare = 1.32;
+
+    /// <summary>
+    /// Up to the first of these maps the shares are this much higher, the boost fading evenly to nothing
+    /// at the second: from there play on screen climbs fastest, a dozen levels and as many maps in eight
+    /// hours, and the kills it pays grow the most steeply with every map.
+    /// </summary>
+    public const int OfflineBoostUntil = 19, OfflineBoostGoneAt = 25;
+
+    public const double OfflineBoost = 0.1;
 
     /// <summary>From this map on the shares fall evenly, by this much at the last map: play on screen slows down there too.</summary>
     public const int OfflineTaperFrom = 32;

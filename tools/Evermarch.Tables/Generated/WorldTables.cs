@@ -49,8 +49,13 @@ public static class WorldTables
             boss ? 1 : 0, id, 99];
     }
 
-    private static double OfflineTaper(int map) =>
-        1 - (Curves.OfflineTaper * Math.Max(0, map - Curves.OfflineTaperFrom) / (Curves.Maps - Curves.OfflineTaperFrom));
+    /// <summary>The offline yield's share of a kill on a map: boosted over the steep early climb, tapering off over the second half.</summary>
+    private static double OfflineFactor(int map)
+    {
+        var boost = Curves.OfflineBoost * Math.Clamp((Curves.OfflineBoostGoneAt - map) / (double)(Curves.OfflineBoostGoneAt - Curves.OfflineBoostUntil), 0, 1);
+        var taper = Curves.OfflineTaper * Math.Max(0, map - Curves.OfflineTaperFrom) / (Curves.Maps - Curves.OfflineTaperFrom);
+        return (1 + boost) * (1 - taper);
+    }
 
     public static string Maps() => Csv(
         "Id,name,icon,nextMapId,bossId,monsterIds,countWeight,dropItems,bossDropItems,firstDropItems,secondDropItems,maxBattleLevel,LevelRange,dropRate,maxFightTimes,coinDrop,expDrop,recommendLevel,mapGroup,limitLevel,dependMap",
@@ -91,6 +96,6 @@ public static class WorldTables
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
             "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            Round(avgCoin * Curves.OfflineCoinShare * OfflineTaper(map)), Round(avgExp * Curves.OfflineExpShare * OfflineTaper(map)), level, 0, Math.Max(1, level - 2), map - 1];
+            Round(avgCoin * Curves.OfflineCoinShare * OfflineFactor(map)), Round(avgExp * Curves.OfflineExpShare * OfflineFactor(map)), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
