@@ -5,7 +5,7 @@ namespace Evermarch.Playthrough;
 /// <summary>A PNG of the hero's level and map over play time, one line of each per seed, with the map-32 window shaded.</summary>
 public static class Plot
 {
-    private static readonly SKColor[] SeedColors = [new(0xd6, 0x45, 0x2f), new(0x2f, 0x6f, 0xd6), new(0x2f, 0xa0, 0x4f), new(0x9b, 0x4f, 0xc0)];
+    private static readonly SKColor[] SeedColors = [new(0xd6, 0x45, 0x2f), new(0x2f, 0x6f, 0xd6), new(0x2f, 0xa0, 0x4f), new(0x9b, 0x4f, 0xc0), new(0xe0, 0x8a, 0x1a), new(0x1a, 0xa8, 0xb0)];
 
     public static void Write(string path, IReadOnlyList<Run> runs)
     {

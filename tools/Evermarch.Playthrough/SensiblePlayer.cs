@@ -351,7 +351,7 @@ public sealed class SensiblePlayer(Game game)
         }
     }
 
-    /// <summary>Spare godly pieces feed the worn godly piece with the lowest star level.</summary>
+    /// <summary>Spare godly pieces feed the worn godly piece with the lowest star level that the coins reach.</summary>
     private void Swallow()
     {
         var food = SpareGodly();
@@ -369,7 +369,7 @@ public sealed class SensiblePlayer(Game game)
             if (price > P.getCoin())
             {
                 SaveFor(price);
-                return;
+                continue;
             }
             var exp = main.starExp + main.starExp2;
             PlayerEquipModule.onEquipSwallow(main.Id, ids);

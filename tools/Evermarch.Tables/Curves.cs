@@ -14,12 +14,12 @@ public static class Curves
     /// below): a quick first level, then a climb gentle enough for a level every 10 to 25 minutes in
     /// the first hours.
     /// </summary>
-    public const double ExpStart = 100, ExpBase = 2000, ExpPower = 1.6;
+    public const double ExpStart = 100, ExpBase = 1900, ExpPower = 1.6;
 
     /// <summary>From this level on each level costs this much more again, compounding: the long road to the last boss.</summary>
     public const int ExpLateFrom = 45;
 
-    public const double ExpLateGrowth = 0.07;
+    public const double ExpLateGrowth = 0.09;
 
     /// <summary>
     /// The share of the professions' attribute gains per level that the level rows give: modest, so that
@@ -89,9 +89,19 @@ public static class Curves
     /// <summary>
     /// The offline reward's fixed coins and experience per paid fight, as a share of a kill of the
     /// map's level: with the game's 120 estimated fights an hour, eight hours away pay about half of
-    /// what eight hours on screen would (less early, when play on screen climbs fast through the maps).
+    /// what eight hours on screen would. The game pays between half and 85 % of those fights, drawn
+    /// evenly, so the yield sits in the middle of the band and little is left for play on screen to vary.
     /// </summary>
-    public const double OfflineCoinShare = 1.26, OfflineExpShare = 1.28;
+    public const double OfflineCoinShare = 1.3, OfflineExpShare = 1.32;
+
+    /// <summary>
+    /// Up to the first of these maps the shares are this much higher, the boost fading evenly to nothing
+    /// at the second: from there play on screen climbs fastest, a dozen levels and as many maps in eight
+    /// hours, and the kills it pays grow the most steeply with every map.
+    /// </summary>
+    public const int OfflineBoostUntil = 19, OfflineBoostGoneAt = 25;
+
+    public const double OfflineBoost = 0.1;
 
     /// <summary>From this map on the shares fall evenly, by this much at the last map: play on screen slows down there too.</summary>
     public const int OfflineTaperFrom = 32;
@@ -103,6 +113,12 @@ public static class Curves
 
     /// <summary>Chance in ten-thousandths that a boss drops a gem pouch of its region's tier.</summary>
     public const int BossPouchRate = 600;
+
+    /// <summary>
+    /// From this map on a normal kill drops, at this chance in ten-thousandths, a godly legendary piece
+    /// of the first equipment level: too weak to wear by then, it feeds fusion and swallowing.
+    /// </summary>
+    public const int GodlyFoodFromMap = 17, DropGodlyFoodRate = 40;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a green, a blue or a purple piece instead (bosses drop the better ones).</summary>
     public const int DropGreenRate = 600, DropBlueRate = 500, DropPurpleRate = 150;

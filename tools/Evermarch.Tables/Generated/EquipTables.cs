@@ -56,6 +56,19 @@ public static class EquipTables
         return Csv("Id,isOpen,name,icon,partName,part,quality,level,profession,sellPrice,smeltGain,forgeSmeltNeed,washCoinCost,equipAttr,attrRange,godlyAttr,punchCost,star", rows);
     }
 
+    /// <summary>
+    /// The legendary pieces of the first equipment level come godly wherever they drop, with the godly
+    /// attribute of their part: the food of fusion and swallowing. Other pieces are godly only as their
+    /// source makes them.
+    /// </summary>
+    private static int GodlyAttr(int level, int quality, int part)
+    {
+        if (level != 1 || quality != 5)
+            return 0;
+        Evermarch.Game.Vocab.SysBasicCfg.Init();
+        return Evermarch.Game.Vocab.SysBasicCfg.getGodlyAttrId(part);
+    }
+
     private static object[] Piece(int id, int level, int quality, int part, string? name)
     {
         var p = Parts[part - 1];
@@ -67,7 +80,8 @@ public static class EquipTables
         var punch = string.Join(",", ItemTables.PunchToolId(0), ItemTables.PunchToolId(0), ItemTables.PunchToolId(1), ItemTables.PunchToolId(1))
             .Split(',').Select(t => $"30000_{t}_1");
         return [id, 1, name ?? QualityWords[quality] + Materials[look] + p.Noun, $"{p.Folder}_{look}", p.PartName, part, quality, level, "0",
-            sell, Math.Max(1, sell / 3), Math.Max(10, sell * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", 0, string.Join(",", punch), 0];
+            sell, Math.Max(1, sell / 3), Math.Max(10, sell * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", GodlyAttr(level, quality, part),
+            string.Join(",", punch), 0];
     }
 
     public static string StrengthRatio()

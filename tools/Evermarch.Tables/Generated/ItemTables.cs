@@ -70,14 +70,14 @@ public static class ItemTables
         }
         int[] coinsIn = [300, 2000, 12000];
         int[] diamondsIn = [5, 15, 40];
-        // Chests are reputation's source; a fusion takes 2000 of it.
-        int[] reputationIn = [600, 1800, 4500];
+        // Chests are reputation's source; a fusion takes 2000 of it, which any chest's reputation pays.
+        int[] reputationIn = [2000, 3000, 6000];
         for (var tier = 0; tier < 3; tier++)
         {
             var (metal, icon) = Tiers[tier];
             var grade = 1 + tier * 3;
             var contents = string.Join(",",
-                $"10000_1002_{coinsIn[tier]}_30", $"10000_1001_{diamondsIn[tier]}_15", $"10000_1011_{reputationIn[tier]}_20",
+                $"10000_1002_{coinsIn[tier]}_30", $"10000_1001_{diamondsIn[tier]}_15", $"10000_1011_{reputationIn[tier]}_45",
                 $"30000_{StoneId}_{5 + tier * 10}_20", $"{GemGroup(grade)}_0_1_10", $"30000_{FragmentId(tier)}_3_10");
             rows.Add(Plain(ChestId(tier), $"{metal}宝箱", 4, 30 + 70 * tier, $"baoxiang_{icon}",
                 $"用一把{metal}钥匙开启，随机获得金币、钻石、声望、强化石、一颗{grade}级宝石或碎片中的一种。", 2 + tier, KeyId(tier), contents));

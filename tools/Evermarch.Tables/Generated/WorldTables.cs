@@ -49,8 +49,13 @@ public static class WorldTables
             boss ? 1 : 0, id, 99];
     }
 
-    private static double OfflineTaper(int map) =>
-        1 - (Curves.OfflineTaper * Math.Max(0, map - Curves.OfflineTaperFrom) / (Curves.Maps - Curves.OfflineTaperFrom));
+    /// <summary>The offline yield's share of a kill on a map: boosted over the steep early climb, tapering off over the second half.</summary>
+    private static double OfflineFactor(int map)
+    {
+        var boost = Curves.OfflineBoost * Math.Clamp((Curves.OfflineBoostGoneAt - map) / (double)(Curves.OfflineBoostGoneAt - Curves.OfflineBoostUntil), 0, 1);
+        var taper = Curves.OfflineTaper * Math.Max(0, map - Curves.OfflineTaperFrom) / (Curves.Maps - Curves.OfflineTaperFrom);
+        return (1 + boost) * (1 - taper);
+    }
 
     public static string Maps() => Csv(
         "Id,name,icon,nextMapId,bossId,monsterIds,countWeight,dropItems,bossDropItems,firstDropItems,secondDropItems,maxBattleLevel,LevelRange,dropRate,maxFightTimes,coinDrop,expDrop,recommendLevel,mapGroup,limitLevel,dependMap",
@@ -67,7 +72,10 @@ public static class WorldTables
         string N(int quality) => $"{EquipTables.GroupId(normalLevel, quality)}_0_1";
         var grade = Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
         // A normal kill stops at the first entry that hits, so the rare entries come first.
-        var drops = string.Join(",",
+        // From the third region on, the lowest legendary piece is below anything the hero wears: a godly
+        // piece to fuse or swallow into the ones he does.
+        var food = map >= Curves.GodlyFoodFromMap ? $"{EquipTables.GroupId(1, 5)}_0_1_{Curves.DropGodlyFoodRate}," : "";
+        var drops = food + string.Join(",",
             $"{N(4)}_{Curves.DropPurpleRate}", $"{N(3)}_{Curves.DropBlueRate}", $"{N(2)}_{Curves.DropGreenRate}", $"{N(1)}_{Curves.DropEquipRate}",
             $"30000_{ItemTables.StoneId}_1_{Curves.DropStoneRate}",
             $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
@@ -88,6 +96,6 @@ public static class WorldTables
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
             "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            Round(avgCoin * Curves.OfflineCoinShare * OfflineTaper(map)), Round(avgExp * Curves.OfflineExpShare * OfflineTaper(map)), level, 0, Math.Max(1, level - 2), map - 1];
+            Round(avgCoin * Curves.OfflineCoinShare * OfflineFactor(map)), Round(avgExp * Curves.OfflineExpShare * OfflineFactor(map)), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
