@@ -11,7 +11,8 @@ namespace Evermarch.Game.Scene;
 
 /// <summary>
 /// The game scene: the sound manager and its clips, the effect pools, the battle (director, hero,
-/// background and parallax) in the hub's open middle, the heartbeat, and the hub with every panel.
+/// background and parallax) in the hub's open middle, the heartbeat, the autosave, and the hub with
+/// every panel.
 /// </summary>
 public static class GameScene
 {
@@ -51,6 +52,8 @@ public static class GameScene
         director.playerTemplate = SceneTemplates.Find(BattleLooks.Hero);
 
         new GameObject(nameof(CommonHeartTick)).AddComponent<CommonHeartTick>();
+        // The minute's autosave, the save when the game pauses or quits, and the memory clean-up.
+        new GameObject(nameof(AppManager)).AddComponent<AppManager>();
         pools.SetActive(true);
         var hub = GamePanels.Build();
 
