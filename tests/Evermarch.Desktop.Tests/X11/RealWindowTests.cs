@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Evermarch.Desktop.Tests.X11;
 
 /// <summary>The real program in a virtual display: it draws, takes clicks and typing, and closes cleanly.</summary>
-public sealed class RealWindowTests
+public sealed partial class RealWindowTests
 {
     private static readonly string Screens = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
