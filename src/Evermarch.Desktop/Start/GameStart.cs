@@ -3,6 +3,7 @@ using Evermarch.Desktop.Launch;
 using Evermarch.Engine;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Platform;
+using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Server;
 
@@ -14,6 +15,9 @@ namespace Evermarch.Desktop.Start;
 /// </summary>
 internal static class GameStart
 {
+    /// <summary>The data folder's subfolder with the key ring and the encrypted remembered password.</summary>
+    public const string KeyFolder = "keys";
+
     /// <summary>Whether the settings name the game's own servers rather than somebody else's.</summary>
     public static bool UsesOwnServers(GameSettings settings) =>
         IPAddress.TryParse(settings.LoginServer, out var address) ? IPAddress.IsLoopback(address) : settings.LoginServer == "localhost";
@@ -38,6 +42,9 @@ internal static class GameStart
     public static void Begin(GameLoop loop, IPlatform platform, GameSettings settings)
     {
         Log.Info($"The game talks to the login server at {settings.LoginServer}:{settings.LoginPort}.");
+        // Without its folder the remembered password lasts one run, and a one-tap account, whose
+        // password the player never saw, could not be entered again.
+        PasswordVault.Configure(Path.Combine(settings.DataDirectory, KeyFolder));
         GameEntry.Start(loop, platform, settings, DeviceId.For(settings.DataDirectory));
     }
 }

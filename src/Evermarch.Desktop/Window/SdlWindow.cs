@@ -15,6 +15,14 @@ internal sealed unsafe class SdlWindow : IDisposable
 {
     public const string Title = "Evermarch 不息远征";
 
+    /// <summary>
+    /// The smallest window: half the stage, where the smallest text is still some 8 pixels high.
+    /// Below it the labels blur into smudges (a third of the stage is already unreadable).
+    /// </summary>
+    public const int MinWidth = 270;
+
+    public const int MinHeight = 480;
+
     // The bars around the stage: darker than the game's ink, so the stage's edge reads.
     private static readonly SKColor BarColour = new(0x0E, 0x0B, 0x14);
 
@@ -52,6 +60,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         var window = SDL_CreateWindow(Title, width, height, flags);
         if (window is null)
             throw new StartupException(ExitCode.Environment, $"Cannot open the window ({SdlError.Last()}).");
+        SDL_SetWindowMinimumSize(window, MinWidth, MinHeight);
         return new SdlWindow(window);
     }
 
@@ -163,7 +172,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         const int Frame = 72;
         SDL_Rect usable;
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) && usable.h > 0
-            ? Math.Clamp(usable.h - Frame, 320, 960)
+            ? Math.Clamp(usable.h - Frame, MinHeight, 960)
             : 640;
         var width = (int)Math.Round(height * 9 / 16.0);
         if (usable.w > 0 && width > usable.w)

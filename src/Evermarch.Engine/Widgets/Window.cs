@@ -52,7 +52,8 @@ public sealed class Window : Element
         _frame.Arrange(content.Left, content.Top, content.Width, content.Height);
         var ribbonWidth = MathF.Min(content.Width - 140, MathF.Max(200, _title.Measure(float.PositiveInfinity, RibbonHeight).Width + 64));
         _ribbon.Arrange(content.MidX - ribbonWidth / 2, content.Top - RibbonHeight / 2, ribbonWidth, RibbonHeight);
-        Close.Arrange(content.Right - 42, content.Top - 14, 52, 52);
+        // Over the corner, but inside a full panel's margin: further out the stage's edge cuts it off.
+        Close.Arrange(content.Right - 48, content.Top - 14, 52, 52);
     }
 
     private void OnClose()

@@ -51,10 +51,12 @@ public sealed class VideoClipView : Element
             return;
         Played = Math.Min(Length, Played + dt);
         Stage.Time = Played;
+        // The end is marked before the line is written, so the last frame says the reward is paid
+        // rather than "0 seconds to the reward" beside the finish button.
+        Finished = Played >= Length;
         ShowCountdown();
-        if (Played < Length)
+        if (!Finished)
             return;
-        Finished = true;
         CloseButton.Title = "完成";
         _ended(this);
     }

@@ -16,28 +16,38 @@ public static class PasswordVault
     private const string Purpose = "Evermarch.RememberedPassword.v1";
     private const string CipherFileName = "password.bin";
 
-    private static IDataProtector? _protector;
+    private static Lazy<IDataProtector>? _protector;
     private static ServiceProvider? _services;
     private static string? _folder;
     private static string _memory = "";
 
-    /// <summary>Puts the keys and the encrypted password in <paramref name="folder"/>, made readable by the user only.</summary>
+    /// <summary>
+    /// Puts the keys and the encrypted password in <paramref name="folder"/>, made readable by the user
+    /// only. The protection itself is built at the first read or write, which the login screen makes,
+    /// so the game's start does not wait for it.
+    /// </summary>
     public static void Configure(string folder)
     {
         Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        _services?.Dispose();
+        _services = null;
+        _protector = new Lazy<IDataProtector>(() => Protect(folder));
+        _folder = folder;
+        _memory = "";
+    }
+
+    private static IDataProtector Protect(string folder)
+    {
         var services = new ServiceCollection();
         var builder = services.AddDataProtection()
             .SetApplicationName("Evermarch")
             .PersistKeysToFileSystem(new DirectoryInfo(folder));
         if (OperatingSystem.IsWindows())
             builder.ProtectKeysWithDpapi();
-        _services?.Dispose();
         _services = services.BuildServiceProvider();
-        _protector = _services.GetDataProtectionProvider().CreateProtector(Purpose);
-        _folder = folder;
-        _memory = "";
+        return _services.GetDataProtectionProvider().CreateProtector(Purpose);
     }
 
     /// <summary>Forgets the folder: back to memory only.</summary>
@@ -57,7 +67,7 @@ public static class PasswordVault
             return "";
         try
         {
-            return _protector.Unprotect(File.ReadAllText(path));
+            return _protector.Value.Unprotect(File.ReadAllText(path));
         }
         catch (Exception e) when (e is CryptographicException or IOException or FormatException)
         {
@@ -81,7 +91,7 @@ public static class PasswordVault
             return;
         }
         var temp = path + ".tmp";
-        File.WriteAllText(temp, _protector.Protect(password));
+        File.WriteAllText(temp, _protector.Value.Protect(password));
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         File.Move(temp, path, overwrite: true);

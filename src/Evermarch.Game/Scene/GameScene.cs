@@ -10,8 +10,9 @@ using Evermarch.Game.UI;
 namespace Evermarch.Game.Scene;
 
 /// <summary>
-/// The game scene: the sound manager and its clips, the effect pools, the application manager, the battle (director, hero,
-/// background and parallax) in the hub's open middle, the heartbeat, and the hub with every panel.
+/// The game scene: the sound manager and its clips, the effect pools, the application manager
+/// (autosave, clean-up, the battle's flights), the battle (director, hero, background and parallax)
+/// in the hub's open middle, the heartbeat, and the hub with every panel.
 /// </summary>
 public static class GameScene
 {
@@ -36,7 +37,8 @@ public static class GameScene
         pools.AddComponent<PoolFx>();
         pools.AddComponent<PoolFxRegister>().poolData = EffectTemplates.Pools;
         new GameObject(nameof(PoolGlobal)).AddComponent<PoolGlobal>();
-        // The autosave, the clean-up and the save on pause; the battle's flights run on it too.
+        // The minute's autosave, the save when the game pauses or quits, the memory clean-up; the
+        // battle's flights run on it too.
         new GameObject(nameof(AppManager)).AddComponent<AppManager>();
 
         // Built asleep: the director wakes once the hub has laid out where the fight shows.

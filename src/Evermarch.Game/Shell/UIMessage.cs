@@ -53,7 +53,17 @@ public sealed partial class UIMessage : Singleton<UIMessage>
         Pop(panel_message, transform_ui_message, ToastHold);
     }
 
-    public void EnableWarningBoss() => Pop(panel_warning_boss, transform_warning_boss, BannerHold);
+    /// <summary>
+    /// The boss banner, over the fight. A panel or popup that covers the fight keeps it away: the
+    /// banner would lie across the panel's own rows and announce a fight the player cannot see.
+    /// </summary>
+    public void EnableWarningBoss()
+    {
+        var root = GameUI.Root;
+        if (root.HasPopup || root.Panels.Children.Any(panel => panel.Visible))
+            return;
+        Pop(panel_warning_boss, transform_warning_boss, BannerHold);
+    }
 
     /// <summary>Opens the item card unless it is open already.</summary>
     public void DisplayMessage(string icon, int lvl, string ability, float block_change, int def, int min_damage, int max_damage, int hp)

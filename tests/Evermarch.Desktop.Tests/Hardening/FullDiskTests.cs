@@ -6,6 +6,7 @@ using Evermarch.Game.Shell;
 
 namespace Evermarch.Desktop.Tests.Hardening;
 
+[Collection(EngineStatics.Name)]
 public sealed class FullDiskTests
 {
     [Fact]

@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Evermarch.Desktop.Tests.X11;
 
 /// <summary>The real program in a virtual display: it draws, takes clicks and typing, and closes cleanly.</summary>
-public sealed class RealWindowTests
+public sealed partial class RealWindowTests
 {
     private static readonly string Screens = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
@@ -60,6 +60,8 @@ public sealed class RealWindowTests
         var (game, window) = Start(display, folder);
         using var _ = game;
         var where = Where(display, window);
+        // The window shows before its first frame; on a busy machine that frame may take a while.
+        WaitForLog(folder.File("evermarch.log"), "Scene Login first drawn", 1);
 
         Assert.True(where.Height is >= 400 and <= 768 - 40, $"the window is {where.Width}×{where.Height}, too tall for the screen");
         // The login screen: its name field lies across the lower half of the stage.

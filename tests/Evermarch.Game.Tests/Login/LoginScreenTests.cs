@@ -70,6 +70,7 @@ public sealed class LoginScreenTests
         client.Click(Find<Button>(screen, "n5"));
         Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text.Length > 0));
         Assert.NotEqual("", Find<TextInput>(screen, "mm").Text);
+        Assert.Equal(Game.UI.Login.OneTapReady, client.Messages.CurrentText);
         Assert.Equal("Login", SceneManager.GetActiveScene().name);
 
         client.Click(Find<Button>(screen, "n16"));

@@ -89,6 +89,23 @@ public sealed class UIMessageTests : ShellTest
     }
 
     [Fact]
+    public void The_boss_banner_stays_away_from_a_panel_or_popup_over_the_fight()
+    {
+        var overlay = CreateOverlay();
+        var panel = GameUI.Root.Panels.Add(new Element { Name = "panel" });
+        MessageExtension.EnableWarningBoss();
+        Assert.False(BannerShown(overlay));
+        panel.Visible = false;
+        var popup = new Element { Name = "popup" };
+        GameUI.Root.ShowPopup(popup);
+        MessageExtension.EnableWarningBoss();
+        Assert.False(BannerShown(overlay));
+        GameUI.Root.ClosePopup(popup);
+        MessageExtension.EnableWarningBoss();
+        Assert.True(BannerShown(overlay));
+    }
+
+    [Fact]
     public void The_item_card_opens_once_and_closes_once()
     {
         var overlay = CreateOverlay();

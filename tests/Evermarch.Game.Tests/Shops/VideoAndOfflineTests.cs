@@ -37,6 +37,8 @@ public sealed class AdShopTests() : ShopsTest
         Assert.Equal(gold + 50, GamePlayer.getGold());
         Assert.Equal(50, Data.PlayerEntity.recharge);
         Assert.Equal(1, Data.stateEntity!.AdCount);
+        Assert.Equal("奖励已发放", clip.Countdown.Text);
+        Assert.Equal("完成", clip.CloseButton.Title);
         Click(clip.CloseButton);
         Assert.Null(RewardedVideo.Playing);
         Assert.Equal("1/30", shop.Layout.Count.Text);

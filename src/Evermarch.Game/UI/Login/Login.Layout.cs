@@ -22,7 +22,10 @@ public sealed partial class Login
     private Element BuildLayout()
     {
         UITitle = Heading("", name: "banben");
+        // The notice's time is always emptied once the notice arrives: shown, it would only leave a
+        // blank line between the title and the content.
         UITime = Quiet("", name: "time");
+        UITime.Visible = false;
         UIContent = Label("", name: "n0");
         UILabelVersion2 = Quiet("", name: "ss");
         m_notice_close = Button("知道了", ButtonKind.Secondary, name: "n5").Size(width: 140).Aligned(Align.End);

@@ -18,6 +18,9 @@ public sealed partial class Login : Behaviour
     public const string EnterNameAndPassword = "请输入账号密码";
     public const string NoServer = "无可用服务器";
 
+    /// <summary>Said when a one-tap account has filled the inputs: the login is still the player's press.</summary>
+    public const string OneTapReady = "账号已生成，点击登录进入游戏";
+
     private ServerInfo.GameServerInfo? m_cur_gameserver;
     private string m_cur_username = "";
     private string m_cur_password = "";
@@ -188,6 +191,7 @@ public sealed partial class Login : Behaviour
         AccountInfo.CacheAccountInfo(username, password);
         UIInputUsername.Text = username;
         UIInputPassword.Text = password;
+        MessageExtension.DisplayMessage(OneTapReady);
     }
 
     private void OnSDKLoginSuccess(string token)
