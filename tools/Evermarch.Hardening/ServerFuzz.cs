@@ -12,7 +12,8 @@ namespace Evermarch.Hardening;
 /// </summary>
 public static class ServerFuzz
 {
-    public static async Task<FuzzReport> RunAsync(Session session, int cases, int seed)
+    /// <param name="progress">Called after every <paramref name="every"/> cases with the count so far.</param>
+    public static async Task<FuzzReport> RunAsync(Session session, int cases, int seed, Action<int>? progress = null, int every = 10_000)
     {
         var report = new FuzzReport("frames against the servers");
         var random = new Random(seed);
@@ -57,6 +58,8 @@ public static class ServerFuzz
                 report.Longest = took;
             if (i % 100 == 99)
                 await CheckHonest(honest, report, i);
+            if (progress is not null && (i + 1) % every == 0)
+                progress(i + 1);
         }
         await CheckHonest(honest, report, cases);
         if (session.Servers.ErrorCount != errorsBefore)
