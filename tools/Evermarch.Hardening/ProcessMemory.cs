@@ -22,6 +22,7 @@ public static class ProcessMemory
         GC.WaitForPendingFinalizers();
         var managed = GC.GetTotalMemory(true) / 1e6;
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return $"resident {ResidentMb():F0} MB, managed {managed:F1} MB, heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB, {self.Threads.Count} threads";
+        var native = Engine.Platform.NativeHeap.Account() is var (held, free) ? $", native held {held / 1e6:F1} MB and {free / 1e6:F1} MB free in the allocator" : "";
+        return $"resident {ResidentMb():F0} MB, managed {managed:F1} MB, heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB{native}, {self.Threads.Count} threads";
     }
 }

@@ -176,8 +176,12 @@ public static class Runs
     private static string Census()
     {
         var (bakes, held, bytes, pictures) = Engine.Drawing.Sprites.Census();
-        return $"{MemoryMap.Summary(MemoryMap.Read())}; {NativeHeap.Line()}; resident {ProcessMeter.ResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {bakes} bakes ({held} held) {bytes / 1e6:F1} MB, {pictures} drawings parsed; heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB, skia fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:F1} MB, skia resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:F1} MB";
+        return $"{MemoryMap.Summary(MemoryMap.Read())}; {NativeLine()}; resident {ProcessMeter.ResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {bakes} bakes ({held} held) {bytes / 1e6:F1} MB, {pictures} drawings parsed; heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB, skia fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:F1} MB, skia resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:F1} MB";
     }
+
+    private static string NativeLine() => Engine.Platform.NativeHeap.Account() is var (held, free)
+        ? $"native held {held / 1e6:F1} MB, free in the allocator {free / 1e6:F1} MB"
+        : "";
 
     private static double Growth(double first, double last) => (last - first) / first * 100;
 

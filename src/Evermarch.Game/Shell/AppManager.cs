@@ -74,10 +74,12 @@ public sealed class AppManager : Singleton<AppManager>
     }
 
     // A full collection keeps a process that runs for days small. Bitmaps that nothing drew since the
-    // last clean-up (a closed panel's) go too; they are baked again when the panel opens.
+    // last clean-up (a closed panel's) go too; they are baked again when the panel opens. Then the
+    // native heaps give back the pages that the collection's finalizers and the bitmaps freed.
     private static void Clean()
     {
         GC.Collect();
         Evermarch.Engine.Drawing.Sprites.DropUnused();
+        Evermarch.Engine.Platform.NativeHeap.Trim();
     }
 }
