@@ -62,6 +62,12 @@ public static class ServerFuzz
                 progress(i + 1);
         }
         await CheckHonest(honest, report, cases);
+        // Every damaged connection was let go: the servers must have closed theirs, leaving the honest one.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (session.Servers.OpenConnections > 1 && DateTime.UtcNow < deadline)
+            await Task.Delay(20);
+        if (session.Servers.OpenConnections > 1)
+            report.Faults.Add($"{session.Servers.OpenConnections - 1} damaged connections still open 5 s after the run");
         if (session.Servers.ErrorCount != errorsBefore)
             report.Faults.Add($"the servers logged {session.Servers.ErrorCount - errorsBefore} errors");
         report.Elapsed = DateTime.UtcNow - started;

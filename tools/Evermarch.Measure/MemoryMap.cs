@@ -12,53 +12,76 @@ public static class MemoryMap
     // The native allocator maps each thread arena in a block of this size, aligned to it.
     private const ulong ArenaBlock = 64UL << 20;
 
-    /// <summary>Resident kB by kind; empty where there is no /proc.</summary>
+    private sealed record Mapping(ulong Start, ulong End, string Perms, string Name, long RssKb);
+
+    /// <summary>Resident kB by kind; empty where there is no /proc. The count of thread arenas is under "arenas (count)".</summary>
     public static Dictionary<string, long> Read()
     {
         var kinds = new Dictionary<string, long>(StringComparer.Ordinal);
         const string path = "/proc/self/smaps";
         if (!File.Exists(path))
             return kinds;
-        string? kind = null;
-        ulong arenaBlock = ulong.MaxValue;
+        var maps = Mappings(path);
+        // A thread arena is a run of anonymous mappings that starts on a 64 MB boundary and ends on
+        // the next one (what it uses, then its reserve). The runtime's own reserves run on past it.
+        var arena = new bool[maps.Count];
+        for (var i = 0; i < maps.Count; i++)
+        {
+            if (maps[i].Name.Length != 0 || maps[i].Start % ArenaBlock != 0)
+                continue;
+            var j = i;
+            while (j + 1 < maps.Count && maps[j + 1].Start == maps[j].End && maps[j + 1].Name.Length == 0 && maps[j].End < maps[i].Start + ArenaBlock)
+                j++;
+            if (maps[j].End != maps[i].Start + ArenaBlock)
+                continue;
+            for (var k = i; k <= j; k++)
+                arena[k] = true;
+            kinds["arenas (count)"] = kinds.GetValueOrDefault("arenas (count)") + 1024;
+        }
+        for (var i = 0; i < maps.Count; i++)
+        {
+            var kind = arena[i] ? "anon: thread arenas" : KindOf(maps[i]);
+            kinds[kind] = kinds.GetValueOrDefault(kind) + maps[i].RssKb;
+        }
+        return kinds;
+    }
+
+    private static List<Mapping> Mappings(string path)
+    {
+        var maps = new List<Mapping>();
+        Mapping? current = null;
         foreach (var line in File.ReadLines(path))
         {
             var first = line.IndexOf(' ', StringComparison.Ordinal);
             if (first > 0 && line[..first].Contains('-', StringComparison.Ordinal) && !line.EndsWith(" kB", StringComparison.Ordinal))
             {
-                kind = KindOf(line, ref arenaBlock);
+                if (current is not null)
+                    maps.Add(current);
+                // 7f12a4000000-7f12a8000000 rw-p 00000000 00:00 0   [name or path]
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                var range = parts[0].Split('-');
+                current = new Mapping(
+                    ulong.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+                    ulong.Parse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+                    parts[1], parts.Length > 5 ? parts[5].Trim() : "", 0);
                 continue;
             }
-            if (kind is not null && line.StartsWith("Rss:", StringComparison.Ordinal))
-            {
-                var kb = long.Parse(line[4..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-                kinds[kind] = kinds.GetValueOrDefault(kind) + kb;
-            }
+            if (current is not null && line.StartsWith("Rss:", StringComparison.Ordinal))
+                current = current with { RssKb = long.Parse(line[4..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) };
         }
-        return kinds;
+        if (current is not null)
+            maps.Add(current);
+        return maps;
     }
 
-    private static string KindOf(string header, ref ulong arenaBlock)
+    private static string KindOf(Mapping map)
     {
-        // 7f12a4000000-7f12a8000000 rw-p 00000000 00:00 0   [name or path]
-        var parts = header.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        var range = parts[0].Split('-');
-        var start = ulong.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        var perms = parts[1];
-        var name = parts.Length > 5 ? parts[5].Trim() : "";
+        var name = map.Name;
+        var executable = map.Perms.Contains('x', StringComparison.Ordinal);
         if (name.Length == 0)
-        {
-            if (start % ArenaBlock == 0)
-                arenaBlock = start;
-            else if (arenaBlock != ulong.MaxValue && start / ArenaBlock != arenaBlock / ArenaBlock)
-                arenaBlock = ulong.MaxValue;
-            if (arenaBlock != ulong.MaxValue && start / ArenaBlock == arenaBlock / ArenaBlock)
-                return "anon: 64 MB-aligned blocks (thread arenas)";
-            return perms.Contains('x', StringComparison.Ordinal) ? "anon: executable" : "anon: other";
-        }
-        arenaBlock = ulong.MaxValue;
+            return executable ? "anon: executable" : "anon: other";
         if (name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal))
-            return perms.Contains('x', StringComparison.Ordinal) ? "run-time code (executable view)" : "run-time code (writable view)";
+            return executable ? "run-time code (executable view)" : "run-time code (writable view)";
         if (name.StartsWith('['))
             return name.StartsWith("[stack", StringComparison.Ordinal) ? "[stack]" : name;
         return "file: " + Path.GetFileName(name.Replace(" (deleted)", "", StringComparison.Ordinal));
@@ -67,7 +90,7 @@ public static class MemoryMap
     /// <summary>The kinds that changed most between two readings, in MB, largest change first.</summary>
     public static IEnumerable<string> Diff(Dictionary<string, long> before, Dictionary<string, long> after, int top = 12)
     {
-        var keys = before.Keys.Union(after.Keys);
+        var keys = before.Keys.Union(after.Keys).Where(k => !k.EndsWith("(count)", StringComparison.Ordinal));
         return keys
             .Select(k => (Key: k, Before: before.GetValueOrDefault(k), After: after.GetValueOrDefault(k)))
             .OrderByDescending(x => Math.Abs(x.After - x.Before))
@@ -79,7 +102,7 @@ public static class MemoryMap
     public static string Summary(Dictionary<string, long> kinds)
     {
         double Mb(Func<string, bool> which) => kinds.Where(p => which(p.Key)).Sum(p => p.Value) / 1024.0;
-        return $"smaps: [heap] {Mb(k => k == "[heap]"):F1}, arenas {Mb(k => k.Contains("arenas", StringComparison.Ordinal)):F1}, anon other {Mb(k => k == "anon: other"):F1}, " +
+        return $"smaps: [heap] {Mb(k => k == "[heap]"):F1}, arenas {Mb(k => k == "anon: thread arenas"):F1} (in {kinds.GetValueOrDefault("arenas (count)") / 1024}), anon other {Mb(k => k == "anon: other"):F1}, " +
             $"code {Mb(k => k.StartsWith("run-time code", StringComparison.Ordinal) || k == "anon: executable"):F1}, files {Mb(k => k.StartsWith("file:", StringComparison.Ordinal)):F1} MB";
     }
 }
