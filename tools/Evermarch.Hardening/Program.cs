@@ -3,6 +3,7 @@ using Evermarch.Hardening;
 
 // Full-size runs by hand; the test projects run the same code at a few seconds' size.
 //   fuzz [cases] [seed]        damaged frames (client and servers), records and table files
+//   servers [cases] [seed]     damaged frames against the servers alone, watching memory as it goes
 //   kills [count] [seed] [dir]  SIGKILL a playing child at random moments and check what it left
 //   play-child DIR SEED         the child that plays (started by kills)
 //   monkey [events] [seed]      random input over every panel, across reconnections and midnights
@@ -32,6 +33,21 @@ switch (command)
             }
             return faults == 0 ? 0 : 1;
         }
+    case "servers":
+        {
+            var cases = Arg(1, 100_000);
+            await using var session = await Session.StartAsync();
+            Console.WriteLine($"before: {ProcessMemory.Line()}");
+            var report = await ServerFuzz.RunAsync(session, cases, Arg(2, 1),
+                n => Console.WriteLine($"{n} cases: {ProcessMemory.Line()}, {session.Servers.OpenConnections} connections open, {session.Servers.OnlinePlayers} online"));
+            // The servers close what the damaged connections left once they go idle.
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            Console.WriteLine($"after: {ProcessMemory.Line()}, {session.Servers.OpenConnections} connections open, {session.Servers.OnlinePlayers} online");
+            Console.WriteLine(report);
+            foreach (var f in report.Faults.Take(20))
+                Console.WriteLine("  FAULT " + f);
+            return report.Faults.Count == 0 ? 0 : 1;
+        }
     case "kills":
         {
             var kills = Arg(1, 200);
@@ -56,6 +72,6 @@ switch (command)
     case "play-child":
         return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: fuzz [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed]");
+        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed]");
         return 2;
 }

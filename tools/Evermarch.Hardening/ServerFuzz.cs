@@ -12,7 +12,8 @@ namespace Evermarch.Hardening;
 /// </summary>
 public static class ServerFuzz
 {
-    public static async Task<FuzzReport> RunAsync(Session session, int cases, int seed)
+    /// <param name="progress">Called after every <paramref name="every"/> cases with the count so far.</param>
+    public static async Task<FuzzReport> RunAsync(Session session, int cases, int seed, Action<int>? progress = null, int every = 10_000)
     {
         var report = new FuzzReport("frames against the servers");
         var random = new Random(seed);
@@ -57,8 +58,16 @@ public static class ServerFuzz
                 report.Longest = took;
             if (i % 100 == 99)
                 await CheckHonest(honest, report, i);
+            if (progress is not null && (i + 1) % every == 0)
+                progress(i + 1);
         }
         await CheckHonest(honest, report, cases);
+        // Every damaged connection was let go: the servers must have closed theirs, leaving the honest one.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (session.Servers.OpenConnections > 1 && DateTime.UtcNow < deadline)
+            await Task.Delay(20);
+        if (session.Servers.OpenConnections > 1)
+            report.Faults.Add($"{session.Servers.OpenConnections - 1} damaged connections still open 5 s after the run");
         if (session.Servers.ErrorCount != errorsBefore)
             report.Faults.Add($"the servers logged {session.Servers.ErrorCount - errorsBefore} errors");
         report.Elapsed = DateTime.UtcNow - started;

@@ -47,6 +47,8 @@ public sealed class GameRun : IAsyncDisposable
 
     public static async Task<GameRun> StartAsync(string dataDir)
     {
+        // As the program's launcher does first.
+        NativeHeap.Configure();
         GameLoop.ResetAll();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "content");
         RunSeed.Apply(1);

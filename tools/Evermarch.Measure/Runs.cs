@@ -63,8 +63,26 @@ public static class Runs
         run.LogInAsNewPlayer();
         OpenEveryPanel(run);
         var first = Sample(run, "hour 1");
-        FastForward(run, TimeSpan.FromHours(hours - 1));
-        var last = Sample(run, $"hour {hours:F0}");
+        var firstMap = MemoryMap.Read();
+        // With MEASURE_CHECKPOINTS=8,16 (hours) the run samples there too, each diffed against hour 1.
+        var checkpoints = (Environment.GetEnvironmentVariable("MEASURE_CHECKPOINTS") ?? "")
+            .Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(h => double.Parse(h, System.Globalization.CultureInfo.InvariantCulture))
+            .Where(h => h > 1 && h < hours)
+            .Order()
+            .Append(hours);
+        var at = 1.0;
+        SampleResult last = first;
+        foreach (var hour in checkpoints)
+        {
+            FastForward(run, TimeSpan.FromHours(hour - at));
+            at = hour;
+            last = Sample(run, $"hour {hour:F0}");
+            Console.WriteLine($"hour 1 → hour {hour:F0}, resident by kind of mapping:");
+            foreach (var line in MemoryMap.Diff(firstMap, MemoryMap.Read()))
+                Console.WriteLine("  " + line);
+            Console.WriteLine($"growth to hour {hour:F0}: resident {Growth(first.ResidentMb, last.ResidentMb):+0.0;-0.0}%, managed {Growth(first.ManagedMb, last.ManagedMb):+0.0;-0.0}%, frame {Growth(first.Frame.Mean, last.Frame.Mean):+0.0;-0.0}%");
+        }
         Console.WriteLine($"growth: resident {Growth(first.ResidentMb, last.ResidentMb):+0.0;-0.0}%, managed {Growth(first.ManagedMb, last.ManagedMb):+0.0;-0.0}%, frame {Growth(first.Frame.Mean, last.Frame.Mean):+0.0;-0.0}%");
         run.Screenshot(Path.Combine(dataDir, "last.png"));
     }
@@ -158,8 +176,12 @@ public static class Runs
     private static string Census()
     {
         var (bakes, held, bytes, pictures) = Engine.Drawing.Sprites.Census();
-        return $"resident {ProcessMeter.ResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {bakes} bakes ({held} held) {bytes / 1e6:F1} MB, {pictures} drawings parsed; heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB, skia fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:F1} MB, skia resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:F1} MB";
+        return $"{MemoryMap.Summary(MemoryMap.Read())}; {NativeLine()}; resident {ProcessMeter.ResidentMb():F0} MB, managed {GC.GetTotalMemory(false) / 1e6:F0} MB, {bakes} bakes ({held} held) {bytes / 1e6:F1} MB, {pictures} drawings parsed; heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:F0} MB, skia fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:F1} MB, skia resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:F1} MB";
     }
+
+    private static string NativeLine() => Engine.Platform.NativeHeap.Account() is var (held, free)
+        ? $"native held {held / 1e6:F1} MB, free in the allocator {free / 1e6:F1} MB"
+        : "";
 
     private static double Growth(double first, double last) => (last - first) / first * 100;
 

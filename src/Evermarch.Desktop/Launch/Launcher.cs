@@ -7,6 +7,7 @@ using Evermarch.Engine.Audio;
 using Evermarch.Engine.Content;
 using Evermarch.Engine.Hosting;
 using Evermarch.Engine.Logging;
+using Evermarch.Engine.Platform;
 using Evermarch.Engine.Preferences;
 using Evermarch.Engine.Storage;
 using Evermarch.Game.Shell;
@@ -24,6 +25,7 @@ public static class Launcher
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        NativeHeap.Configure();
         var sinks = new List<ILogSink>();
         try
         {

@@ -76,9 +76,11 @@ public sealed class AppManager : Singleton<AppManager>
     // A full collection keeps a process that runs for days small. It runs beside the frames, not in
     // one: a blocking collection of the whole heap took a frame of its own. Bitmaps that nothing drew
     // since the last clean-up (a closed panel's) go too; they are baked again when the panel opens.
+    // Then the native heaps give back the pages that the collection's finalizers and the bitmaps freed.
     private static void Clean()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         Evermarch.Engine.Drawing.Sprites.DropUnused();
+        Evermarch.Engine.Platform.NativeHeap.Trim();
     }
 }

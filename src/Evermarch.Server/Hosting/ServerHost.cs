@@ -91,6 +91,9 @@ public sealed class RunningServers : IAsyncDisposable
     /// <summary>Accounts in play on the game server; a closed game counts until the server has stamped when it left.</summary>
     public int OnlinePlayers => m_game.OnlineCount;
 
+    /// <summary>Connections both servers hold open now.</summary>
+    public int OpenConnections => m_login.ConnectionCount + m_game.ConnectionCount;
+
     /// <summary>Errors the servers logged since they started.</summary>
     public int ErrorCount => m_log.ErrorCount;
 
