@@ -37,11 +37,13 @@ public static class Curves
     public const int Maps = 64, MapsPerRegion = 8;
 
     /// <summary>
-    /// Monster strength (hit points and damage) grows by this factor per monster level. Equipment grows
-    /// at nearly the same rate, so a hero keeps up with the maps through gear, and a hero who only
-    /// gains levels falls behind within the first region.
+    /// Monster strength (hit points and damage) grows by this factor per monster level, a little faster
+    /// than equipment: a hero keeps up with the maps through gear, and a hero who only gains levels falls
+    /// behind within the first region. The gap widens with the level, so the later maps ask more of the
+    /// strengthening, gems and godly pieces that every hero gathers with time, and a lucky run of drops
+    /// buys fewer maps there.
     /// </summary>
-    public const double MonsterGrowth = 1.12;
+    public const double MonsterGrowth = 1.125;
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 90, MonsterMinDmg = 5, MonsterMaxDmg = 9;
@@ -57,15 +59,18 @@ public static class Curves
 
     /// <summary>
     /// A map's boss, first clear and second clear drop the equipment of its monsters' level plus this,
-    /// rounded down to an equipment level: the next pieces, for beating the map.
+    /// rounded down to an equipment level: the next pieces, for beating the map. With equipment five
+    /// levels apart, the map before each new level of boss pieces is a wall; the higher this, the lower
+    /// the wall and the more the hero's own level, not the luck of his drops, decides when it falls.
     /// </summary>
-    public const int DropLevelOffset = 2;
+    public const int DropLevelOffset = 3;
 
     /// <summary>
-    /// Its other monsters drop equipment this many levels from theirs: a level below the boss's, which
-    /// the hero held up by the boss may already wear, so better pieces keep coming while he levels.
+    /// Its other monsters drop equipment this many levels from theirs: at a wall the boss's level of
+    /// equipment, elsewhere the level below it, so that a hero held up by the boss keeps drawing pieces he may wear
+    /// and the many draws, not a single lucky one, carry him past it.
     /// </summary>
-    public const int NormalDropLevelOffset = -3;
+    public const int NormalDropLevelOffset = 0;
 
     /// <summary>Equipment comes at level 1 and every fifth level up to the top.</summary>
     public const int EquipLevelStep = 5;
@@ -101,12 +106,12 @@ public static class Curves
     /// </summary>
     public const int OfflineBoostUntil = 19, OfflineBoostGoneAt = 25;
 
-    public const double OfflineBoost = 0.1;
+    public const double OfflineBoost = 0.16;
 
     /// <summary>From this map on the shares fall evenly, by this much at the last map: play on screen slows down there too.</summary>
     public const int OfflineTaperFrom = 32;
 
-    public const double OfflineTaper = 0.3;
+    public const double OfflineTaper = 0.4;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
     public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;
