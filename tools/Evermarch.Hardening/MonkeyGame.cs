@@ -28,7 +28,7 @@ public sealed class ShiftedClock : TimeProvider
 /// </summary>
 public sealed class MonkeyGame : IDisposable
 {
-    private readonly ErrorSink _errors = new();
+    private readonly ErrorLines _errors = new();
 
     public MonkeyGame(RunningServers servers, DateTimeOffset now)
     {
@@ -64,7 +64,7 @@ public sealed class MonkeyGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> Errors => _errors.Messages;
+    public IReadOnlyList<string> Errors => _errors.Lines;
 
     public ManualClock Clock { get; }
 
@@ -151,28 +151,6 @@ public sealed class MonkeyGame : IDisposable
                 return candidate;
         }
         throw new DirectoryNotFoundException("content folder not found above the program");
-    }
-
-    private sealed class ErrorSink : ILogSink
-    {
-        private readonly List<string> _messages = [];
-
-        public IReadOnlyList<string> Messages
-        {
-            get
-            {
-                lock (_messages)
-                    return [.. _messages];
-            }
-        }
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level != LogLevel.Error)
-                return;
-            lock (_messages)
-                _messages.Add(entry.Message);
-        }
     }
 
     private sealed class AfterLoading : Behaviour

@@ -17,7 +17,7 @@ namespace Evermarch.Playthrough;
 /// </summary>
 public sealed class Game : IDisposable
 {
-    private readonly ErrorSink _errors = new();
+    private readonly ErrorLines _errors = new(limit: 200);
     private readonly SteppedClock _clock = new(new DateTimeOffset(2026, 3, 10, 8, 0, 0, TimeSpan.Zero));
 
     public Game(int seed, double frameSeconds = DefaultFrameSeconds)
@@ -152,16 +152,5 @@ public sealed class Game : IDisposable
     {
         Log.RemoveSink(_errors);
         Host.Dispose();
-    }
-
-    private sealed class ErrorSink : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error && Lines.Count < 200)
-                Lines.Add(entry.Message);
-        }
     }
 }

@@ -11,21 +11,10 @@ namespace Evermarch.Tables;
 /// </summary>
 public static partial class ContentCheck
 {
-    private sealed class Collect : ILogSink
-    {
-        public List<string> Errors { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                Errors.Add(entry.Message);
-        }
-    }
-
     public static List<string> Run(IReadOnlyDictionary<string, byte[]> files)
     {
         StaticState.ResetAll();
-        var sink = new Collect();
+        var sink = new ErrorLines();
         Log.AddSink(sink);
         try
         {
@@ -39,7 +28,7 @@ public static partial class ContentCheck
         {
             Log.RemoveSink(sink);
         }
-        var findings = new List<string>(sink.Errors);
+        var findings = new List<string>(sink.Lines);
         CheckReferences(findings);
         CheckRules(findings);
         CheckCoverage(findings);

@@ -7,21 +7,10 @@ namespace Evermarch.Game.Tests.Battle;
 [Collection(BattleCollection.Name)]
 public sealed class MonsterTurnTests : BattleTest
 {
-    private sealed class Errors : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                Lines.Add(entry.Message);
-        }
-    }
-
     [Fact]
     public void An_error_inside_a_monster_turn_is_logged_and_the_monster_keeps_attacking()
     {
-        var errors = new Errors();
+        var errors = new ErrorLines();
         Log.AddSink(errors);
         Load(mapDBModel.Instance, Row(("Id", 1), ("monsterIds", "1_1"), ("bossId", 0), ("dropItems", "30000_1_1_0")));
         Load(MonsterCfgDBModel.Instance, Row(("Id", 1), ("hp", 300), ("icon", "1"), ("profession", 2001)));

@@ -38,7 +38,7 @@ internal static class Fixtures
 /// <summary>Gives each test a clean process state and the errors it logged.</summary>
 public abstract class StateTest : IDisposable
 {
-    private readonly ErrorSink _sink = new();
+    private readonly ErrorLines _sink = new();
 
     protected StateTest()
     {
@@ -46,23 +46,12 @@ public abstract class StateTest : IDisposable
         Log.AddSink(_sink);
     }
 
-    protected List<string> Errors => _sink.Errors;
+    protected IReadOnlyList<string> Errors => _sink.Lines;
 
     public void Dispose()
     {
         Log.RemoveSink(_sink);
         StaticState.ResetAll();
         GC.SuppressFinalize(this);
-    }
-
-    private sealed class ErrorSink : ILogSink
-    {
-        public List<string> Errors { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                Errors.Add(entry.Message);
-        }
     }
 }

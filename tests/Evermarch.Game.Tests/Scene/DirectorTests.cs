@@ -9,18 +9,7 @@ namespace Evermarch.Game.Tests.Scene;
 [Collection(BattleCollection.Name)]
 public sealed class DirectorTests : BattleTest
 {
-    private sealed class Errors : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                Lines.Add(entry.Message);
-        }
-    }
-
-    private readonly Errors errors = new();
+    private readonly ErrorLines errors = new();
 
     public DirectorTests() => Log.AddSink(errors);
 
@@ -33,7 +22,7 @@ public sealed class DirectorTests : BattleTest
             Row(("Id", 2), ("hp", 100), ("icon", "1"), ("profession", 2001)), Row(("Id", 3), ("hp", 200), ("icon", "1"), ("profession", 2001)),
             Row(("Id", 9), ("hp", 900), ("icon", "1"), ("isBoss", 1), ("profession", 2001)));
         // What a new player's setup logs on these small tables is not the director's.
-        var (_, director, player) = StartBattle(curBattleMap, errors.Lines.Clear);
+        var (_, director, player) = StartBattle(curBattleMap, errors.Clear);
         return (director, player);
     }
 

@@ -25,7 +25,7 @@ public sealed record FightResult(int Map, int PassedMap, int Level, long Exp, lo
 /// </summary>
 public sealed class FightRun : IDisposable
 {
-    private readonly ErrorLines errors = new();
+    private readonly ErrorLines errors = new(limit: 50);
 
     public FightRun(int seed)
     {
@@ -44,7 +44,7 @@ public sealed class FightRun : IDisposable
         Host.Step();
         // What the shipped tables lack for a new player's starter pieces is the tables' matter; the run is judged from here.
         SetupErrors = [.. errors.Lines];
-        errors.Lines.Clear();
+        errors.Clear();
     }
 
     public HeadlessHost Host { get; }
@@ -95,7 +95,7 @@ public sealed class FightRun : IDisposable
         var role = data.MainRoleEntity ?? throw new InvalidOperationException("no main role");
         var state = data.stateEntity ?? throw new InvalidOperationException("no state");
         return new FightResult(state.curBattleMap, state.passMapId, role.level, role.exp, data.PlayerEntity.coin,
-            data.equipEntities?.Count ?? 0, kills, heroes, errors.Lines.Count, longestIdle);
+            data.equipEntities?.Count ?? 0, kills, heroes, errors.Count, longestIdle);
     }
 
     public static string ContentFolder()
@@ -110,15 +110,4 @@ public sealed class FightRun : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-
-    private sealed class ErrorLines : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error && Lines.Count < 50)
-                Lines.Add(entry.Message);
-        }
-    }
 }

@@ -37,8 +37,7 @@ public sealed class SceneFlowTests : ShellTest
         Directory.CreateDirectory(Path.Combine(content.FullName, "Data"));
         File.WriteAllBytes(Path.Combine(content.FullName, "Data", "accRecharge.bytes"), [1, 2, 3, 4, 5, 6, 7]);
         Engine.Content.Resources.Root = content.FullName;
-        var errors = new List<string>();
-        var sink = new ListSink(errors);
+        var sink = new ErrorLines();
         Log.AddSink(sink);
         try
         {
@@ -52,7 +51,7 @@ public sealed class SceneFlowTests : ShellTest
             content.Delete(recursive: true);
         }
 
-        Assert.Contains(errors, e => e.Contains("accRecharge", StringComparison.Ordinal));
+        Assert.Contains(sink.Lines, e => e.Contains("accRecharge", StringComparison.Ordinal));
         Assert.True(Application.QuitRequested);
         Assert.Equal(GameStartup.BrokenDataExitCode, Application.ExitCode);
         Assert.Empty(_built);
@@ -118,14 +117,5 @@ public sealed class SceneFlowTests : ShellTest
 
         Assert.Equal(stillRegistered, ReferenceEquals(probe, Probe.Instance));
         Assert.Equal(stillRegistered, Probe.Instance is not null);
-    }
-
-    private sealed class ListSink(List<string> errors) : ILogSink
-    {
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-                errors.Add(entry.Message);
-        }
     }
 }

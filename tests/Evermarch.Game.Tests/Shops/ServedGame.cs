@@ -42,7 +42,7 @@ public sealed class ShiftedClock : TimeProvider
 /// </summary>
 public sealed class ServedGame : IDisposable
 {
-    private readonly ErrorSink _errors = new();
+    private readonly ErrorLines _errors = new();
 
     public ServedGame(RunningServers servers, DateTimeOffset now)
     {
@@ -84,7 +84,7 @@ public sealed class ServedGame : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>Every error the run logged, in order.</summary>
-    public IReadOnlyList<string> Errors => _errors.Messages;
+    public IReadOnlyList<string> Errors => _errors.Lines;
 
     public ManualClock Clock { get; }
 
@@ -162,28 +162,6 @@ public sealed class ServedGame : IDisposable
     {
         Clock.Now += TimeSpan.FromSeconds(Host.FrameSeconds);
         Host.Step();
-    }
-
-    private sealed class ErrorSink : ILogSink
-    {
-        private readonly List<string> _messages = [];
-
-        public IReadOnlyList<string> Messages
-        {
-            get
-            {
-                lock (_messages)
-                    return [.. _messages];
-            }
-        }
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level != LogLevel.Error)
-                return;
-            lock (_messages)
-                _messages.Add(entry.Message);
-        }
     }
 
     private sealed class AfterLoading : Behaviour

@@ -27,7 +27,7 @@ public sealed class PanelCollection
 /// </summary>
 public abstract class PanelTest : IDisposable
 {
-    private readonly ErrorLines _errors = new();
+    private readonly ErrorLines _errors = new(limit: 50);
 
     protected PanelTest()
     {
@@ -47,7 +47,7 @@ public abstract class PanelTest : IDisposable
         Hub = UIMain.Instance!;
         Host.Step(2);
         // The shipped shop rows name items the small item table lacks; the panels are judged from here.
-        _errors.Lines.Clear();
+        _errors.Clear();
     }
 
     protected HeadlessHost Host { get; }
@@ -132,17 +132,6 @@ public abstract class PanelTest : IDisposable
                 return true;
         }
         return false;
-    }
-
-    private sealed class ErrorLines : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error && Lines.Count < 50)
-                Lines.Add(entry.Message);
-        }
     }
 
     public void Dispose()
