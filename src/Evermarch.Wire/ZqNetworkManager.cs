@@ -112,7 +112,10 @@ public sealed partial class ZqNetworkManager
         }
     }
 
-    /// <summary>Closes a handshaken channel; its disconnection is reported before this returns.</summary>
+    /// <summary>
+    /// Closes a handshaken channel; its disconnection is reported before this returns, except from
+    /// inside the channel's own connection report, after which it follows.
+    /// </summary>
     public bool CloseChannel(int hChannel)
     {
         var channel = RemoveChannel(hChannel);

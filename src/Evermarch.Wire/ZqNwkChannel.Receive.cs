@@ -117,6 +117,8 @@ public sealed partial class ZqNwkChannel
         manager.RemoveTmpChannel(this);
         manager.AddChannel(this);
         m_pObserver?.OnConnected(d.hChannel, d.LocalType, d.LocalID, d.RemoteType, d.RemoteID, d.Remote.GetIP());
+        if (Interlocked.Exchange(ref m_reported, ConnectedReported) == DisconnectionDue)
+            ReportDisconnection();
         return true;
     }
 }

@@ -20,6 +20,12 @@ public sealed partial class ZqNwkChannel : IDisposable
     private Timer? m_handshakeTimer;
     private int m_closed;
 
+    // Which of the two reports an observer has had, so the disconnection always follows the
+    // connection: a channel that fails on another thread while its connection is being reported
+    // leaves its disconnection for the reporting thread to make.
+    private const int NothingReported = 0, ConnectedReported = 1, DisconnectionDue = 2;
+    private int m_reported;
+
     public ZqNwkChannel()
     {
     }
@@ -103,7 +109,10 @@ public sealed partial class ZqNwkChannel : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(static c => ZqNetworkManager.Instance.RemoveChannel(c.m_pDesc.hChannel)?.Dispose(), this, preferLocal: false);
     }
 
-    /// <summary>Closes the connection once and reports the disconnection of a handshaken channel.</summary>
+    /// <summary>
+    /// Closes the connection once and reports the disconnection of a handshaken channel, after its
+    /// connection: at once, or, when the connection is still being reported, once that report returns.
+    /// </summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref m_closed, 1) != 0)
@@ -113,11 +122,20 @@ public sealed partial class ZqNwkChannel : IDisposable
         CloseSocket();
         var d = m_pDesc;
         if (d.State == ChannelProcessState.CPS_HASINIT)
-            m_pObserver?.OnDisConnected(d.hChannel, 0, d.LocalType, d.LocalID, d.RemoteType, d.RemoteID, d.Remote.GetIP());
+        {
+            if (Interlocked.Exchange(ref m_reported, DisconnectionDue) == ConnectedReported)
+                ReportDisconnection();
+        }
         else
             ZqNetworkManager.Instance.RemoveTmpChannel(this);
         if (d.IsClient && d.ConnectorID is { IsReconnect: true } connecter)
             connecter.Reconnect();
+    }
+
+    private void ReportDisconnection()
+    {
+        var d = m_pDesc;
+        m_pObserver?.OnDisConnected(d.hChannel, 0, d.LocalType, d.LocalID, d.RemoteType, d.RemoteID, d.Remote.GetIP());
     }
 
     private void CloseSocket()

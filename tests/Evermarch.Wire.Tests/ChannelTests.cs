@@ -6,6 +6,21 @@ namespace Evermarch.Wire.Tests;
 
 public class ChannelTests
 {
+    // A channel that fails while its connection is being reported (here: closed from inside the
+    // report, as a send failing on another thread would) reports its disconnection after it, once.
+    [Fact]
+    public async Task A_channel_closed_while_its_connection_is_reported_reports_the_disconnection_after_it()
+    {
+        var observer = new ClosingObserver();
+        using var listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0), new ZqNwkObsListener(), observer);
+        Assert.NotNull(listener);
+        using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await socket.SendAsync(Loopback.ClientHello());
+        await observer.Disconnected.Task.WaitAsync(Loopback.Wait);
+        await Task.Delay(50);
+        Assert.Equal(["connected", "disconnected"], observer.Events);
+    }
+
     [Fact]
     public async Task Frames_joined_to_the_handshake_and_to_each_other_arrive_in_order()
     {
@@ -131,5 +146,28 @@ public class ChannelTests
         using var accepted = await fake.AcceptSocketAsync().WaitAsync(Loopback.Wait);
         await accepted.SendAsync(Loopback.Message(2, 0));
         await failed.Failed.Task.WaitAsync(Loopback.Wait);
+    }
+}
+
+internal sealed class ClosingObserver : ZqNwkObsChannel
+{
+    public List<string> Events { get; } = [];
+
+    public TaskCompletionSource Disconnected { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public override bool OnConnected(int hChannel, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
+    {
+        ZqNetworkManager.Instance.CloseChannel(hChannel);
+        lock (Events)
+            Events.Add("connected");
+        return true;
+    }
+
+    public override bool OnDisConnected(int hChannel, int ErrorCode, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
+    {
+        lock (Events)
+            Events.Add("disconnected");
+        Disconnected.TrySetResult();
+        return true;
     }
 }

@@ -53,10 +53,6 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     {
         var connection = new Connection(hChannel, IP);
         m_connections[hChannel] = connection;
-        // A channel that failed at once may have reported its disconnection on another thread before
-        // this; once it has left the manager's table nothing will report it again, so let it go now.
-        if (!Manager.GetChannelDesc(hChannel, out _) && m_connections.TryRemove(KeyValuePair.Create(hChannel, connection)))
-            connection.Inbox.Writer.TryComplete();
         connection.Loop = Task.Run(() => RunAsync(connection));
         return true;
     }
