@@ -22,6 +22,15 @@ public static class Curves
     public const double ExpLateGrowth = 0.09;
 
     /// <summary>
+    /// Levels up to the first of these cost this share less, the discount fading evenly to nothing at the
+    /// second: a hero held up on a map in the first hours still gains a level every 25 minutes or so,
+    /// and his level keeps closer to the pieces he wears.
+    /// </summary>
+    public const int ExpDiscountUntil = 35, ExpDiscountGoneAt = ExpLateFrom;
+
+    public const double ExpDiscount = 0.1;
+
+    /// <summary>
     /// The share of the professions' attribute gains per level that the level rows give: modest, so that
     /// equipment carries a hero through the maps and levels alone do not.
     /// </summary>
@@ -47,6 +56,9 @@ public static class Curves
 
     /// <summary>A level-1 monster's hit points and damage range.</summary>
     public const int MonsterHp = 90, MonsterMinDmg = 5, MonsterMaxDmg = 9;
+
+    /// <summary>The first map's monsters have this share of their hit points: the first kill comes within seconds.</summary>
+    public const double FirstMapHp = 0.8;
 
     /// <summary>A mage monster's damage against another monster's of its level.</summary>
     public const double MageDmgFactor = 0.7;
@@ -97,21 +109,29 @@ public static class Curves
     /// what eight hours on screen would. The game pays between half and 85 % of those fights, drawn
     /// evenly, so the yield sits in the middle of the band and little is left for play on screen to vary.
     /// </summary>
-    public const double OfflineCoinShare = 1.3, OfflineExpShare = 1.32;
+    public const double OfflineCoinShare = 1.3, OfflineExpShare = 1.36;
 
     /// <summary>
-    /// Up to the first of these maps the shares are this much higher, the boost fading evenly to nothing
-    /// at the second: from there play on screen climbs fastest, a dozen levels and as many maps in eight
-    /// hours, and the kills it pays grow the most steeply with every map.
+    /// Up to this map the shares are raised by these factors: from there play on screen climbs fastest,
+    /// a dozen levels and as many maps in eight hours, and the experience of a kill grows more steeply
+    /// with the map than its coins.
     /// </summary>
-    public const int OfflineBoostUntil = 19, OfflineBoostGoneAt = 25;
+    public const int OfflineEarlyUntil = 19;
 
-    public const double OfflineBoost = 0.16;
+    public const double OfflineEarlyCoins = 1.12, OfflineEarlyExp = 1.25;
+
+    /// <summary>
+    /// From this map on, where the climb slows, the shares are this factor of the base, reached evenly
+    /// from the early factors.
+    /// </summary>
+    public const int OfflineSlowFrom = 24;
+
+    public const double OfflineSlow = 0.92;
 
     /// <summary>From this map on the shares fall evenly, by this much at the last map: play on screen slows down there too.</summary>
     public const int OfflineTaperFrom = 32;
 
-    public const double OfflineTaper = 0.4;
+    public const double OfflineTaper = 0.34;
 
     /// <summary>Chance in ten-thousandths that a normal kill drops a piece, stones, a gem, a chest.</summary>
     public const int DropEquipRate = 900, DropStoneRate = 1500, DropGemRate = 120, DropChestRate = 150, DropFragmentRate = 250;

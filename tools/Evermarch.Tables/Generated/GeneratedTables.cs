@@ -47,4 +47,8 @@ public static class GeneratedTables
     }
 
     public static int Round(double value) => (int)Math.Round(value, MidpointRounding.AwayFromZero);
+
+    /// <summary>From <paramref name="before"/> at or below <paramref name="from"/> evenly to <paramref name="after"/> at or above <paramref name="to"/>.</summary>
+    public static double Ramp(double at, double from, double to, double before, double after) =>
+        before + ((after - before) * Math.Clamp((at - from) / (to - from), 0, 1));
 }

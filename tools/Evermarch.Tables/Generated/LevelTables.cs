@@ -6,10 +6,14 @@ using static GeneratedTables;
 public static class LevelTables
 {
     public static string RoleLevelExp() => Csv("Id,exp",
-        Enumerable.Range(1, Curves.MaxLevel).Select(l => new object[]
-        {
-            l, Round((Curves.ExpStart + (Curves.ExpBase * Math.Pow(l - 1, Curves.ExpPower))) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Max(0, l - Curves.ExpLateFrom))),
-        }));
+        Enumerable.Range(1, Curves.MaxLevel).Select(l => new object[] { l, Round(LevelExp(l)) }));
+
+    private static double LevelExp(int level)
+    {
+        var exp = Curves.ExpStart + (Curves.ExpBase * Math.Pow(level - 1, Curves.ExpPower));
+        var discount = Ramp(level, Curves.ExpDiscountUntil, Curves.ExpDiscountGoneAt, Curves.ExpDiscount, 0);
+        return exp * (1 - discount) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Max(0, level - Curves.ExpLateFrom));
+    }
 
     // Per profession: the level-1 value of each attribute and its gain per level, in column order
     // strenght, agility, intellect, stamina, hp, mp, minDmg, maxDmg, armor, phyDef, magDef, critical,

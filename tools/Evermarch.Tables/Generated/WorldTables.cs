@@ -28,15 +28,16 @@ public static class WorldTables
         var region = Regions.All[(map - 1) / Curves.MapsPerRegion];
         var rank = Regions.Ranks[(map - 1) % Curves.MapsPerRegion];
         var level = MapLevel(map);
+        var hpShare = map == 1 ? Curves.FirstMapHp : 1;
         for (var k = 1; k <= 3; k++)
-            yield return Monster(MonsterId(map, k), region.Monsters[k - 1], rank + region.Monsters[k - 1].Name, level, 0.85 + 0.1 * k, boss: false);
-        yield return Monster(BossId(map), region.Boss, rank + region.Boss.Name, level + 1, 1, boss: true);
+            yield return Monster(MonsterId(map, k), region.Monsters[k - 1], rank + region.Monsters[k - 1].Name, level, 0.85 + 0.1 * k, hpShare, boss: false);
+        yield return Monster(BossId(map), region.Boss, rank + region.Boss.Name, level + 1, 1, hpShare, boss: true);
     }
 
-    private static object[] Monster(int id, MonsterKind kind, string name, int level, double factor, bool boss)
+    private static object[] Monster(int id, MonsterKind kind, string name, int level, double factor, double hpShare, bool boss)
     {
         var g = Math.Pow(Curves.MonsterGrowth, level - 1) * factor;
-        var hp = Curves.MonsterHp * g * (boss ? Curves.BossHpFactor : 1);
+        var hp = Curves.MonsterHp * g * hpShare * (boss ? Curves.BossHpFactor : 1);
         // A mage's blows always land and pass the physical defence a warrior builds: they are lighter.
         var dmg = g * (boss ? Curves.BossDmgFactor : 1) * (kind.Profession == 2003 ? Curves.MageDmgFactor : 1);
         var rating = Math.Pow(Curves.ParameterGrowth, level - 1);
@@ -49,12 +50,15 @@ public static class WorldTables
             boss ? 1 : 0, id, 99];
     }
 
-    /// <summary>The offline yield's share of a kill on a map: boosted over the steep early climb, tapering off over the second half.</summary>
-    private static double OfflineFactor(int map)
+    /// <summary>
+    /// The offline yield's share of a kill on a map, against the base share: raised over the steep early
+    /// climb, lowered over the slow one and tapering off over the second half.
+    /// </summary>
+    private static double OfflineFactor(int map, double early)
     {
-        var boost = Curves.OfflineBoost * Math.Clamp((Curves.OfflineBoostGoneAt - map) / (double)(Curves.OfflineBoostGoneAt - Curves.OfflineBoostUntil), 0, 1);
-        var taper = Curves.OfflineTaper * Math.Max(0, map - Curves.OfflineTaperFrom) / (Curves.Maps - Curves.OfflineTaperFrom);
-        return (1 + boost) * (1 - taper);
+        var factor = Ramp(map, Curves.OfflineEarlyUntil, Curves.OfflineSlowFrom, early, Curves.OfflineSlow);
+        var taper = Ramp(map, Curves.OfflineTaperFrom, Curves.Maps, 0, Curves.OfflineTaper);
+        return factor * (1 - taper);
     }
 
     public static string Maps() => Csv(
@@ -96,6 +100,6 @@ public static class WorldTables
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
             "4_100", drops, bossDrops, first, second, level + 5, $"{level},{level + 1}", 1500, 60,
-            Round(avgCoin * Curves.OfflineCoinShare * OfflineFactor(map)), Round(avgExp * Curves.OfflineExpShare * OfflineFactor(map)), level, 0, Math.Max(1, level - 2), map - 1];
+            Round(avgCoin * Curves.OfflineCoinShare * OfflineFactor(map, Curves.OfflineEarlyCoins)), Round(avgExp * Curves.OfflineExpShare * OfflineFactor(map, Curves.OfflineEarlyExp)), level, 0, Math.Max(1, level - 2), map - 1];
     }
 }
