@@ -23,7 +23,7 @@ public static class Curves
 
     /// <summary>
     /// Levels up to the first of these cost this share less, the discount fading evenly to nothing at the
-    /// second: a hero held up on a map in the first hours still gains a level every 25 minutes or so,
+    /// second: a hero held up on a map in the first hours still gains a level within half an hour,
     /// and his level keeps closer to the pieces he wears.
     /// </summary>
     public const int ExpDiscountUntil = 35, ExpDiscountGoneAt = ExpLateFrom;
