@@ -44,7 +44,7 @@ public sealed class BadInputTests
     [InlineData("table-key = 00ff\n", "line 1: table-key: expected 22 bytes")]
     public void A_malformed_settings_file_is_named_with_its_line_and_left_as_it_was(string text, string expected)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var settings = folder.File("settings.ini");
         File.WriteAllText(settings, text);
 
@@ -59,7 +59,7 @@ public sealed class BadInputTests
     [Fact]
     public void A_data_folder_that_cannot_be_created_is_refused()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         File.WriteAllText(folder.File("plain-file"), "mine");
 
         // A folder below a plain file cannot be made, even by root, for whom permissions do not count.
@@ -75,7 +75,7 @@ public sealed class BadInputTests
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName == "root")
             return; // root writes through any permission; the folder-below-a-file case covers it there.
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var data = Directory.CreateDirectory(folder.File("data")).FullName;
         File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
@@ -94,7 +94,7 @@ public sealed class BadInputTests
     [Fact]
     public void A_second_game_on_the_same_data_folder_is_refused_and_the_first_keeps_its_files()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         using var first = DataFolder.Open(folder.Path);
         File.WriteAllText(folder.File("prefs.db"), "the first game's");
 
@@ -108,7 +108,7 @@ public sealed class BadInputTests
     [Fact]
     public void Without_a_display_the_program_says_so()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var (code, _, stderr) = ProgramRun.Run(
             ["--data-dir", folder.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null });
@@ -121,7 +121,7 @@ public sealed class BadInputTests
     [Fact]
     public void Without_a_Chinese_font_the_program_says_which_to_install()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         // A font configuration that knows no folders: the system then has no font at all.
         var config = folder.File("fonts.conf");
         File.WriteAllText(config, "<?xml version=\"1.0\"?><fontconfig><cachedir>" + folder.File("cache") + "</cachedir></fontconfig>");

@@ -8,7 +8,7 @@ public sealed class SettingsFileTests
     [Fact]
     public void The_first_run_writes_the_defaults_which_read_back_unchanged()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var path = folder.File("settings.ini");
         var defaults = new GameSettings { DataDirectory = folder.Path };
 

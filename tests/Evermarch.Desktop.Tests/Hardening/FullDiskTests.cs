@@ -13,7 +13,7 @@ public sealed class FullDiskTests
     public void A_full_disk_in_play_is_told_once_the_game_goes_on_and_the_next_good_write_lands()
     {
         GameLoop.ResetAll();
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var path = Path.Combine(folder.Path, "prefs.db");
         var options = new PreferenceStoreOptions { FirstRetryDelay = TimeSpan.FromMilliseconds(20), MaxRetryDelay = TimeSpan.FromMilliseconds(40) };
         using var store = SqlitePreferenceStore.Open(path, options);

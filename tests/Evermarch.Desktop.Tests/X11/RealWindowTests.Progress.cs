@@ -20,7 +20,7 @@ public sealed partial class RealWindowTests
     public void A_new_player_gets_an_account_sees_a_kill_wears_a_piece_and_finds_them_after_a_restart()
     {
         using var display = new VirtualDisplay();
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var log = folder.File("evermarch.log");
 
         SKColor[] slotBefore, slotAfter;

@@ -56,7 +56,7 @@ public sealed partial class RealWindowTests
     public void The_window_draws_takes_a_click_and_typing_and_closes_with_exit_code_0()
     {
         using var display = new VirtualDisplay();
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-desktop-");
         var (game, window) = Start(display, folder);
         using var _ = game;
         var where = Where(display, window);
@@ -94,7 +94,7 @@ public sealed partial class RealWindowTests
         foreach (var signal in new[] { "TERM", "INT" })
         {
             using var display = new VirtualDisplay();
-            using var folder = new TempFolder();
+            using var folder = new TempFolder("evermarch-desktop-");
             var (game, _) = Start(display, folder);
             using var _g = game;
 

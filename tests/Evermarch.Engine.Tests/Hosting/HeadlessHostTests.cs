@@ -129,7 +129,7 @@ public sealed class HeadlessHostTests
     {
         var (host, _, _) = Build();
         using var _h = host;
-        using var folder = new TempFolder();
+        using var folder = new TempFolder("evermarch-test-");
         var path = folder.File("shots/frame.png");
 
         host.Screenshot(path, scale);

@@ -7,7 +7,7 @@ namespace Evermarch.Engine.Tests.Logging;
 public sealed class LogSinkTests : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 678, TimeSpan.Zero);
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder _folder = new("evermarch-test-");
 
     public void Dispose() => _folder.Dispose();
 

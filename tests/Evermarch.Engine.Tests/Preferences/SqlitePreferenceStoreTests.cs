@@ -5,7 +5,7 @@ namespace Evermarch.Engine.Tests.Preferences;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder _folder = new("evermarch-test-");
 
     private string DbPath => _folder.File("prefs.db");
 

@@ -4,7 +4,7 @@ namespace Evermarch.Engine.Tests.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder _folder = new("evermarch-test-");
 
     public void Dispose() => _folder.Dispose();
 
