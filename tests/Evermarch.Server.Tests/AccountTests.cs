@@ -90,8 +90,8 @@ public class AccountTests
     public async Task An_expired_token_is_refused()
     {
         var clock = new ManualClock(DateTimeOffset.Parse("2026-03-01T00:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
-        var dir = Directory.CreateTempSubdirectory("evermarch-server-").FullName;
-        await using var servers = await ServerHost.StartAsync(new ServerOptions(dir, LoginPort: 0, GamePort: 0)
+        using var folder = new TempFolder("evermarch-server-");
+        await using var servers = await ServerHost.StartAsync(new ServerOptions(folder.Path, LoginPort: 0, GamePort: 0)
         {
             PasswordIterations = 1000,
             LogToStandardError = false,

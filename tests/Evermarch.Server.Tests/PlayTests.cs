@@ -122,13 +122,14 @@ public class PlayTests
     [Fact]
     public async Task The_content_file_is_written_once_and_its_edits_are_served()
     {
-        var dir = Directory.CreateTempSubdirectory("evermarch-server-").FullName;
-        await (await TestServer.StartAsync(dir)).DisposeAsync();
-        var path = Path.Combine(dir, ServerContent.FileName);
+        // One folder for both starts, removed only after the second server has stopped.
+        using var folder = new TempFolder("evermarch-server-");
+        await (await TestServer.StartAsync(folder.Path)).DisposeAsync();
+        var path = folder.File(ServerContent.FileName);
         var text = await File.ReadAllTextAsync(path);
         Assert.Contains("WELCOME", text, StringComparison.Ordinal);
         await File.WriteAllTextAsync(path, text.Replace("欢迎来到不息远征", "新的公告", StringComparison.Ordinal));
-        await using var server = await TestServer.StartAsync(dir);
+        await using var server = await TestServer.StartAsync(folder.Path);
         await using var login = await server.LoginConnectionAsync();
         var notices = BoardCastListReply.Read(await login.OkAsync(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST, new BoardCastListRequest(0).Write));
         Assert.Equal("新的公告", Assert.Single(notices.Items).Title);

@@ -151,10 +151,10 @@ public class RobustnessTests
     public async Task A_port_in_use_is_one_clear_refusal()
     {
         await using var server = await TestServer.StartAsync();
-        var dir = Directory.CreateTempSubdirectory("evermarch-server-").FullName;
+        using var folder = new TempFolder("evermarch-server-");
         var port = server.Servers.LoginEndPoint.Port;
         var e = await Assert.ThrowsAsync<ServerStartException>(() =>
-            ServerHost.StartAsync(new ServerOptions(dir, LoginPort: port, GamePort: 0) { LogToStandardError = false }));
+            ServerHost.StartAsync(new ServerOptions(folder.Path, LoginPort: port, GamePort: 0) { LogToStandardError = false }));
         Assert.Contains(port.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
     }

@@ -3,13 +3,19 @@ using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Server.Tests;
 
-/// <summary>A real login and game server on loopback ports the system picks, with a data folder of its own.</summary>
+/// <summary>
+/// A real login and game server on loopback ports the system picks, with a data folder of its own
+/// that goes when the servers stop, or on a folder the test owns and may start them on again.
+/// </summary>
 internal sealed class TestServer : IAsyncDisposable
 {
-    private TestServer(string dataDir, RunningServers servers)
+    private readonly TempFolder? _ownFolder;
+
+    private TestServer(string dataDir, RunningServers servers, TempFolder? ownFolder)
     {
         DataDir = dataDir;
         Servers = servers;
+        _ownFolder = ownFolder;
     }
 
     public string DataDir { get; }
@@ -18,9 +24,17 @@ internal sealed class TestServer : IAsyncDisposable
 
     public static async Task<TestServer> StartAsync(string? dataDir = null, TimeSpan? idle = null)
     {
-        dataDir ??= Directory.CreateTempSubdirectory("evermarch-server-").FullName;
-        var servers = await ServerHost.StartAsync(Options(dataDir, idle));
-        return new TestServer(dataDir, servers);
+        var ownFolder = dataDir is null ? new TempFolder("evermarch-server-") : null;
+        dataDir ??= ownFolder!.Path;
+        try
+        {
+            return new TestServer(dataDir, await ServerHost.StartAsync(Options(dataDir, idle)), ownFolder);
+        }
+        catch
+        {
+            ownFolder?.Dispose();
+            throw;
+        }
     }
 
     private static ServerOptions Options(string dataDir, TimeSpan? idle) =>
@@ -47,7 +61,14 @@ internal sealed class TestServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Servers.DisposeAsync();
+        try
+        {
+            await Servers.DisposeAsync();
+        }
+        finally
+        {
+            _ownFolder?.Dispose();
+        }
         Assert.Equal(0, Servers.ErrorCount);
     }
 }
