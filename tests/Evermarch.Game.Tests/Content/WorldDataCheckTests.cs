@@ -27,8 +27,8 @@ public sealed class WorldDataCheckTests : Data.StateTest
     [InlineData("SkillCfg.csv", "1011,", "1011,毒噬,0,1,10,4,5,x,dushi,skill1,1,1,1", "SkillCfg row 1011, column scriptId")]
     public void A_planted_fault_is_reported(string file, string linePrefix, string replacement, string expected)
     {
-        var dir = CopyOfSources();
-        var path = Path.Combine(dir, file);
+        using var dir = CopyOfSources();
+        var path = dir.File(file);
         var lines = File.ReadAllLines(path);
         var index = Array.FindIndex(lines, l => l.StartsWith(linePrefix, StringComparison.Ordinal));
         Assert.True(index > 0, $"no line {linePrefix} in {file}");
@@ -36,7 +36,7 @@ public sealed class WorldDataCheckTests : Data.StateTest
         lines[index] = cells;
         File.WriteAllLines(path, lines);
 
-        var (files, errors) = TablePacker.PackAll(dir);
+        var (files, errors) = TablePacker.PackAll(dir.Path);
 
         Assert.Empty(errors);
         Assert.Contains(ContentCheck.Run(files), f => f.Contains(expected, StringComparison.Ordinal));
@@ -45,10 +45,10 @@ public sealed class WorldDataCheckTests : Data.StateTest
     [Fact]
     public void A_generated_table_with_a_source_beside_it_is_refused()
     {
-        var dir = CopyOfSources();
-        File.WriteAllText(Path.Combine(dir, "map.csv"), GeneratedTables.All["map"]());
+        using var dir = CopyOfSources();
+        File.WriteAllText(dir.File("map.csv"), GeneratedTables.All["map"]());
 
-        var (_, errors) = TablePacker.PackAll(dir);
+        var (_, errors) = TablePacker.PackAll(dir.Path);
 
         Assert.Contains(errors, e => e.File.EndsWith("map.csv", StringComparison.Ordinal) && e.Message.Contains("generated", StringComparison.Ordinal));
     }
@@ -65,12 +65,12 @@ public sealed class WorldDataCheckTests : Data.StateTest
         Assert.Contains(missing, m => m.Contains("content/art/wuqi/wuqi_5.svg", StringComparison.Ordinal));
     }
 
-    private static string CopyOfSources()
+    /// <summary>The shipped sources in a folder of their own, for a test to damage; removed when disposed.</summary>
+    private static TempFolder CopyOfSources()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "evermarch-tables-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = new TempFolder("evermarch-tables-");
         foreach (var file in Directory.GetFiles(Sources))
-            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+            File.Copy(file, dir.File(Path.GetFileName(file)));
         return dir;
     }
 

@@ -39,18 +39,11 @@ public sealed class PackerTests : StateTest
     [Fact]
     public void The_packer_reports_a_table_without_a_source()
     {
-        var dir = Directory.CreateTempSubdirectory();
-        try
-        {
-            var (files, errors) = TablePacker.PackAll(dir.FullName);
+        using var dir = new TempFolder("evermarch-packer-");
+        var (files, errors) = TablePacker.PackAll(dir.Path);
 
-            Assert.Empty(files);
-            Assert.Equal(GameTables.All.Count, errors.Count);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.Empty(files);
+        Assert.Equal(GameTables.All.Count, errors.Count);
     }
 
     [Fact]

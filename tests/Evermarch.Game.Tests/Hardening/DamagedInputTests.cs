@@ -25,11 +25,10 @@ public sealed class DamagedInputTests
     [Fact]
     public void A_player_killed_at_random_moments_leaves_a_record_that_loads_with_every_journalled_save()
     {
-        var folder = Directory.CreateTempSubdirectory("evermarch-kills-").FullName;
+        using var folder = new TempFolder("evermarch-kills-");
         var (exe, prefix) = ChildCommand.Self();
-        var result = KillRun.Run(folder, 10, 11, exe, prefix, TimeSpan.FromMilliseconds(600));
+        var result = KillRun.Run(folder.Path, 10, 11, exe, prefix, TimeSpan.FromMilliseconds(600));
         Assert.Empty(result.Faults);
         Assert.True(result.OperationsJournalled > 10, $"{result.OperationsJournalled} operations");
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -10,8 +10,10 @@ public sealed class RememberedPasswordTests
     [Fact]
     public async Task The_password_is_kept_encrypted_outside_the_preference_store_and_an_old_plain_entry_moves_in()
     {
+        // The vault's folder outlives the harness, which lets go of the vault as it goes.
+        using var vault = new TempFolder("evermarch-vault-");
+        var folder = vault.Path;
         await using var client = new ClientHarness();
-        var folder = Directory.CreateTempSubdirectory("evermarch-vault-").FullName;
         PasswordVault.Configure(folder);
         Prefs.Current.SetString(UserOption.PlainPasswordKey, "old-secret");
         Assert.Equal("old-secret", AccountInfo.Option.Password);

@@ -25,6 +25,7 @@ public sealed class ClientCollection
 public sealed class ClientHarness : IAsyncDisposable
 {
     private readonly List<InputEvent> _input = [];
+    private TempFolder? _dataFolder;
 
     public ClientHarness()
     {
@@ -57,10 +58,13 @@ public sealed class ClientHarness : IAsyncDisposable
 
     public RunningServers? Servers { get; private set; }
 
-    public string? DataDir { get; private set; }
+    public string? DataDir => _dataFolder?.Path;
 
-    /// <summary>The servers' data folder, made on first use so a test can write files there before they start.</summary>
-    public string PrepareDataDir() => DataDir ??= Directory.CreateTempSubdirectory("evermarch-client-").FullName;
+    /// <summary>
+    /// The servers' data folder, made on first use so a test can write files there before they start;
+    /// it outlives every restart and goes once the servers have stopped for good.
+    /// </summary>
+    public string PrepareDataDir() => (_dataFolder ??= new TempFolder("evermarch-client-")).Path;
 
     /// <summary>What the servers wrote to their log so far.</summary>
     public string ServerLogText()
@@ -89,13 +93,22 @@ public sealed class ClientHarness : IAsyncDisposable
     public static async Task<ClientHarness> InGameAsync(string name, Action<string>? prepare = null)
     {
         var client = new ClientHarness();
-        prepare?.Invoke(client.PrepareDataDir());
-        await client.StartServersAsync();
-        CommonNetwork.OnLoginSucess += _ => client.Dispatcher.ConnectGameServer(ServerInfo.GameServerCurrent, false);
-        AccountInfo.CacheAccountInfo(name, "pw-" + name);
-        client.Supervisor.RegNewAccount(false);
-        Assert.True(client.RunUntil(() => UserData.Instance is not null && client.Dispatcher.HasGameConnection));
-        return client;
+        try
+        {
+            prepare?.Invoke(client.PrepareDataDir());
+            await client.StartServersAsync();
+            CommonNetwork.OnLoginSucess += _ => client.Dispatcher.ConnectGameServer(ServerInfo.GameServerCurrent, false);
+            AccountInfo.CacheAccountInfo(name, "pw-" + name);
+            client.Supervisor.RegNewAccount(false);
+            Assert.True(client.RunUntil(() => UserData.Instance is not null && client.Dispatcher.HasGameConnection));
+            return client;
+        }
+        catch
+        {
+            // The test never gets the harness to dispose, so its servers and folder go here.
+            await client.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>Stops the servers and starts them on the same data and the same ports.</summary>
@@ -181,7 +194,14 @@ public sealed class ClientHarness : IAsyncDisposable
     {
         GameObject.Destroy(Supervisor.gameObject);
         Step();
-        await StopServersAsync();
+        try
+        {
+            await StopServersAsync();
+        }
+        finally
+        {
+            _dataFolder?.Dispose();
+        }
         PasswordVault.Unconfigure();
         GameLoop.ResetAll();
     }

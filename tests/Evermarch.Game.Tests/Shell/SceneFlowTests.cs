@@ -33,10 +33,10 @@ public sealed class SceneFlowTests : ShellTest
     [Fact]
     public void A_broken_table_stops_start_up_with_its_name_and_a_failure_code()
     {
-        var content = Directory.CreateTempSubdirectory("broken-content-");
-        Directory.CreateDirectory(Path.Combine(content.FullName, "Data"));
-        File.WriteAllBytes(Path.Combine(content.FullName, "Data", "accRecharge.bytes"), [1, 2, 3, 4, 5, 6, 7]);
-        Engine.Content.Resources.Root = content.FullName;
+        using var content = new TempFolder("broken-content-");
+        Directory.CreateDirectory(content.File("Data"));
+        File.WriteAllBytes(Path.Combine(content.Path, "Data", "accRecharge.bytes"), [1, 2, 3, 4, 5, 6, 7]);
+        Engine.Content.Resources.Root = content.Path;
         var sink = new ErrorLines();
         Log.AddSink(sink);
         try
@@ -48,7 +48,6 @@ public sealed class SceneFlowTests : ShellTest
         {
             Log.RemoveSink(sink);
             Engine.Content.Resources.Root = Path.Combine(AppContext.BaseDirectory, "content");
-            content.Delete(recursive: true);
         }
 
         Assert.Contains(sink.Lines, e => e.Contains("accRecharge", StringComparison.Ordinal));

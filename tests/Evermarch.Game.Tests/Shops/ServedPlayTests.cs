@@ -14,13 +14,12 @@ namespace Evermarch.Game.Tests.Shops;
 public sealed class ServedPlayTests : IAsyncLifetime
 {
     private readonly ShiftedClock _serverClock = new();
-    private string _dataDir = "";
+    private readonly TempFolder _dataFolder = new("evermarch-served-");
     private RunningServers? _servers;
 
     public async Task InitializeAsync()
     {
-        _dataDir = Directory.CreateTempSubdirectory("evermarch-served-").FullName;
-        _servers = await ServerHost.StartAsync(new ServerOptions(_dataDir, LoginPort: 0, GamePort: 0)
+        _servers = await ServerHost.StartAsync(new ServerOptions(_dataFolder.Path, LoginPort: 0, GamePort: 0)
         {
             PasswordIterations = 1000,
             LogToStandardError = false,
@@ -30,9 +29,15 @@ public sealed class ServedPlayTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        if (_servers is not null)
-            await _servers.DisposeAsync();
-        Directory.Delete(_dataDir, recursive: true);
+        try
+        {
+            if (_servers is not null)
+                await _servers.DisposeAsync();
+        }
+        finally
+        {
+            _dataFolder.Dispose();
+        }
     }
 
     private static bool InGame(ServedGame game) => game.Hub is not null && UIOfflinePanel.Instance is not null && UserData.Instance is not null;
