@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Evermarch.Desktop.Tests.X11;
 
 /// <summary>An Xvfb server on a free display number, at the size of a small laptop screen, stopped on dispose.</summary>
-internal sealed class VirtualDisplay : IDisposable
+internal sealed partial class VirtualDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process _server;
 
     public VirtualDisplay()
@@ -56,11 +59,18 @@ internal sealed class VirtualDisplay : IDisposable
         return stdout.Result;
     }
 
+    /// <summary>
+    /// Stops the server with a terminate signal, on which it removes its display's lock file and
+    /// socket; a kill, the fallback when it does not stop, would leave both behind.
+    /// </summary>
     public void Dispose()
     {
-        if (!_server.HasExited)
+        if (!_server.HasExited && (kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(TimeSpan.FromSeconds(5))))
             _server.Kill();
         _server.WaitForExit();
         _server.Dispose();
     }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
 }
