@@ -1,5 +1,6 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
+using Evermarch.Game.Vocab;
 
 namespace Evermarch.Playthrough;
 
@@ -136,7 +137,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
             }
             if (game.Map >= 32)
                 milestones.Reach("map 32", t);
-            if (game.Data.skillEntities.Count > 0)
+            if (FightsWithSkill(game))
                 milestones.Reach("first skill", t);
             foreach (var piece in game.Data.equipEntities)
             {
@@ -154,6 +155,13 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
             if (milestones.At("first gem set") is null && Enumerable.Range(1, 10).Any(part =>
                     game.Hero.getPartEquipId(part) is > 0 and var id && game.Data.getEquipById(id) is { } worn && worn.isGemDressed()))
                 milestones.Reach("first gem set", t);
+        }
+
+        /// <summary>A learned skill stands in a slot that the hero's level has opened: he fights with it.</summary>
+        private static bool FightsWithSkill(Game game)
+        {
+            var open = GameUtil.getSkillSlotNumByLevel(game.Hero.type, game.Level);
+            return Enumerable.Range(0, open).Any(i => game.Hero.getSkillId(i) is > 0 and var id && game.Data.getSkillByItemId(id) is not null);
         }
 
         private bool IsBetter(EquipEntity piece)

@@ -18,7 +18,7 @@ public sealed class SensiblePlayer(Game game)
     /// <summary>The operations, in the order a look-in tries them.</summary>
     public static readonly string[] Operations =
     [
-        "open chest", "open gem pouch", "compound", "buy", "exchange", "forge", "re-roll offer", "wear", "inherit",
+        "open chest", "open gem pouch", "compound", "buy", "exchange", "forge", "re-roll offer", "pick skills", "wear", "inherit",
         "fuse", "swallow", "punch", "set gem", "upgrade gem", "strengthen", "re-roll", "smelt", "sell",
     ];
 
@@ -62,6 +62,7 @@ public sealed class SensiblePlayer(Game game)
         Shop();
         Exchange();
         Forge();
+        PickSkills();
         Wear();
         Fuse();
         InheritSpare();
@@ -86,6 +87,31 @@ public sealed class SensiblePlayer(Game game)
     {
         _uses[operation]++;
         _firstUse.TryAdd(operation, game.Seconds);
+    }
+
+    // ---- skills ---------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Fills the open skill slots with the newest skills learned, the later ones being the stronger, through
+    /// the skill choice's save; the hero fights with them from his next fighter on.
+    /// </summary>
+    private void PickSkills()
+    {
+        if (UISkillSelectPanel.Instance is not { } choice || Hero.getRoleCfg() is not { } role)
+            return;
+        var open = GameUtil.getSkillSlotNumByLevel(Hero.type, Hero.level);
+        var best = role.skillIds
+            .Where(id => D.getSkillByItemId(id) is not null)
+            .OrderByDescending(id => SkillCfgDBModel.Instance.Get(id)?.levelLimit ?? 0)
+            .Take(open)
+            .ToArray();
+        if (best.Length == 0 || best.SequenceEqual(Enumerable.Range(0, best.Length).Select(Hero.getSkillId)))
+            return;
+        choice.OpenPanel();
+        for (var i = 0; i < choice.SelectSkillIds.Length; i++)
+            choice.SelectSkillIds[i] = i < best.Length ? best[i] : 0;
+        choice.SaveSelectSkill();
+        Used("pick skills");
     }
 
     // ---- judging pieces -------------------------------------------------------------------------

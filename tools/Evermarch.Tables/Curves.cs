@@ -21,6 +21,9 @@ public static class Curves
 
     public const double ExpLateGrowth = 0.09;
 
+    /// <summary>The levels before the hero's first skill slot opens cost this share of the curve: he fights with his first skill within minutes.</summary>
+    public const double FirstSlotShare = 0.07;
+
     /// <summary>
     /// Levels up to the first of these cost this share less, the discount fading evenly to nothing at the
     /// second: a hero held up on a map in the first hours still gains a level within half an hour,

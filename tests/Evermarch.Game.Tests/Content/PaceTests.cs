@@ -19,8 +19,8 @@ public sealed class PaceTests
 
         var failures = Report.Failures(run);
         Assert.True(failures.Count == 0, string.Join("\n", failures) + "\n" + Report.Table([run], []));
-        // The everyday operations are in use by then: wearing, strengthening, gems, the forge, re-rolls, selling.
-        foreach (var operation in new[] { "wear", "strengthen", "punch", "set gem", "smelt", "sell", "forge", "re-roll" })
+        // The everyday operations are in use by then: skills, wearing, strengthening, gems, the forge, re-rolls, selling.
+        foreach (var operation in new[] { "pick skills", "wear", "strengthen", "punch", "set gem", "smelt", "sell", "forge", "re-roll" })
             Assert.True(run.Uses[operation] > 0, $"{operation} never used in two hours:\n" + Report.Table([run], []));
         Assert.True(run.Map > 12, $"only map {run.Map} after two hours");
     }

@@ -1,5 +1,6 @@
 namespace Evermarch.Tables.Generated;
 
+using Evermarch.Game.Vocab;
 using static GeneratedTables;
 
 /// <summary>Experience per level, the professions' attributes per level and the battle parameters.</summary>
@@ -12,7 +13,8 @@ public static class LevelTables
     {
         var exp = Curves.ExpStart + (Curves.ExpBase * Math.Pow(level - 1, Curves.ExpPower));
         var discount = Ramp(level, Curves.ExpDiscountUntil, Curves.ExpDiscountGoneAt, Curves.ExpDiscount, 0);
-        return exp * (1 - discount) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Max(0, level - Curves.ExpLateFrom));
+        var share = level < SysBasicCfg.skillSlotLevelLimit[0] ? Curves.FirstSlotShare : 1;
+        return exp * share * (1 - discount) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Max(0, level - Curves.ExpLateFrom));
     }
 
     // Per profession: the level-1 value of each attribute and its gain per level, in column order
