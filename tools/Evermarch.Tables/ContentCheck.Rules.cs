@@ -93,8 +93,17 @@ public static partial class ContentCheck
         foreach (var h in HonorShopCfgDBModel.Instance.GetList())
             CheckLastWeight(findings, "HonorShopCfg", h.Id, "items", (h.weightItems ?? []).Select(w => w.weight));
 
+        var fragments = compoundDBModel.Instance.GetList().Select(c => c.itemId).ToHashSet();
         foreach (var map in mapDBModel.Instance.GetList())
         {
+            // A fragment dropped on a map is the one its level compounds, or the hero gathers what he cannot use.
+            var level = map.monsterIdList.Select(MonsterCfgDBModel.Instance.Get).OfType<MonsterCfgEntity>().Select(m => m.level).DefaultIfEmpty().Min();
+            var compounds = compoundDBModel.Instance.GetList().FirstOrDefault(c => c.minLevel <= level && level <= c.maxLevel)?.itemId;
+            foreach (var (column, list) in new[] { ("dropItems", map.normalDrop), ("bossDropItems", map.bossDrop) })
+            {
+                foreach (var d in (list?.dropItems ?? []).Where(d => fragments.Contains(d.id) && d.id != compounds))
+                    findings.Add($"map row {map.Id}, column {column}: fragment {d.id} does not compound at the map's level {level}, which takes {compounds}");
+            }
             var lists = new[] { ("dropItems", map.normalDrop), ("bossDropItems", map.bossDrop), ("firstDropItems", map.firstDrop), ("secondDropItems", map.secondDrop) };
             foreach (var (column, list) in lists)
             {

@@ -147,7 +147,7 @@ public static class EquipTables
     public static string Compound() => Csv("Id,itemId,itemCount,minLevel,maxLevel,equips",
         Bands().Select((b, i) => new object[]
         {
-            i + 1, ItemTables.FragmentId(Math.Min(2, b.Level / 30)), Curves.CompoundFragments, b.Min, b.Max,
+            i + 1, ItemTables.FragmentId, Curves.CompoundFragments, b.Min, b.Max,
             // The fragments' piece is always godly, so it is always legendary: only those take a godly slot.
             $"{GroupId(b.Level, 5)}_0_1_100",
         }));

@@ -17,7 +17,8 @@ public static class ItemTables
 
     public static int KeyId(int tier) => 62011 + tier;
 
-    public static int FragmentId(int tier) => 62101 + tier;
+    /// <summary>The fragments: one kind, which compounds into a piece of whatever level the hero has.</summary>
+    public const int FragmentId = 62101;
 
     public static int PouchId(int tier) => 62201 + tier;
 
@@ -28,7 +29,6 @@ public static class ItemTables
 
     private static readonly (string Word, string Icon)[] GemKinds = [("力量", "li"), ("敏捷", "min"), ("智力", "zhi"), ("耐力", "nai")];
     private static readonly (string Metal, string Icon)[] Tiers = [("青铜", "tong"), ("白银", "yin"), ("黄金", "jin")];
-    private static readonly string[] FragmentNames = ["粗铁碎片", "精钢碎片", "秘银碎片"];
     private static readonly string[] PouchNames = ["初级宝石袋", "中级宝石袋", "高级宝石袋"];
 
     public static IEnumerable<object[]> GemGroups() =>
@@ -78,14 +78,13 @@ public static class ItemTables
             var grade = 1 + tier * 3;
             var contents = string.Join(",",
                 $"10000_1002_{coinsIn[tier]}_30", $"10000_1001_{diamondsIn[tier]}_15", $"10000_1011_{reputationIn[tier]}_45",
-                $"30000_{StoneId}_{5 + tier * 10}_20", $"{GemGroup(grade)}_0_1_10", $"30000_{FragmentId(tier)}_3_10");
+                $"30000_{StoneId}_{5 + tier * 10}_20", $"{GemGroup(grade)}_0_1_10", $"30000_{FragmentId}_3_10");
             rows.Add(Plain(ChestId(tier), $"{metal}宝箱", 4, 30 + 70 * tier, $"baoxiang_{icon}",
                 $"用一把{metal}钥匙开启，随机获得金币、钻石、声望、强化石、一颗{grade}级宝石或碎片中的一种。", 2 + tier, KeyId(tier), contents));
             rows.Add(Plain(KeyId(tier), $"{metal}钥匙", 5, 20 + 40 * tier, $"yaoshi_{icon}", $"开启一个{metal}宝箱时消耗。", 2 + tier));
         }
-        for (var tier = 0; tier < 3; tier++)
-            rows.Add(Plain(FragmentId(tier), FragmentNames[tier], 1, 20 + 30 * tier, $"suipian_{tier + 1}",
-                $"在合成中集齐{Curves.CompoundFragments}片，可合成一件与等级相当的传说神器。", 2 + tier));
+        rows.Add(Plain(FragmentId, "神器碎片", 1, 20, "suipian",
+            $"在合成中集齐{Curves.CompoundFragments}片，可合成一件与等级相当的传说神器。", 4));
         for (var tier = 0; tier < 3; tier++)
         {
             var grade = 1 + tier * 2;

@@ -84,13 +84,13 @@ public static class WorldTables
             $"30000_{ItemTables.StoneId}_1_{Curves.DropStoneRate}",
             $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
             $"30000_{ItemTables.ChestId(0)}_1_{Curves.DropChestRate}",
-            $"30000_{ItemTables.FragmentId(0)}_1_{Curves.DropFragmentRate}");
+            $"30000_{ItemTables.FragmentId}_1_{Curves.DropFragmentRate}");
         var tier = Math.Min(2, (map - 1) / 24);
         // A boss rolls every entry; chests come one per entry, since chests beyond the keys held are lost.
         var bossDrops = string.Join(",",
             $"30000_{ItemTables.StoneId}_{2 + map / 4}_10000", $"{G(3)}_4000", $"{G(4)}_{400 + 10 * map}",
             $"{ItemTables.GemGroup(grade)}_0_1_3000", $"30000_{ItemTables.ChestId(tier)}_1_3000",
-            $"30000_{ItemTables.KeyId(tier)}_1_2500", $"30000_{ItemTables.FragmentId(tier)}_2_5000",
+            $"30000_{ItemTables.KeyId(tier)}_1_2500", $"30000_{ItemTables.FragmentId}_2_5000",
             $"30000_{ItemTables.PunchToolId(map > 20 ? 1 : 0)}_1_{(map > 20 ? 1500 : 3000)}",
             $"30000_{ItemTables.PouchId(tier)}_1_{Curves.BossPouchRate}");
         var first = string.Join(",", Enumerable.Repeat(G(map == 1 ? 2 : 3), 3));
