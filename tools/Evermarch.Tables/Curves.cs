@@ -16,8 +16,12 @@ public static class Curves
     /// </summary>
     public const double ExpStart = 100, ExpBase = 1900, ExpPower = 1.6;
 
-    /// <summary>From this level on each level costs this much more again, compounding: the long road to the last boss.</summary>
-    public const int ExpLateFrom = 45;
+    /// <summary>
+    /// From the first of these levels each level costs this much more again, compounding, up to the second:
+    /// the long road to the last boss. Above it only the base curve climbs: a hero still short of the last
+    /// boss there, on maps where no new step of pieces comes, is not held up by his levels as well.
+    /// </summary>
+    public const int ExpLateFrom = 45, ExpLateUntil = 66;
 
     public const double ExpLateGrowth = 0.09;
 
@@ -103,8 +107,12 @@ public static class Curves
 
     public const double GemBase = 4, GemStep = 3.2;
 
-    /// <summary>Fragments that compound into one godly legendary piece of the hero's level.</summary>
-    public const int CompoundFragments = 20;
+    /// <summary>
+    /// Fragments that compound into one godly legendary piece of the hero's level, and how many more each
+    /// ten of his levels ask: the later maps drop them as often as the first, and at 20 for every level the
+    /// compounded pieces carried most heroes to the last boss within a day and a half.
+    /// </summary>
+    public const int CompoundFragments = 20, CompoundFragmentsPer10 = 5;
 
     /// <summary>
     /// The offline reward's fixed coins and experience per paid fight, as a share of a kill of the

@@ -137,6 +137,9 @@ public static class EquipTables
             yield return (levels[Math.Min(i + 1, levels.Length - 1)], levels[i], i + 1 < levels.Length ? levels[i + 1] - 1 : 999);
     }
 
+    /// <summary>The fragments a hero of a level pays for a compound.</summary>
+    public static int FragmentsAt(int level) => Curves.CompoundFragments + (Curves.CompoundFragmentsPer10 * (level / 10));
+
     public static string Forge() => Csv("Id,minLevel,maxLevel,equips,godlyRatio",
         Bands().Select((b, i) => new object[]
         {
@@ -147,7 +150,7 @@ public static class EquipTables
     public static string Compound() => Csv("Id,itemId,itemCount,minLevel,maxLevel,equips",
         Bands().Select((b, i) => new object[]
         {
-            i + 1, ItemTables.FragmentId, Curves.CompoundFragments, b.Min, b.Max,
+            i + 1, ItemTables.FragmentId, FragmentsAt(b.Min), b.Min, b.Max,
             // The fragments' piece is always godly, so it is always legendary: only those take a godly slot.
             $"{GroupId(b.Level, 5)}_0_1_100",
         }));

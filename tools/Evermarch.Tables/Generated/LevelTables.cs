@@ -14,7 +14,7 @@ public static class LevelTables
         var exp = Curves.ExpStart + (Curves.ExpBase * Math.Pow(level - 1, Curves.ExpPower));
         var discount = Ramp(level, Curves.ExpDiscountUntil, Curves.ExpDiscountGoneAt, Curves.ExpDiscount, 0);
         var share = level < SysBasicCfg.skillSlotLevelLimit[0] ? Curves.FirstSlotShare : 1;
-        return exp * share * (1 - discount) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Max(0, level - Curves.ExpLateFrom));
+        return exp * share * (1 - discount) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Clamp(level - Curves.ExpLateFrom, 0, Curves.ExpLateUntil - Curves.ExpLateFrom));
     }
 
     // Per profession: the level-1 value of each attribute and its gain per level, in column order
