@@ -39,7 +39,7 @@ public sealed class FightHourTests
         Assert.True(fall.Heroes >= 2, $"the hero never fell and rose again: {fall}");
         Assert.NotSame(fallen, risen);
         Assert.True(risen!.hp > 1, $"the new hero came back with {risen.hp} hit points");
-        Assert.Equal(map, after.Map);
+        Assert.Equal(map, fall.Map);
         Assert.True(after.Kills > 0, $"no kill in the 45 s after the restart: {after}");
     }
 }
