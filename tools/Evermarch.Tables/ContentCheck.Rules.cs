@@ -98,12 +98,7 @@ public static partial class ContentCheck
         {
             // A fragment dropped on a map is the one its level compounds, or the hero gathers what he cannot use.
             var level = map.monsterIdList.Select(MonsterCfgDBModel.Instance.Get).OfType<MonsterCfgEntity>().Select(m => m.level).DefaultIfEmpty().Min();
-            var compounds = compoundDBModel.Instance.GetList().FirstOrDefault(c => c.minLevel <= level && level <= c.maxLevel)?.itemId;
-            foreach (var (column, list) in new[] { ("dropItems", map.normalDrop), ("bossDropItems", map.bossDrop) })
-            {
-                foreach (var d in (list?.dropItems ?? []).Where(d => fragments.Contains(d.id) && d.id != compounds))
-                    findings.Add($"map row {map.Id}, column {column}: fragment {d.id} does not compound at the map's level {level}, which takes {compounds}");
-            }
+            var compounds = compoundDBModel.Instance.getCompoundCfg(level)?.itemId;
             var lists = new[] { ("dropItems", map.normalDrop), ("bossDropItems", map.bossDrop), ("firstDropItems", map.firstDrop), ("secondDropItems", map.secondDrop) };
             foreach (var (column, list) in lists)
             {
@@ -113,6 +108,8 @@ public static partial class ContentCheck
                         findings.Add($"map row {map.Id}, column {column}: {d} is a player value, which a drop never pays");
                     if (d.id > 0 && d.count > 1 && itemCfgDBModel.Instance.Get(d.id) is { itemType: (int)Const.toolType.TREASURE })
                         findings.Add($"map row {map.Id}, column {column}: {d} drops several chests at once; those beyond the keys held are lost");
+                    if (fragments.Contains(d.id) && d.id != compounds)
+                        findings.Add($"map row {map.Id}, column {column}: fragment {d.id} does not compound at the map's level {level}, which takes {compounds}");
                 }
             }
             if (map.firstDrop is { } first && first.dropItems.Count < 3)
