@@ -55,7 +55,7 @@ public sealed class UISkillSelectPanel : GamePanel<UISkillSelectPanel>
     {
         if (PlayerView.MainRole is not { } role)
             return;
-        limitCount = SysBasicCfg.skillSlotLevelLimit.Count(limit => role.level >= limit);
+        limitCount = GameUtil.getSkillSlotNumByLevel(role.type, role.level);
         desc.Text = string.Format(CultureInfo.InvariantCulture, "人物等级LV{0}可以装备{1}个技能", role.level, limitCount);
         foreach (var item in _listObj.OrderBy(pair => pair.Key))
             item.Value.Show(limitCount);
