@@ -1,4 +1,5 @@
 using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Tables;
@@ -82,6 +83,8 @@ public static partial class ContentCheck
                     findings.Add($"equipForge row {forge.Id}, column equips: no award group {id}");
                 else if (g.itemInfos.Exists(i => i.itemType != EquipType))
                     findings.Add($"equipForge row {forge.Id}, column equips: group {id} holds an entry that is not of type 40000, which the forge cannot offer");
+                else
+                    CheckReach(findings, "equipForge", forge.Id, forge.minLevel, g);
             }
         }
         foreach (var c in compoundDBModel.Instance.GetList())
@@ -89,6 +92,11 @@ public static partial class ContentCheck
             CheckLastWeight(findings, "compound", c.Id, "equips", c.equipWeightItems.Select(w => w.weight));
             if (itemCfgDBModel.Instance.Get(c.itemId) is null)
                 findings.Add($"compound row {c.Id}, column itemId: no item {c.itemId}");
+            foreach (var w in c.equipWeightItems)
+            {
+                if (AwardGroupCfgDBModel.Instance.Get(w.value.itemType) is { } g)
+                    CheckReach(findings, "compound", c.Id, c.minLevel, g);
+            }
         }
         foreach (var h in HonorShopCfgDBModel.Instance.GetList())
             CheckLastWeight(findings, "HonorShopCfg", h.Id, "items", (h.weightItems ?? []).Select(w => w.weight));
@@ -134,6 +142,16 @@ public static partial class ContentCheck
         (Const.itemType)(GameUtil.convertToStandardItemType(type) / GsConst.ITEM_TYPE_BASE);
 
     // A weighted pick never draws the last unit of the total weight: a last entry of weight 1 is never drawn.
+    /// <summary>An offer of a row for heroes from a level must hold pieces a hero of that level may wear.</summary>
+    private static void CheckReach(List<string> findings, string table, int id, int minLevel, AwardGroupCfgEntity group)
+    {
+        foreach (var info in group.itemInfos.Where(i => i.itemType == EquipType))
+        {
+            if (equipCfgDBModel.Instance.Get(info.itemId) is { } cfg && cfg.level - minLevel > PlayerEquipModule.WearLevelMargin)
+                findings.Add($"{table} row {id}, column equips: group {group.Id} offers piece {cfg.Id} of level {cfg.level}, which a hero of level {minLevel} may not wear");
+        }
+    }
+
     private static void CheckLastWeight(List<string> findings, string table, int id, string column, IEnumerable<int> weights)
     {
         var list = weights.ToList();

@@ -57,4 +57,18 @@ public sealed class PackerTests : StateTest
 
         Assert.Contains("battleParameter row 2, column Id: no row for fighter level 2", findings);
     }
+
+    // Level-20 pieces for heroes from level 5: fifteen levels above the lowest of them.
+    [Theory]
+    [InlineData("equipForge", "1,5,999,1202_10,300", "equipForge row 1, column equips: group 1202 offers piece 10202010 of level 20, which a hero of level 5 may not wear")]
+    [InlineData("compound", "1,62101,20,5,999,1205_0_1_100", "compound row 1, column equips: group 1205 offers piece 10205010 of level 20, which a hero of level 5 may not wear")]
+    public void The_content_check_finds_an_offer_out_of_reach(string table, string row, string expected)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "content", "Data");
+        var files = GameTables.All.ToDictionary(t => t.AddressableName, t => File.ReadAllBytes(Path.Combine(dir, t.AddressableName + ".bytes")));
+        var cells = row.Split(',');
+        files[table] = TableWriter.Pack([cells], cells.Length);
+
+        Assert.Contains(expected, ContentCheck.Run(files));
+    }
 }
