@@ -73,6 +73,19 @@ public static class Curves
     /// <summary>A boss's hit points and damage against a monster of its level.</summary>
     public const double BossHpFactor = 4, BossDmgFactor = 1.4;
 
+    /// <summary>
+    /// The last boss's hit points and damage against another boss of his level. He hits hard: no piece
+    /// a lucky hero draws on the way carries him past, and a hero not yet strong enough falls quickly
+    /// and goes back to the last map's monsters, building up there until he is.
+    /// </summary>
+    public const double LastBossHp = 1.5, LastBossDmg = 2.7;
+
+    /// <summary>
+    /// The last map's monsters pay this much more experience, on screen and away: a hero who reaches it
+    /// early, still too weak for the last boss, keeps gaining levels there.
+    /// </summary>
+    public const double LastMapExp = 1.3;
+
     /// <summary>Experience and coins for a kill of a level-L monster: base × L^power.</summary>
     public const double KillExpBase = 12, KillExpPower = 1.8, KillCoinBase = 8, KillCoinPower = 1.35;
 
@@ -90,6 +103,13 @@ public static class Curves
     /// and the many draws, not a single lucky one, carry him past it.
     /// </summary>
     public const int NormalDropLevelOffset = 0;
+
+    /// <summary>
+    /// From this hero level the forge and the compound offer the highest pieces he may wear, not the
+    /// next step: his level then decides what he can have, and a lucky run onto the later maps, whose
+    /// drops no one else can reach, buys less.
+    /// </summary>
+    public const int ForgeReachFrom = 45;
 
     /// <summary>Equipment comes at level 1 and every fifth level up to the top.</summary>
     public const int EquipLevelStep = 5;

@@ -1,5 +1,6 @@
 namespace Evermarch.Tables.Generated;
 
+using Evermarch.Game.Equipment;
 using static GeneratedTables;
 
 /// <summary>Equipment of ten parts in five qualities at level 1 and every fifth level, and what refines it.</summary>
@@ -130,11 +131,18 @@ public static class EquipTables
 
     // Forge and compound rows cover player levels from one equipment level up to the next, and offer
     // the pieces of the equipment level after it: within the hero's reach, a step above what he wears.
+    // From ForgeReachFrom on they offer the highest level the band's heroes may wear, so that late in
+    // the game every hero's level, not the map his luck has carried him to, decides the pieces he can have.
     private static IEnumerable<(int Level, int Min, int Max)> Bands()
     {
         var levels = Levels().ToArray();
         for (var i = 0; i < levels.Length; i++)
-            yield return (levels[Math.Min(i + 1, levels.Length - 1)], levels[i], i + 1 < levels.Length ? levels[i + 1] - 1 : 999);
+        {
+            var offered = levels[i] >= Curves.ForgeReachFrom
+                ? WorldTables.EquipLevelAt(Math.Min(levels[i] + PlayerEquipModule.WearLevelMargin, Curves.MaxLevel))
+                : levels[Math.Min(i + 1, levels.Length - 1)];
+            yield return (offered, levels[i], i + 1 < levels.Length ? levels[i + 1] - 1 : 999);
+        }
     }
 
     /// <summary>The fragments a hero of a level pays for a compound.</summary>

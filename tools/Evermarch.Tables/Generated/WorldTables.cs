@@ -29,19 +29,22 @@ public static class WorldTables
         var rank = Regions.Ranks[(map - 1) % Curves.MapsPerRegion];
         var level = MapLevel(map);
         var hpShare = map == 1 ? Curves.FirstMapHp : 1;
+        var last = map == Curves.Maps;
+        var expShare = last ? Curves.LastMapExp : 1;
         for (var k = 1; k <= 3; k++)
-            yield return Monster(MonsterId(map, k), region.Monsters[k - 1], rank + region.Monsters[k - 1].Name, level, 0.85 + 0.1 * k, hpShare, boss: false);
-        yield return Monster(BossId(map), region.Boss, rank + region.Boss.Name, level + 1, 1, hpShare, boss: true);
+            yield return Monster(MonsterId(map, k), region.Monsters[k - 1], rank + region.Monsters[k - 1].Name, level, 0.85 + 0.1 * k, hpShare, 1, expShare, boss: false);
+        yield return Monster(BossId(map), region.Boss, rank + region.Boss.Name, level + 1, 1,
+            hpShare * (last ? Curves.LastBossHp : 1), last ? Curves.LastBossDmg : 1, expShare, boss: true);
     }
 
-    private static object[] Monster(int id, MonsterKind kind, string name, int level, double factor, double hpShare, bool boss)
+    private static object[] Monster(int id, MonsterKind kind, string name, int level, double factor, double hpShare, double dmgShare, double expShare, bool boss)
     {
         var g = Math.Pow(Curves.MonsterGrowth, level - 1) * factor;
         var hp = Curves.MonsterHp * g * hpShare * (boss ? Curves.BossHpFactor : 1);
         // A mage's blows always land and pass the physical defence a warrior builds: they are lighter.
-        var dmg = g * (boss ? Curves.BossDmgFactor : 1) * (kind.Profession == 2003 ? Curves.MageDmgFactor : 1);
+        var dmg = g * dmgShare * (boss ? Curves.BossDmgFactor : 1) * (kind.Profession == 2003 ? Curves.MageDmgFactor : 1);
         var rating = Math.Pow(Curves.ParameterGrowth, level - 1);
-        var exp = KillExp(level) * (boss ? 5 : 1);
+        var exp = Round(KillExp(level) * (boss ? 5 : 1) * expShare);
         var coin = KillCoin(level) * (boss ? 5 : 1);
         var primary = Round(3 * Math.Sqrt(g));
         return [id, kind.Profession, level, name, kind.Icon, exp, coin, kind.Skills, primary, primary, primary, primary,
@@ -95,7 +98,7 @@ public static class WorldTables
             $"30000_{ItemTables.PouchId(tier)}_1_{Curves.BossPouchRate}");
         var first = string.Join(",", Enumerable.Repeat(G(map == 1 ? 2 : 3), 3));
         var second = string.Join(",", Enumerable.Repeat($"30000_{ItemTables.StoneId}_{5 + map}", 3));
-        var avgExp = KillExp(level);
+        var avgExp = KillExp(level) * (map == Curves.Maps ? Curves.LastMapExp : 1);
         var avgCoin = KillCoin(level);
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
