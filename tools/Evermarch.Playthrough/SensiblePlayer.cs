@@ -314,9 +314,18 @@ public sealed class SensiblePlayer(Game game)
                 if (worn.isGemDressed())
                     PlayerEquipModule.onEquipStoneUndress(worn.Id, 0);
             }
+            var fight = P.getFightValue();
             PlayerEquipModule.onEquipDressRole(piece.Id, Math.Max(Hero.id, 1), worn is null ? PlayerEquipModule.DressWear : PlayerEquipModule.DressReplace);
-            if (Hero.getPartEquipId(cfg.part) == piece.Id)
-                Used("wear");
+            if (Hero.getPartEquipId(cfg.part) != piece.Id)
+                continue;
+            if (worn is not null && P.getFightValue() < fight)
+            {
+                // The fight value fell, as when a godly piece's slots stay behind: the old piece goes back on
+                // until the inheritance can be paid. Worn, it could leave the hero losing every fight.
+                PlayerEquipModule.onEquipDressRole(worn.Id, Math.Max(Hero.id, 1), PlayerEquipModule.DressReplace);
+                continue;
+            }
+            Used("wear");
         }
     }
 
