@@ -35,6 +35,9 @@ public sealed class SensiblePlayer(Game game)
     /// <summary>Coins kept this look-in for a godly operation that is due soon.</summary>
     private long _savingFor;
 
+    /// <summary>Pieces put back because wearing them lowered the fight value: cleared from the bag, or food if godly.</summary>
+    private readonly HashSet<long> _refused = [];
+
     /// <summary>The pieces whose secondary values have been dealt again once.</summary>
     private readonly HashSet<long> _rerolled = [];
 
@@ -294,7 +297,7 @@ public sealed class SensiblePlayer(Game game)
     {
         foreach (var piece in D.GetBagEquipEntities().OrderByDescending(Value).ToList())
         {
-            if (Cfg(piece) is not { } cfg || !IsBetter(piece) || D.getEquipById(piece.Id) is null)
+            if (Cfg(piece) is not { } cfg || _refused.Contains(piece.Id) || !IsBetter(piece) || D.getEquipById(piece.Id) is null)
                 continue;
             var worn = Worn(cfg.part);
             if (worn is not null)
@@ -323,6 +326,7 @@ public sealed class SensiblePlayer(Game game)
                 // The fight value fell, as when a godly piece's slots stay behind: the old piece goes back on
                 // until the inheritance can be paid. Worn, it could leave the hero losing every fight.
                 PlayerEquipModule.onEquipDressRole(worn.Id, Math.Max(Hero.id, 1), PlayerEquipModule.DressReplace);
+                _refused.Add(piece.Id);
                 continue;
             }
             Used("wear");
@@ -333,7 +337,7 @@ public sealed class SensiblePlayer(Game game)
 
     /// <summary>Godly pieces in the bag that the hero will not wear: food for fusion and swallowing.</summary>
     private List<EquipEntity> SpareGodly() =>
-        [.. D.GetBagEquipEntities().Where(p => p.isGodly() && !p.isGemDressed() && !IsBetter(p, headroom: 5))];
+        [.. D.GetBagEquipEntities().Where(p => p.isGodly() && !p.isGemDressed() && (_refused.Contains(p.Id) || !IsBetter(p, headroom: 5)))];
 
     /// <summary>A worn godly piece with one empty slot takes a slot of a spare godly piece of its part.</summary>
     private void Fuse()
@@ -553,7 +557,7 @@ public sealed class SensiblePlayer(Game game)
     /// </summary>
     private void ClearBag()
     {
-        var spare = D.GetBagEquipEntities().Where(p => !p.isGodly() && !p.isGemDressed() && !IsBetter(p, headroom: 5)).ToList();
+        var spare = D.GetBagEquipEntities().Where(p => !p.isGodly() && !p.isGemDressed() && (_refused.Contains(p.Id) || !IsBetter(p, headroom: 5))).ToList();
         if (spare.Count == 0)
             return;
         var smelt = new List<long>();

@@ -38,5 +38,7 @@ public sealed class SensiblePlayerTests
 
         Assert.Equal(worn.Id, game.Hero.getPartEquipId(5));
         Assert.True(game.Player.getFightValue() >= fight, $"fight value {game.Player.getFightValue()} after the look-in, {fight} before");
+        // Put back, it does not stay in the bag taking the room of what drops next.
+        Assert.Null(game.Data.getEquipById(spare.Id));
     }
 }
