@@ -129,10 +129,11 @@ public static class Curves
 
     /// <summary>
     /// Fragments that compound into one godly legendary piece of the hero's level, and how many more each
-    /// ten of his levels ask: the later maps drop them as often as the first, and at 20 for every level the
-    /// compounded pieces carried most heroes to the last boss within a day and a half.
+    /// ten of his levels ask from the level named: the later maps drop them as often as the first, and at
+    /// 20 for every level the compounded pieces carried most heroes to the last boss within a day and a
+    /// half, while the first compound, by hour 4 on every seed, needs the 20 still at level 19.
     /// </summary>
-    public const int CompoundFragments = 20, CompoundFragmentsPer10 = 5;
+    public const int CompoundFragments = 20, CompoundFragmentsPer10 = 5, CompoundMoreFrom = 20;
 
     /// <summary>
     /// The offline reward's fixed coins and experience per paid fight, as a share of a kill of the

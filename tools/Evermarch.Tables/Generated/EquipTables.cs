@@ -146,7 +146,8 @@ public static class EquipTables
     }
 
     /// <summary>The fragments a hero of a level pays for a compound.</summary>
-    public static int FragmentsAt(int level) => Curves.CompoundFragments + (Curves.CompoundFragmentsPer10 * (level / 10));
+    public static int FragmentsAt(int level) =>
+        Curves.CompoundFragments + (level < Curves.CompoundMoreFrom ? 0 : Curves.CompoundFragmentsPer10 * (((level - Curves.CompoundMoreFrom) / 10) + 1));
 
     public static string Forge() => Csv("Id,minLevel,maxLevel,equips,godlyRatio",
         Bands().Select((b, i) => new object[]

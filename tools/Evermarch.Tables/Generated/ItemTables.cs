@@ -84,7 +84,7 @@ public static class ItemTables
             rows.Add(Plain(KeyId(tier), $"{metal}钥匙", 5, 20 + 40 * tier, $"yaoshi_{icon}", $"开启一个{metal}宝箱时消耗。", 2 + tier));
         }
         rows.Add(Plain(FragmentId, "神器碎片", 1, 20, "suipian",
-            $"在合成中集齐{Curves.CompoundFragments}片，可合成一件与等级相当的传说神器；人物每满10级，多需{Curves.CompoundFragmentsPer10}片。", 4));
+            $"在合成中集齐{Curves.CompoundFragments}片，可合成一件与等级相当的传说神器；人物满{Curves.CompoundMoreFrom}级多需{Curves.CompoundFragmentsPer10}片，此后每满10级再多{Curves.CompoundFragmentsPer10}片。", 4));
         for (var tier = 0; tier < 3; tier++)
         {
             var grade = 1 + tier * 2;
