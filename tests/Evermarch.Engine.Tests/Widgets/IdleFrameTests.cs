@@ -24,7 +24,9 @@ public sealed class IdleFrameTests
             surface.Canvas.Clear();
             stage.Root.Draw(surface.Canvas);
         }
-        for (var i = 0; i < 3; i++)
+        // Enough frames first for the runtime to settle: after only three, a full test run once counted
+        // 280 bytes in the frames that followed.
+        for (var i = 0; i < 100; i++)
             Frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
