@@ -141,7 +141,6 @@ public static partial class ContentCheck
     private static Const.itemType StandardKind(int type) =>
         (Const.itemType)(GameUtil.convertToStandardItemType(type) / GsConst.ITEM_TYPE_BASE);
 
-    // A weighted pick never draws the last unit of the total weight: a last entry of weight 1 is never drawn.
     /// <summary>An offer of a row for heroes from a level must hold pieces a hero of that level may wear.</summary>
     private static void CheckReach(List<string> findings, string table, int id, int minLevel, AwardGroupCfgEntity group)
     {
@@ -152,6 +151,7 @@ public static partial class ContentCheck
         }
     }
 
+    // A weighted pick never draws the last unit of the total weight: a last entry of weight 1 is never drawn.
     private static void CheckLastWeight(List<string> findings, string table, int id, string column, IEnumerable<int> weights)
     {
         var list = weights.ToList();

@@ -19,6 +19,9 @@ public static class WorldTables
 
     public static int KillCoin(int level) => Round(Curves.KillCoinBase * Math.Pow(level, Curves.KillCoinPower));
 
+    /// <summary>The share of a kill's experience that a map's monsters pay: more on the last map.</summary>
+    private static double ExpShare(int map) => map == Curves.Maps ? Curves.LastMapExp : 1;
+
     public static string Monsters() => Csv(
         "Id,profession,level,name,icon,dropExp,dropCoin,skills,strenght,agility,intellect,stamina,hp,mp,minDmg,maxDmg,armor,phyDef,magDef,critical,hit,dodge,resilience,recoverMp,isBoss,iconId,runRound",
         Enumerable.Range(1, Curves.Maps).SelectMany(MapMonsters));
@@ -30,7 +33,7 @@ public static class WorldTables
         var level = MapLevel(map);
         var hpShare = map == 1 ? Curves.FirstMapHp : 1;
         var last = map == Curves.Maps;
-        var expShare = last ? Curves.LastMapExp : 1;
+        var expShare = ExpShare(map);
         for (var k = 1; k <= 3; k++)
             yield return Monster(MonsterId(map, k), region.Monsters[k - 1], rank + region.Monsters[k - 1].Name, level, 0.85 + 0.1 * k, hpShare, 1, expShare, boss: false);
         yield return Monster(BossId(map), region.Boss, rank + region.Boss.Name, level + 1, 1,
@@ -98,7 +101,7 @@ public static class WorldTables
             $"30000_{ItemTables.PouchId(tier)}_1_{Curves.BossPouchRate}");
         var first = string.Join(",", Enumerable.Repeat(G(map == 1 ? 2 : 3), 3));
         var second = string.Join(",", Enumerable.Repeat($"30000_{ItemTables.StoneId}_{5 + map}", 3));
-        var avgExp = KillExp(level) * (map == Curves.Maps ? Curves.LastMapExp : 1);
+        var avgExp = KillExp(level) * ExpShare(map);
         var avgCoin = KillCoin(level);
         var next = map < Curves.Maps ? map + 1 : 0;
         return [map, region.Name + region.Places[(map - 1) % Curves.MapsPerRegion], region.Background, next, BossId(map), monsters,
