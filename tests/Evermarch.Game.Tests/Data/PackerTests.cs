@@ -49,8 +49,7 @@ public sealed class PackerTests : StateTest
     [Fact]
     public void The_content_check_finds_an_uncovered_fighter_level()
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "content", "Data");
-        var files = GameTables.All.ToDictionary(t => t.AddressableName, t => File.ReadAllBytes(Path.Combine(dir, t.AddressableName + ".bytes")));
+        var files = ShippedFiles();
         files["battleParameter"] = TableWriter.Pack([["1", "1", "1", "1", "1", "1", "1", "1", "1", "1", "1"]], 11);
 
         var findings = ContentCheck.Run(files);
@@ -64,11 +63,17 @@ public sealed class PackerTests : StateTest
     [InlineData("compound", "1,62101,20,5,999,1205_0_1_100", "compound row 1, column equips: group 1205 offers piece 10205010 of level 20, which a hero of level 5 may not wear")]
     public void The_content_check_finds_an_offer_out_of_reach(string table, string row, string expected)
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "content", "Data");
-        var files = GameTables.All.ToDictionary(t => t.AddressableName, t => File.ReadAllBytes(Path.Combine(dir, t.AddressableName + ".bytes")));
+        var files = ShippedFiles();
         var cells = row.Split(',');
         files[table] = TableWriter.Pack([cells], cells.Length);
 
         Assert.Contains(expected, ContentCheck.Run(files));
+    }
+
+    /// <summary>The packed tables the build ships, by table name, for a test to replace one of.</summary>
+    private static Dictionary<string, byte[]> ShippedFiles()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "content", "Data");
+        return GameTables.All.ToDictionary(t => t.AddressableName, t => File.ReadAllBytes(Path.Combine(dir, t.AddressableName + ".bytes")));
     }
 }
