@@ -23,9 +23,12 @@ public static class Plot
         using var grid = new SKPaint { Color = new SKColor(0xe4, 0xe4, 0xe4), StrokeWidth = 1 };
         using var window = new SKPaint { Color = new SKColor(0xff, 0xe0, 0x90, 0x70) };
 
-        // The window in which map 32 is due.
-        canvas.DrawRect(SKRect.Create(X(6 * 3600), top, Math.Min(X(15 * 3600), width - right) - X(6 * 3600), height - top - bottom), window);
-        canvas.DrawText("map 32 due", X(6 * 3600) + 4, top + 16, SKTextAlign.Left, font, ink);
+        // The window in which map 32 is due, when the hours played reach into it.
+        if (hours > 6)
+        {
+            canvas.DrawRect(SKRect.Create(X(6 * 3600), top, Math.Min(X(15 * 3600), width - right) - X(6 * 3600), height - top - bottom), window);
+            canvas.DrawText("map 32 due", X(6 * 3600) + 4, top + 16, SKTextAlign.Left, font, ink);
+        }
         var hourStep = hours <= 12 ? 1 : hours <= 30 ? 2 : 10;
         for (var hr = 0.0; hr <= hours + 1e-9; hr += hourStep)
         {
@@ -37,27 +40,37 @@ public static class Plot
             canvas.DrawLine(left, Y(v), width - right, Y(v), grid);
             canvas.DrawText($"{v}", left - 8, Y(v) + 5, SKTextAlign.Right, font, ink);
         }
-        canvas.DrawLine(left, Y(32), width - right, Y(32), new SKPaint { Color = new SKColor(0xc0, 0x90, 0x20), StrokeWidth = 1 });
+        using var mark = new SKPaint { Color = new SKColor(0xc0, 0x90, 0x20), StrokeWidth = 1 };
+        canvas.DrawLine(left, Y(32), width - right, Y(32), mark);
         canvas.DrawText("hours of play", (left + width - right) / 2f, height - 18, SKTextAlign.Center, font, ink);
         canvas.DrawText("Evermarch: hero level (solid) and map (dashed) over play time", left, 28, SKTextAlign.Left, font, ink);
 
         for (var i = 0; i < runs.Count; i++)
         {
-            var color = SeedColors[i % SeedColors.Length];
-            using var level = new SKPaint { Color = color, StrokeWidth = 2, IsAntialias = true, Style = SKPaintStyle.Stroke };
-            using var map = new SKPaint
-            {
-                Color = color,
-                StrokeWidth = 2,
-                IsAntialias = true,
-                Style = SKPaintStyle.Stroke,
-                PathEffect = SKPathEffect.CreateDash([8, 5], 0),
-            };
+            using var level = LinePaint(SeedColors[i % SeedColors.Length], dashed: false);
+            using var map = LinePaint(SeedColors[i % SeedColors.Length], dashed: true);
             DrawSeries(canvas, runs[i].Samples.Select(s => (X(s.Second), Y(s.Level))), level);
             DrawSeries(canvas, runs[i].Samples.Select(s => (X(s.Second), Y(s.Map))), map);
-            var legendY = top + 16 + (i * 20);
-            canvas.DrawLine(width - right - 200, legendY - 5, width - right - 170, legendY - 5, level);
-            canvas.DrawText($"seed {runs[i].Seed}", width - right - 160, legendY, SKTextAlign.Left, font, ink);
+        }
+
+        // The legend goes in the corner that the lines cross least, on white over whatever they leave there.
+        var points = runs.SelectMany(r => r.Samples).SelectMany(s => new[] { new SKPoint(X(s.Second), Y(s.Level)), new SKPoint(X(s.Second), Y(s.Map)) }).ToList();
+        var legendSize = new SKSize(200, (runs.Count * 20) + 8);
+        SKRect[] corners =
+        [
+            SKRect.Create(new SKPoint(width - right - 210, top + 24), legendSize),
+            SKRect.Create(new SKPoint(width - right - 210, height - bottom - 10 - legendSize.Height), legendSize),
+            SKRect.Create(new SKPoint(left + 10, top + 24), legendSize),
+        ];
+        var legend = corners.MinBy(corner => points.Count(corner.Contains));
+        using var backing = new SKPaint { Color = SKColors.White };
+        canvas.DrawRect(legend, backing);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            using var level = LinePaint(SeedColors[i % SeedColors.Length], dashed: false);
+            var legendY = legend.Top + 18 + (i * 20);
+            canvas.DrawLine(legend.Left + 10, legendY - 5, legend.Left + 40, legendY - 5, level);
+            canvas.DrawText($"seed {runs[i].Seed}", legend.Left + 50, legendY, SKTextAlign.Left, font, ink);
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
@@ -65,6 +78,15 @@ public static class Plot
         using var file = File.Create(path);
         data.SaveTo(file);
     }
+
+    private static SKPaint LinePaint(SKColor color, bool dashed) => new()
+    {
+        Color = color,
+        StrokeWidth = 2,
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        PathEffect = dashed ? SKPathEffect.CreateDash([8, 5], 0) : null,
+    };
 
     private static void DrawSeries(SKCanvas canvas, IEnumerable<(float X, float Y)> points, SKPaint paint)
     {
