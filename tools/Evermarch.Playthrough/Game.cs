@@ -70,6 +70,9 @@ public sealed class Game : IDisposable
 
     public long KillExp { get; private set; }
 
+    /// <summary>Kills and lost fights by the foe's place in the map's sequence, the boss last.</summary>
+    public FightTally Fights { get; } = new();
+
     public IReadOnlyList<string> Errors => _errors.Lines;
 
     /// <summary>
@@ -89,8 +92,9 @@ public sealed class Game : IDisposable
         }
     }
 
-    private BattleRole? _foe;
-    private bool _foeFallen;
+    private BattleRole? _foe, _hero;
+    private bool _foeFallen, _heroFallen;
+    private double _foeArrived;
     private long _totalExp, _coins;
 
     private void NoteFrame()
@@ -98,13 +102,22 @@ public sealed class Game : IDisposable
         var director = GameManager.Instance;
         var foe = director?.enemyBattleRole;
         if (!ReferenceEquals(foe, _foe))
-            (_foe, _foeFallen) = (foe, false);
+            (_foe, _foeFallen, _foeArrived) = (foe, false, Seconds);
+        var hero = director?.playerBattleRole;
+        if (!ReferenceEquals(hero, _hero))
+            (_hero, _heroFallen) = (hero, false);
+        if (director is not null && hero is not null && !_heroFallen && !hero.isAlive())
+        {
+            _heroFallen = true;
+            Fights.Lost(director.MonsterIndex, Seconds - _foeArrived);
+        }
         // The frame its fighter falls, while the director still holds its row and map.
-        if (foe is not null && !_foeFallen && !foe.isAlive())
+        if (director is not null && foe is not null && !_foeFallen && !foe.isAlive())
         {
             _foeFallen = true;
             Kills++;
-            if (director?.MonsterCfgEntity is { isBoss: > 0 })
+            Fights.Won(director.MonsterIndex);
+            if (director.MonsterCfgEntity is { isBoss: > 0 })
             {
                 BossKills++;
                 if (mapDBModel.Instance.Get(director.MapId) is { nextMapId: <= 0 })
@@ -152,5 +165,38 @@ public sealed class Game : IDisposable
     {
         Log.RemoveSink(_errors);
         Host.Dispose();
+    }
+}
+
+/// <summary>
+/// Kills and lost fights counted by the foe's place in the map's sequence (weakest first, the boss
+/// last), with the seconds from each lost fight's foe arriving to the hero's fall: where a held-up
+/// hero is held, and how long each try takes.
+/// </summary>
+public sealed class FightTally
+{
+    private readonly List<(int Kills, int Losses, double LossSeconds)> _places = [];
+
+    public void Won(int place)
+    {
+        var p = At(place);
+        _places[place] = p with { Kills = p.Kills + 1 };
+    }
+
+    public void Lost(int place, double seconds)
+    {
+        var p = At(place);
+        _places[place] = p with { Losses = p.Losses + 1, LossSeconds = p.LossSeconds + seconds };
+    }
+
+    public override string ToString() =>
+        string.Join(", ", _places.Select((p, i) => Report.Inv($"{i + 1}: {p.Kills} won, {p.Losses} lost in {p.LossSeconds:0} s")));
+
+    private (int Kills, int Losses, double LossSeconds) At(int place)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(place);
+        while (_places.Count <= place)
+            _places.Add((0, 0, 0));
+        return _places[place];
     }
 }

@@ -16,7 +16,7 @@ var idleOption = new Option<double>("--idle-hours")
     Description = "also play this long with a player who does nothing, who must stay short of map 12 (0: skip; by default 8 when --hours is 8 or more)",
     DefaultValueFactory = _ => -1,
 };
-var traceOption = new Option<bool>("--trace") { Description = "print the hero's state and worn pieces every hour of play" };
+var traceOption = new Option<bool>("--trace") { Description = "print the hero's state, his fights by the foe's place in the map and his worn pieces every hour of play" };
 var eventsOption = new Option<bool>("--events") { Description = "print every progress: a level, a map, a better piece" };
 var root = new RootCommand("Plays the real game headless as a sensible player and checks its pace against the milestones of issue 7")
 {

@@ -78,6 +78,7 @@ public sealed class Run(int seed, double hours, bool idle = false, double frameS
                 if (Trace is not null && Samples.Count % 60 == 1)
                 {
                     Trace(Report.Inv($"  {game.Seconds / 3600:0.0} h: level {game.Level}, map {game.Map}, kills {game.Kills}, kill exp {game.KillExp}, kill coins {game.KillCoins}, coins {game.Player.getCoin()}, stones {game.Data.getItemByItemId(60001)?.itemCount ?? 0}, smelt {game.Player.getSmeltValue()}, reputation {game.Data.PlayerEntity.reputationValue}, godly in the bag {game.Data.GetBagEquipEntities().Count(p => p.isGodly())}, fight {game.Player.getFightValue()}"));
+                    Trace("    fights by place: " + game.Fights);
                     Trace("    worn: " + string.Join(" ", Enumerable.Range(1, 10).Select(part => game.Hero.getPartEquipId(part) is > 0 and var id && game.Data.getEquipById(id) is { } p
                         ? Report.Inv($"{p.equipId / 10000 % 1000}/{p.equipId / 1000 % 10}+{p.strength}{(p.isGodly() ? "g" : "")}{(p.isGemDressed() ? "*" : "")}")
                         : "-")));
