@@ -336,8 +336,10 @@ public sealed class SensiblePlayer(Game game)
     // ---- godly pieces ---------------------------------------------------------------------------
 
     /// <summary>Godly pieces in the bag that the hero will not wear: food for fusion and swallowing.</summary>
-    private List<EquipEntity> SpareGodly() =>
-        [.. D.GetBagEquipEntities().Where(p => p.isGodly() && !p.isGemDressed() && (_refused.Contains(p.Id) || !IsBetter(p, headroom: 5)))];
+    private List<EquipEntity> SpareGodly() => [.. D.GetBagEquipEntities().Where(p => p.isGodly() && Unwanted(p))];
+
+    /// <summary>A piece in the bag, without gems, that the hero will not wear: put back after a try, or no better within five levels.</summary>
+    private bool Unwanted(EquipEntity piece) => !piece.isGemDressed() && (_refused.Contains(piece.Id) || !IsBetter(piece, headroom: 5));
 
     /// <summary>A worn godly piece with one empty slot takes a slot of a spare godly piece of its part.</summary>
     private void Fuse()
@@ -557,7 +559,7 @@ public sealed class SensiblePlayer(Game game)
     /// </summary>
     private void ClearBag()
     {
-        var spare = D.GetBagEquipEntities().Where(p => !p.isGodly() && !p.isGemDressed() && (_refused.Contains(p.Id) || !IsBetter(p, headroom: 5))).ToList();
+        var spare = D.GetBagEquipEntities().Where(p => !p.isGodly() && Unwanted(p)).ToList();
         if (spare.Count == 0)
             return;
         var smelt = new List<long>();
