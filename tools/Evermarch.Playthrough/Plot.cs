@@ -47,8 +47,8 @@ public static class Plot
 
         for (var i = 0; i < runs.Count; i++)
         {
-            using var level = LinePaint(SeedColors[i % SeedColors.Length], dashed: false);
-            using var map = LinePaint(SeedColors[i % SeedColors.Length], dashed: true);
+            using var level = LinePaint(SeedColor(i), dashed: false);
+            using var map = LinePaint(SeedColor(i), dashed: true);
             DrawSeries(canvas, runs[i].Samples.Select(s => (X(s.Second), Y(s.Level))), level);
             DrawSeries(canvas, runs[i].Samples.Select(s => (X(s.Second), Y(s.Map))), map);
         }
@@ -67,7 +67,7 @@ public static class Plot
         canvas.DrawRect(legend, backing);
         for (var i = 0; i < runs.Count; i++)
         {
-            using var level = LinePaint(SeedColors[i % SeedColors.Length], dashed: false);
+            using var level = LinePaint(SeedColor(i), dashed: false);
             var legendY = legend.Top + 18 + (i * 20);
             canvas.DrawLine(legend.Left + 10, legendY - 5, legend.Left + 40, legendY - 5, level);
             canvas.DrawText($"seed {runs[i].Seed}", legend.Left + 50, legendY, SKTextAlign.Left, font, ink);
@@ -78,6 +78,8 @@ public static class Plot
         using var file = File.Create(path);
         data.SaveTo(file);
     }
+
+    private static SKColor SeedColor(int run) => SeedColors[run % SeedColors.Length];
 
     private static SKPaint LinePaint(SKColor color, bool dashed) => new()
     {
