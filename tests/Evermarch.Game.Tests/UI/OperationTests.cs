@@ -146,7 +146,11 @@ public sealed class OperationTests : PanelTest
         Assert.Equal(2, list.Rows.Values.Count(row => row.Check.Visible));
         Click(list.Rows.Values.First(row => !row.Check.Visible).Action);
         Assert.Equal(3, smelt.Picker.FilledCount);
-        Click(list.View.Find("close")!);
+        Assert.Equal(0, smelt.UIEquipSmeltIcons[0].controller);
+        // The list stays open while picking; the button under its rows closes it like its corner does.
+        Click(list.View.Find("done")!);
+        Assert.False(list.IsOpen);
+        Assert.Equal([1, 1, 1, 0, 0, 0], smelt.UIEquipSmeltIcons.Select(icon => icon.controller));
         Click("smelt");
         Assert.Equal(0, Data.GetBagEquipEntities().Count(piece => piece.equipId == Boots));
         Assert.StartsWith("当前熔炼值:", smelt.smeltValueText.Text);

@@ -1,3 +1,4 @@
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.UI.Widgets;
@@ -8,6 +9,8 @@ namespace Evermarch.Game.UI;
 public sealed class UIEquipCompoundPanel : GodlyPairPanel<UIEquipCompoundPanel>
 {
     protected override string Title => "融合";
+
+    protected override EquipSlotIcon NewSlotIcon(ItemSlot slot) => new UIEquipCompoundSelectIcon(slot);
 
     protected override string OwnCaption => "接受融合的神器";
 

@@ -1,3 +1,4 @@
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.UI.Widgets;
 
 namespace Evermarch.Game.UI;
@@ -10,4 +11,6 @@ public sealed class UIEquipCompoundSelectPanel : GodlyPickList<UIEquipCompoundSe
     protected override string EmptyText => "没有可以融合的神器";
 
     protected override bool Godly => true;
+
+    protected override EquipPickRow NewRow(Element row) => new UIEquipCompoundSelectItem(row, OnRowAction);
 }

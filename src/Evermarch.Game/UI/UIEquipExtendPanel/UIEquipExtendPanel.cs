@@ -1,3 +1,4 @@
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.UI.Widgets;
@@ -8,6 +9,8 @@ namespace Evermarch.Game.UI;
 public sealed class UIEquipExtendPanel : GodlyPairPanel<UIEquipExtendPanel>
 {
     protected override string Title => "传承";
+
+    protected override EquipSlotIcon NewSlotIcon(ItemSlot slot) => new UIEquipExSelectIcon(slot);
 
     protected override string OwnCaption => "传承的神器";
 

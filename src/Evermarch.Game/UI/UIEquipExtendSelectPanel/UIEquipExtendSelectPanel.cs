@@ -1,3 +1,4 @@
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.UI.Widgets;
 
 namespace Evermarch.Game.UI;
@@ -10,4 +11,6 @@ public sealed class UIEquipExtendSelectPanel : GodlyPickList<UIEquipExtendSelect
     protected override string EmptyText => "没有可以接受传承的装备";
 
     protected override bool Godly => false;
+
+    protected override EquipPickRow NewRow(Element row) => new UIEquipExtendSelectItem(row, OnRowAction);
 }

@@ -1,3 +1,4 @@
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Shell;
@@ -42,6 +43,8 @@ public sealed class UIEquipSelectPanel : EquipPickList<UIEquipSelectPanel>
             view.Action.Title = isEquip ? "" : "装备";
         });
     }
+
+    protected override EquipPickRow NewRow(Element row) => new UIEquipSelectItem(row, OnRowAction);
 
     protected override void OnRowAction(EquipPickRow row)
     {

@@ -17,10 +17,12 @@ public sealed class UIEquipSmeltPanel : GamePanel<UIEquipSmeltPanel>
 
     public List<long> EquipSmeltInfos => Picker.EquipSmeltInfos;
 
+    public IReadOnlyList<SixSlotIcon> UIEquipSmeltIcons => Picker.UIEquipSmeltIcons;
+
     protected override Element BuildView()
     {
         var slots = SixSlotPicker.Layout();
-        _picker = new SixSlotPicker(slots, PlayerEquipModule.GetEquipSmelt, index => UIEquipSmeltSelectPanel.Instance?.Show(index), Flush);
+        _picker = new SixSlotPicker(slots, static (slot, i, picker) => new UIEquipSmeltIcon(slot, i, picker), PlayerEquipModule.GetEquipSmelt, index => UIEquipSmeltSelectPanel.Instance?.Show(index), Flush);
         var body = Column(16,
             Quiet("放入装备熔炼：可能得到更高品质的装备，否则获得熔炼值"),
             slots.Aligned(Align.Center),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.UI.Widgets;
@@ -11,6 +12,9 @@ public sealed class UIEquipSmeltSelectPanel : SlotPickList<UIEquipSmeltSelectPan
     protected override string Title => "选择熔炼的装备";
 
     protected override string EmptyText => "没有可以熔炼的装备";
+
+    // The list stays open while picking, so it offers a way out under the rows as well.
+    protected override string DoneText => "完成";
 
     public override void Flush()
     {
@@ -27,6 +31,8 @@ public sealed class UIEquipSmeltSelectPanel : SlotPickList<UIEquipSmeltSelectPan
             row.SetNote(string.Format(CultureInfo.InvariantCulture, "可提贡{0}的熔炼值", equipCfgDBModel.Instance.Get(row.Piece.equipId)?.smeltGain ?? 0));
         });
     }
+
+    protected override EquipPickRow NewRow(Element row) => new UIEquipSmeltSelectItem(row, OnRowAction);
 
     protected override void OnRowAction(EquipPickRow row)
     {

@@ -122,7 +122,7 @@ public sealed class UIEquipStoneDressItem
         {
             controller = 1;
             State.Text = "空孔，点击镶嵌";
-            Icon.Url = SixSlotPicker.EmptyArt;
+            Icon.Url = EquipSlotIcon.EmptyArt;
             Icon.Quality = 0;
             return;
         }

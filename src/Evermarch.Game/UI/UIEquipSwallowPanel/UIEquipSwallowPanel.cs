@@ -28,12 +28,14 @@ public sealed class UIEquipSwallowPanel : GamePanel<UIEquipSwallowPanel>
 
     public List<long> EquipSmeltInfos => Picker.EquipSmeltInfos;
 
+    public IReadOnlyList<SixSlotIcon> UIEquipSmeltIcons => Picker.UIEquipSmeltIcons;
+
     public long equipId { get; private set; }
 
     protected override Element BuildView()
     {
         var slots = SixSlotPicker.Layout();
-        _picker = new SixSlotPicker(slots, () => PlayerEquipModule.GetEquipSwallows(equipId), index => UIEquipSwallowSelectPanel.Instance?.Show(index), Flush);
+        _picker = new SixSlotPicker(slots, static (slot, i, picker) => new UIEquipSwallowIcon(slot, i, picker), () => PlayerEquipModule.GetEquipSwallows(equipId), index => UIEquipSwallowSelectPanel.Instance?.Show(index), Flush);
         var body = Column(16,
             Card.View,
             Well(Column(8, lvText1, lvProgress1, lvText2, lvProgress2)),

@@ -1,3 +1,4 @@
+using Evermarch.Engine.Widgets;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.UI.Widgets;
 
@@ -18,6 +19,8 @@ public sealed class UIEquipSwallowSelectPanel : SlotPickList<UIEquipSwallowSelec
             .Select(data.getEquipById).OfType<EquipEntity>().ToList();
         Render(pieces, (row, _) => row.Action.Title = "选择");
     }
+
+    protected override EquipPickRow NewRow(Element row) => new UIEquipSWallowSelectItem(row, OnRowAction);
 
     protected override void OnRowAction(EquipPickRow row)
     {

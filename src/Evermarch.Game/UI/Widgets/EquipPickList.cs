@@ -23,6 +23,9 @@ public abstract class EquipPickList<T> : GamePanel<T>
     /// <summary>What the list says when it offers nothing.</summary>
     protected virtual string EmptyText => "没有可选择的装备";
 
+    /// <summary>The caption of a second close button under the list, for a list that stays open while picking; none by default.</summary>
+    protected virtual string? DoneText => null;
+
     public ListView List => _list!;
 
     /// <summary>The row views of the last render, by row index.</summary>
@@ -31,11 +34,12 @@ public abstract class EquipPickList<T> : GamePanel<T>
     protected override Element BuildView()
     {
         _list = Ui.List(EquipPickRow.Template, "list");
-        _list.ItemRenderer = (index, row) => _listObj[index] = new EquipPickRow(row, OnRowAction);
+        _list.ItemRenderer = (index, row) => _listObj[index] = NewRow(row);
         _empty = PanelFrame.EmptyNote(EmptyText);
-        var body = new Element { FixedHeight = 720 };
-        body.Add(_list);
-        body.Add(_empty);
+        var rows = new Element { FixedHeight = DoneText is null ? 720 : 648 };
+        rows.Add(_list);
+        rows.Add(_empty);
+        var body = DoneText is { } done ? Ui.Column(16, rows, Ui.Button(done, ButtonKind.Primary, "done", ClosePanel)) : rows;
         return PanelFrame.Popup(Title, body, ClosePanel, 520, typeof(T).Name);
     }
 
@@ -56,6 +60,9 @@ public abstract class EquipPickList<T> : GamePanel<T>
     }
 
     protected override void OnFrame() => ListCulling.Cull(List);
+
+    /// <summary>The list's own row class over a rendered row element.</summary>
+    protected abstract EquipPickRow NewRow(Element row);
 
     /// <summary>The row's button.</summary>
     protected abstract void OnRowAction(EquipPickRow row);

@@ -9,11 +9,12 @@ namespace Evermarch.Game.UI.Widgets;
 /// <summary>
 /// One row of an equipment pick list: the piece's icon, name, part and attribute lines, an optional
 /// note, a check mark and one action button. A new view is made on every render of its row and
-/// takes the button's listeners over, so re-made views never stack them.
+/// takes the button's listeners over, so re-made views never stack them. Each pick list names its
+/// own row class over this one; they differ only in what their list does with them.
 /// </summary>
-public sealed class EquipPickRow
+public abstract class EquipPickRow
 {
-    public EquipPickRow(Element row, Action<EquipPickRow> onAction)
+    protected EquipPickRow(Element row, Action<EquipPickRow> onAction)
     {
         Row = row;
         Action = row.Get<Button>("action");

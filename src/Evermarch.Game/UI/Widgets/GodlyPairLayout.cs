@@ -15,7 +15,7 @@ public sealed class GodlyPairLayout
     {
         var theme = Theme.Current;
         Own = new PieceCard(withLines: false);
-        Slot = new ItemSlot { Name = "target", Url = SixSlotPicker.EmptyArt };
+        Slot = new ItemSlot { Name = "target", Url = EquipSlotIcon.EmptyArt };
         OwnText = Label("", theme.Body with { Size = 18, Color = theme.Gold }, "ownLines");
         OtherText = Label("", theme.Body with { Size = 18, Color = theme.Gold }, "otherLines");
         CostText = Label("", theme.Number with { Color = theme.Text }, "cost");

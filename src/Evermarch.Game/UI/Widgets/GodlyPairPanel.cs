@@ -15,8 +15,12 @@ public abstract class GodlyPairPanel<T> : GamePanel<T>
     where T : GodlyPairPanel<T>
 {
     private GodlyPairLayout? _layout;
+    private EquipSlotIcon? _slotIcon;
 
     public GodlyPairLayout Layout => _layout ??= new GodlyPairLayout(OwnCaption, OtherCaption, Title);
+
+    /// <summary>The slot of the picked piece.</summary>
+    public EquipSlotIcon uiEquipExSelectIcon => _slotIcon ??= NewSlotIcon(Layout.Slot);
 
     /// <summary>The panel's own piece.</summary>
     public EquipEntity? fromEquipEntity { get; private set; }
@@ -31,6 +35,9 @@ public abstract class GodlyPairPanel<T> : GamePanel<T>
     protected abstract string OwnCaption { get; }
 
     protected abstract string OtherCaption { get; }
+
+    /// <summary>The panel's own slot class over the slot element.</summary>
+    protected abstract EquipSlotIcon NewSlotIcon(ItemSlot slot);
 
     /// <summary>The own piece's godly text at opening.</summary>
     protected abstract string OwnLines(EquipEntity own);
@@ -55,8 +62,7 @@ public abstract class GodlyPairPanel<T> : GamePanel<T>
     {
         _ = View;
         toEquipEntity = null;
-        UIEquipIcon.Clear(Layout.Slot);
-        Layout.Slot.Url = SixSlotPicker.EmptyArt;
+        uiEquipExSelectIcon.UnShow();
         Layout.OtherText.Text = "";
         fromEquipEntity = own;
         Layout.Own.Show(own);
@@ -79,7 +85,7 @@ public abstract class GodlyPairPanel<T> : GamePanel<T>
         if (fromEquipEntity is not { } own)
             return;
         toEquipEntity = picked;
-        UIEquipIcon.Render(Layout.Slot, picked);
+        uiEquipExSelectIcon.Show(picked);
         var ownCfg = equipCfgDBModel.Instance.Get(own.equipId);
         var pickedCfg = equipCfgDBModel.Instance.Get(picked.equipId);
         var (price, text) = ownCfg is null || pickedCfg is null ? (0, pickedCfg?.name ?? "") : Preview(own, ownCfg, picked, pickedCfg);

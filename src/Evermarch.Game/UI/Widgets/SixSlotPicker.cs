@@ -13,15 +13,13 @@ public sealed class SixSlotPicker
 {
     public const int SlotCount = 6;
 
-    /// <summary>Drawn in an empty slot: the slot takes a piece.</summary>
-    public const string EmptyArt = "art/ui/game/add";
-
     private readonly Func<IReadOnlyList<long>> _candidates;
     private readonly Action<int> _openPick;
     private readonly Action _flush;
-    private readonly EquipEntity?[] _shown = new EquipEntity?[SlotCount];
 
-    public SixSlotPicker(Grid grid, Func<IReadOnlyList<long>> candidates, Action<int> openPick, Action flush)
+    /// <param name="grid">The six slot elements, as <see cref="Layout"/> makes them.</param>
+    /// <param name="newIcon">The owner's slot class over slot element i.</param>
+    public SixSlotPicker(Grid grid, Func<ItemSlot, int, SixSlotPicker, SixSlotIcon> newIcon, Func<IReadOnlyList<long>> candidates, Action<int> openPick, Action flush)
     {
         _candidates = candidates;
         _openPick = openPick;
@@ -29,17 +27,16 @@ public sealed class SixSlotPicker
         Slots = [.. grid.Children.OfType<ItemSlot>()];
         if (Slots.Length != SlotCount)
             throw new InvalidOperationException($"a six-slot picker needs {SlotCount} slots, got {Slots.Length}");
-        for (var i = 0; i < SlotCount; i++)
-        {
-            var index = i;
-            Slots[i].OnClick(() => OnClickt(index));
-        }
+        UIEquipSmeltIcons = [.. Slots.Select((slot, i) => newIcon(slot, i, this))];
     }
 
     /// <summary>The six ids, slot 0 to slot 5; 0 is an empty slot.</summary>
     public List<long> EquipSmeltInfos { get; } = [0, 0, 0, 0, 0, 0];
 
     public ItemSlot[] Slots { get; }
+
+    /// <summary>The six slot widgets, slot 0 to slot 5.</summary>
+    public IReadOnlyList<SixSlotIcon> UIEquipSmeltIcons { get; }
 
     public int FilledCount => EquipSmeltInfos.Count(id => id != 0);
 
@@ -52,14 +49,10 @@ public sealed class SixSlotPicker
         for (var i = 0; i < SlotCount; i++)
         {
             var piece = EquipSmeltInfos[i] == 0 ? null : data?.getEquipById(EquipSmeltInfos[i]);
-            _shown[i] = piece;
             if (piece is null)
-            {
-                UIEquipIcon.Clear(Slots[i]);
-                Slots[i].Url = EmptyArt;
-            }
+                UIEquipSmeltIcons[i].UnShow();
             else
-                UIEquipIcon.Render(Slots[i], piece);
+                UIEquipSmeltIcons[i].Show(piece);
         }
     }
 
@@ -92,28 +85,22 @@ public sealed class SixSlotPicker
         return true;
     }
 
-    private void OnClickt(int index)
+    /// <summary>Empties one slot, whatever it held.</summary>
+    public void Empty(int index)
     {
-        if (EquipSmeltInfos[index] != 0)
-        {
-            if (_shown[index] is { } piece)
-                UnSelect(piece);
-            else
-            {
-                EquipSmeltInfos[index] = 0;
-                _flush();
-            }
-            return;
-        }
-        _openPick(index);
+        EquipSmeltInfos[index] = 0;
+        _flush();
     }
+
+    /// <summary>The owner's pick list for one slot.</summary>
+    public void OpenPick(int index) => _openPick(index);
 
     /// <summary>Six empty slots in two rows of three.</summary>
     public static Grid Layout(string name = "slots")
     {
         var grid = new Grid { Name = name, Columns = 3, Spacing = 16 };
         for (var i = 0; i < SlotCount; i++)
-            grid.Add(new ItemSlot { Name = $"slot{i}", Url = EmptyArt });
+            grid.Add(new ItemSlot { Name = $"slot{i}", Url = EquipSlotIcon.EmptyArt });
         return grid;
     }
 }
