@@ -1,25 +1,15 @@
 using Evermarch.Engine;
+using Evermarch.Game.Shell;
+using static Evermarch.Game.Templates.ActionEnums;
 
 namespace Evermarch.Game.Templates;
 
 /// <summary>The template event bus: one combined callback per event, dropped once it becomes empty.</summary>
-public sealed class ActionEventDispatcher : Behaviour
+public sealed class ActionEventDispatcher : Singleton<ActionEventDispatcher>
 {
     private readonly Dictionary<ActionID, Action<object?>> _listeners = [];
 
-    public static ActionEventDispatcher? Instance { get; private set; }
-
-    static ActionEventDispatcher() => StaticState.Register(static () => Instance = null);
-
     public int ListenerCount => _listeners.Count;
-
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
-    }
 
     public void RegisterEvent(ActionID id, Action<object?> callback) =>
         _listeners[id] = _listeners.TryGetValue(id, out var existing) ? existing + callback : callback;

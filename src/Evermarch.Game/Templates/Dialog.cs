@@ -1,6 +1,7 @@
 using Evermarch.Engine;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Shell;
+using static Evermarch.Game.Templates.DialogEnum;
 
 namespace Evermarch.Game.Templates;
 
@@ -15,25 +16,15 @@ public interface DialogInterface
     bool IsEnabled();
 }
 
-/// <summary>The registry of template dialogs by id; one dialog is enabled at a time.</summary>
-public sealed class Dialog : Behaviour
+/// <summary>The registry of template dialogs by id; one dialog is enabled at a time. A second registry in a scene destroys itself.</summary>
+public sealed class Dialog : Singleton<Dialog>
 {
     private readonly Dictionary<DialogId, DialogInterface> _dialogs = [];
     private DialogInterface? _last;
 
-    public static Dialog? Instance { get; private set; }
-
     public static bool IsEnabled { get; private set; }
 
-    static Dialog() => StaticState.Register(static () => (Instance, IsEnabled) = (null, false));
-
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
-    }
+    static Dialog() => StaticState.Register(static () => IsEnabled = false);
 
     public void Register(DialogId id, DialogInterface dialog) => _dialogs[id] = dialog;
 

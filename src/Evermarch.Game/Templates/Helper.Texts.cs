@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Evermarch.Game.Templates.AbilityEnum;
 
 namespace Evermarch.Game.Templates;
 

@@ -5,6 +5,7 @@ using Evermarch.Engine.Widgets;
 using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
 using static Evermarch.Engine.Widgets.Ui;
+using static Evermarch.Game.Templates.DialogEnum;
 
 namespace Evermarch.Game.Templates;
 

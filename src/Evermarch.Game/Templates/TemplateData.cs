@@ -1,3 +1,4 @@
+using static Evermarch.Game.Templates.Currency;
 namespace Evermarch.Game.Templates;
 
 /// <summary>The crafting design's limits; nothing creates the instance, so readers fall back to the defaults.</summary>

@@ -1,52 +1,70 @@
 namespace Evermarch.Game.Templates;
 
-/// <summary>The dialogs of the crafting-box design that this folder carries beside the game.</summary>
-public enum DialogId
+/// <summary>Holds the dialog ids.</summary>
+public static class DialogEnum
 {
-    None = 0,
-    Shop = 1,
-    Gears = 2,
-    Skills = 3,
-    Setting = 4,
-    CharInfor = 5,
-    Boost = 6,
+    /// <summary>The dialogs of the crafting-box design that this folder carries beside the game.</summary>
+    public enum DialogId
+    {
+        None = 0,
+        Shop = 1,
+        Gears = 2,
+        Skills = 3,
+        Setting = 4,
+        CharInfor = 5,
+        Boost = 6,
+    }
 }
 
-/// <summary>The events of the template event bus.</summary>
-public enum ActionID
+/// <summary>Holds the event ids.</summary>
+public static class ActionEnums
 {
-    None = 0,
-    RefreshInventoryCount = 1,
-    UpgradeItemCell = 2,
-    RefreshCoin = 3,
-    RefreshDiamond = 4,
-    RefreshAds = 5,
-    AddDiamondUI = 6,
-    AddCoinUI = 7,
-    RefreshAbility = 8,
-    RefreshGear = 9,
-    RefreshBoost = 10,
-    EquipItem = 11,
+    /// <summary>The events of the template event bus.</summary>
+    public enum ActionID
+    {
+        None = 0,
+        RefreshInventoryCount = 1,
+        UpgradeItemCell = 2,
+        RefreshCoin = 3,
+        RefreshDiamond = 4,
+        RefreshAds = 5,
+        AddDiamondUI = 6,
+        AddCoinUI = 7,
+        RefreshAbility = 8,
+        RefreshGear = 9,
+        RefreshBoost = 10,
+        EquipItem = 11,
+    }
 }
 
-public enum CurrencyId
+/// <summary>Holds the currency ids.</summary>
+public static class Currency
 {
-    Free = 0,
-    Ads = 1,
-    Gems = 2,
-    Coins = 3,
+    /// <summary>The ways a template purchase is paid.</summary>
+    public enum CurrencyId
+    {
+        Free = 0,
+        Ads = 1,
+        Gems = 2,
+        Coins = 3,
+    }
 }
 
-public enum AbilityId
+/// <summary>Holds the ability ids.</summary>
+public static class AbilityEnum
 {
-    None = 0,
-    IncreaseLeechLife = 1,
-    IncreaseDamage = 2,
-    IncreaseDef = 3,
-    IncreaseCritRate = 4,
-    IncreaseCritDamage = 5,
-    IncreaseCoinEarn = 6,
-    IncreaseAttackSpeed = 7,
+    /// <summary>The abilities of the template design.</summary>
+    public enum AbilityId
+    {
+        None = 0,
+        IncreaseLeechLife = 1,
+        IncreaseDamage = 2,
+        IncreaseDef = 3,
+        IncreaseCritRate = 4,
+        IncreaseCritDamage = 5,
+        IncreaseCoinEarn = 6,
+        IncreaseAttackSpeed = 7,
+    }
 }
 
 public enum StatModType

@@ -2,6 +2,9 @@ using System.Globalization;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Shell;
 using static Evermarch.Engine.Widgets.Ui;
+using static Evermarch.Game.Templates.ActionEnums;
+using static Evermarch.Game.Templates.Currency;
+using static Evermarch.Game.Templates.DialogEnum;
 
 namespace Evermarch.Game.Templates;
 

@@ -5,6 +5,8 @@ using Evermarch.Game.Shell;
 using Evermarch.Game.Templates;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.Vocab;
+using static Evermarch.Game.Templates.ActionEnums;
+using static Evermarch.Game.Templates.DialogEnum;
 using TemplateShop = Evermarch.Game.Templates.Shop;
 
 namespace Evermarch.Game.Tests.Templates;
@@ -51,6 +53,21 @@ public sealed class TemplateTests : IDisposable
         ActionExtension.PostActionEvent(ActionID.AddCoinUI, 8);
         Assert.Equal([7], got);
         Assert.Equal(0, bus.ListenerCount);
+    }
+
+    [Fact]
+    public void A_second_dialog_registry_destroys_itself_and_the_first_keeps_serving_its_dialogs()
+    {
+        var first = new GameObject("dialogs").AddComponent<Dialog>();
+        new GameObject("settings").AddComponent<Settings>();
+        _host.Step();
+        var second = new GameObject("more dialogs").AddComponent<Dialog>();
+        _host.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Dialog.Instance);
+        DialogExtension.EnableDialog(DialogId.Setting);
+        Assert.True(DialogExtension.IsDialogEnabled(DialogId.Setting));
     }
 
     [Theory]
