@@ -14,8 +14,12 @@ public static class StringUtil
     public static long ToLong(string? text) =>
         long.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
+    /// <summary>
+    /// A finite float, or 0. The platform's parse also accepts "NaN" and "Infinity" and rounds a value
+    /// out of range such as "1e50" to infinity; none of these is a number a rule can compute with.
+    /// </summary>
     public static float ToFloat(string? text) =>
-        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0;
 
     /// <summary>The strict parse of packed cells: fails on anything that is not a 32-bit integer.</summary>
     public static int ParseInt(string text) => int.Parse(text, IntegerStyle, CultureInfo.InvariantCulture);

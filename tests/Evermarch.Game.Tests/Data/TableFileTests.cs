@@ -43,6 +43,21 @@ public sealed class TableFileTests : StateTest
         Assert.Equal("", accRechargeDBModel.Instance.Get(1)!.awards);
     }
 
+    [Theory]
+    [InlineData("1.5", 1.5f)]
+    [InlineData(" -2e3 ", -2000f)]
+    [InlineData("3.4e38", 3.4e38f)]
+    [InlineData("NaN", 0f)]
+    [InlineData("Infinity", 0f)]
+    [InlineData("-Infinity", 0f)]
+    [InlineData("1e50", 0f)]
+    [InlineData("-1e50", 0f)]
+    [InlineData("1,5", 0f)]
+    [InlineData("", 0f)]
+    [InlineData(null, 0f)]
+    public void A_float_cell_is_a_finite_number_or_0(string? cell, float expected) =>
+        Assert.Equal(expected, StringUtil.ToFloat(cell));
+
     [Fact]
     public void A_file_without_rows_is_an_empty_table()
     {
