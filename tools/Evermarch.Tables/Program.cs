@@ -1,13 +1,30 @@
 using System.CommandLine;
+using Evermarch.Game.Data;
 using Evermarch.Tables;
 
 var source = new Argument<DirectoryInfo>("source") { Description = "folder of the CSV table sources" };
 var output = new Argument<DirectoryInfo>("output") { Description = "folder that receives <table>.bytes" };
-var pack = new Command("pack", "check the table sources and pack them into table files") { source, output };
+var key = new Option<string?>("--table-key")
+{
+    Description = "the key to scramble the files with, as the table-key line of settings.ini gives it (22 bytes in hexadecimal); the built-in key when left out",
+};
+var pack = new Command("pack", "check the table sources and pack them into table files") { source, output, key };
 pack.SetAction(result =>
 {
     var sourceDir = result.GetValue(source)!.FullName;
     var outputDir = result.GetValue(output)!.FullName;
+    if (result.GetValue(key) is { } hex)
+    {
+        try
+        {
+            SecurityUtil.UseKey(SecurityUtil.ParseKey(hex));
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"--table-key: {e.Message}");
+            return 1;
+        }
+    }
     var (files, errors) = TablePacker.PackAll(sourceDir);
     foreach (var error in errors)
         Console.Error.WriteLine(error);
@@ -16,18 +33,10 @@ pack.SetAction(result =>
     var findings = ContentCheck.Run(files);
     foreach (var finding in findings)
         Console.Error.WriteLine($"{sourceDir}: error EMT002: {finding}");
-    // Pictures come from the art work: until its folders are merged a missing one is only listed.
-    var artDir = Path.Combine(sourceDir, "..", "art");
-    var artMerged = Directory.Exists(Path.Combine(artDir, "wuping"));
-    foreach (var missing in ContentCheck.MissingArt(artDir))
-    {
-        // Until then no build category: a warning would fail builds that treat warnings as errors.
-        if (artMerged)
-            Console.Error.WriteLine($"{sourceDir}: error EMT003: {missing}");
-        else
-            Console.WriteLine($"missing picture, listed until the art is merged: {missing}");
-    }
-    if (findings.Count > 0 || (artMerged && ContentCheck.MissingArt(artDir).Count > 0))
+    var missingArt = ContentCheck.MissingArt(Path.Combine(sourceDir, "..", "art"));
+    foreach (var missing in missingArt)
+        Console.Error.WriteLine($"{sourceDir}: error EMT003: {missing}");
+    if (findings.Count > 0 || missingArt.Count > 0)
         return 1;
     Directory.CreateDirectory(outputDir);
     foreach (var (name, bytes) in files)

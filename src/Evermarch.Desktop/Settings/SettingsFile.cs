@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using Evermarch.Desktop.Launch;
+using Evermarch.Game.Data;
 using Evermarch.Game.Shell;
 
 namespace Evermarch.Desktop.Settings;
@@ -30,7 +31,7 @@ public static class SettingsFile
         new("age-check-client-id", "The age-verification and play-time service's client id; empty for none.",
             s => s.AgeCheckClientId, (s, v) => s with { AgeCheckClientId = v }),
         new("table-key", "The 22-byte key of the table files, in hexadecimal; change it only with tables packed for it.",
-            s => Convert.ToHexString([.. s.TableKey]), (s, v) => s with { TableKey = ParseKey(v) }),
+            s => Convert.ToHexString([.. s.TableKey]), (s, v) => s with { TableKey = SecurityUtil.ParseKey(v) }),
     ];
 
     /// <summary>Reads the file over <paramref name="settings"/>, or writes it with those values when it is absent.</summary>
@@ -112,20 +113,6 @@ public static class SettingsFile
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535
             ? port
             : throw new FormatException($"\"{value}\" is not a port from 0 to 65535.");
-
-    private static byte[] ParseKey(string value)
-    {
-        try
-        {
-            var key = Convert.FromHexString(value);
-            if (key.Length == GameSettings.DefaultTableKey.Count)
-                return key;
-        }
-        catch (FormatException)
-        {
-        }
-        throw new FormatException($"expected {GameSettings.DefaultTableKey.Count.ToString(CultureInfo.InvariantCulture)} bytes as {(GameSettings.DefaultTableKey.Count * 2).ToString(CultureInfo.InvariantCulture)} hexadecimal digits.");
-    }
 
     private static void Write(string path, GameSettings settings)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Evermarch.Game.Data;
@@ -16,12 +17,31 @@ public static class SecurityUtil
 
     public static int KeyLength => Key.Length;
 
-    /// <summary>Reads and writes tables with the given key from now on.</summary>
+    /// <summary>
+    /// Reads and writes tables with the given key from now on. A setting of the process, installed at
+    /// its start: resetting the game's state between runs keeps it, as it keeps the tables' files.
+    /// </summary>
     public static void UseKey(IReadOnlyList<byte> key)
     {
         if (key.Count != DefaultKey.Count)
             throw new ArgumentException($"a table key has {DefaultKey.Count} bytes", nameof(key));
         Key = [.. key];
+    }
+
+    /// <summary>A key written as hexadecimal digits, two a byte, as the settings and the packer take it.</summary>
+    /// <exception cref="FormatException">Not hexadecimal, or not a key's length.</exception>
+    public static byte[] ParseKey(string hex)
+    {
+        try
+        {
+            var key = Convert.FromHexString(hex.Trim());
+            if (key.Length == DefaultKey.Count)
+                return key;
+        }
+        catch (FormatException)
+        {
+        }
+        throw new FormatException($"expected {DefaultKey.Count.ToString(CultureInfo.InvariantCulture)} bytes as {(DefaultKey.Count * 2).ToString(CultureInfo.InvariantCulture)} hexadecimal digits.");
     }
 
     /// <summary>XORs the buffer in place from its first byte and returns it; applying it twice restores the buffer.</summary>

@@ -7,7 +7,8 @@ namespace Evermarch.Game.Tests.Content;
 // fault of each kind the rules fall into is found and named by table, row and column.
 public sealed class WorldDataCheckTests : Data.StateTest
 {
-    private static readonly string Sources = Path.Combine(FindRoot(), "content", "tables");
+    /// <summary>The shipped table sources in the repository.</summary>
+    internal static readonly string Sources = Path.Combine(FindRoot(), "content", "tables");
 
     [Fact]
     public void The_shipped_tables_pass_every_check()

@@ -47,6 +47,40 @@ public sealed class PackerTests : StateTest
     }
 
     [Fact]
+    public void The_packer_scrambles_with_the_key_it_is_given_so_a_reader_with_that_key_loads_the_tables()
+    {
+        using var dir = new TempFolder("evermarch-packer-");
+        byte[] key = [.. Enumerable.Range(1, SecurityUtil.KeyLength).Select(i => (byte)(i * 37))];
+        var name = roleLevelExpDBModel.Instance.AddressableName;
+
+        Assert.Equal(1, Pack(dir.Path, "--table-key", "00ff"));
+        Assert.False(File.Exists(Path.Combine(dir.Path, name + ".bytes")));
+        try
+        {
+            Assert.Equal(0, Pack(dir.Path, "--table-key", Convert.ToHexString(key)));
+
+            var packed = File.ReadAllBytes(Path.Combine(dir.Path, name + ".bytes"));
+            var table = roleLevelExpDBModel.Instance;
+            SecurityUtil.UseKey(SecurityUtil.DefaultKey);
+            Assert.Throws<TableLoadException>(() => table.LoadData(packed));
+            table.UnLoadData();
+            table.LoadData(ShippedFiles()[name]);
+            var shipped = table.GetList().Select(r => (r.Id, r.exp)).ToList();
+            table.UnLoadData();
+            SecurityUtil.UseKey(key);
+            table.LoadData(packed);
+            Assert.Equal(shipped, table.GetList().Select(r => (r.Id, r.exp)));
+        }
+        finally
+        {
+            SecurityUtil.UseKey(SecurityUtil.DefaultKey);
+        }
+    }
+
+    private static int Pack(string output, params string[] options) =>
+        (int)typeof(TablePacker).Assembly.EntryPoint!.Invoke(null, [(string[])["pack", Content.WorldDataCheckTests.Sources, output, .. options]])!;
+
+    [Fact]
     public void The_content_check_finds_an_uncovered_fighter_level()
     {
         var files = ShippedFiles();
