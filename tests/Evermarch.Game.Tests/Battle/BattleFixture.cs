@@ -99,6 +99,16 @@ public abstract class BattleTest : IDisposable
         return [.. Enumerable.Range(0, count).Select(_ => r.Next(lower, upper))];
     }
 
+    /// <summary>The first seed whose first draw of <paramref name="lower"/>..<paramref name="upper"/> - 1 is <paramref name="draw"/>.</summary>
+    public static int SeedDrawingFirst(int draw, int lower, int upper)
+    {
+        for (var seed = 0; ; seed++)
+        {
+            if (new Random(seed).Next(lower, upper) == draw)
+                return seed;
+        }
+    }
+
     public void Dispose()
     {
         GameLoop.ResetAll();

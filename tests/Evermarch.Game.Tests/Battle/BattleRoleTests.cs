@@ -72,6 +72,23 @@ public sealed class BattleRoleTests : BattleTest
         Assert.NotNull(Basic().attachBuff(buff.SILENCE, 1, false));
     }
 
+    // An avoid-control attribute of n resists a control buff when n is at least a draw of 1..9999,
+    // read as stored; other buffs are never resisted.
+    [Theory]
+    [InlineData(buff.DIZZINESS, 5000, 5000, false)]
+    [InlineData(buff.DIZZINESS, 5000, 5001, true)]
+    [InlineData(buff.SILENCE, 1, 1, false)]
+    [InlineData(buff.FROST, 1, 2, true)]
+    [InlineData(buff.FROST, 9998, 9999, true)]
+    [InlineData(buff.POISON, 9999, 1, true)]
+    public void Avoid_control_resists_when_the_attribute_reaches_the_draw(buff id, long avoid, int draw, bool attached)
+    {
+        var role = Basic((attr.BUFF_AVOID_CONTROL, avoid));
+        RandomHelper.Seed(SeedDrawingFirst(draw, 1, 10000));
+        Assert.Equal(attached, role.attachBuff(id, 2, false) is not null);
+        Assert.Equal(attached, role.checkBuffValid(id));
+    }
+
     [Fact]
     public void A_record_of_one_type_is_renewed_in_place_and_keeps_its_stacks_after_expiry()
     {

@@ -24,6 +24,43 @@ public sealed class CombatFormulaTests : BattleTest
             Assert.Equal(expected, BattleUtil.calcAttackAttrDamage(attacker, target, 0, (int)attackType.ATTACK_PHY));
     }
 
+    // A defence is first lowered by the attacker's ignore or penetration rate, rated on the attacker's
+    // own level row (row 20: K 300 for armour ignore, 100 for physical and 900 for magic penetration),
+    // then on the defender's row (row 10: K 300 armour, 100 for either defence).
+    [Theory]
+    [InlineData(attr.ARMOR, 300, attr.BUFF_AVOID_ARMOR, 100, 0.75f * 300 / (0.75f * 300 + 300))]
+    [InlineData(attr.PHYDEF, 100, attr.BUFF_PHYDEF_PENETRATE, 100, 0.5f * 100 / (0.5f * 100 + 100))]
+    [InlineData(attr.MAGDEF, 100, attr.BUFF_MAGDEF_PENETRATE, 100, 0.9f * 100 / (0.9f * 100 + 100))]
+    // Each piercing rating lowers only its own defence.
+    [InlineData(attr.PHYDEF, 100, attr.BUFF_AVOID_ARMOR, 100, 0.5f)]
+    [InlineData(attr.MAGDEF, 100, attr.BUFF_PHYDEF_PENETRATE, 100, 0.5f)]
+    [InlineData(attr.ARMOR, 300, attr.BUFF_MAGDEF_PENETRATE, 100, 0.5f)]
+    // The piercing ratings rate like any plain rating, v / (v + K) on the fighter's own row (K 100, 200, 300).
+    [InlineData(attr.BUFF_AVOID_ARMOR, 100, attr.HP, 0, 100f / 200)]
+    [InlineData(attr.BUFF_PHYDEF_PENETRATE, 100, attr.HP, 0, 100f / 300)]
+    [InlineData(attr.BUFF_MAGDEF_PENETRATE, 100, attr.HP, 0, 100f / 400)]
+    public void Penetration_lowers_the_defence_it_names_at_the_attackers_rating(attr defence, long value, attr pierce, long rating, float rate)
+    {
+        Load(battleParameterDBModel.Instance,
+            Row(("Id", 10), ("armor", 300), ("phyDef", 100), ("magDef", 100), ("avoidArmor", 100), ("phyDefPenetrate", 200), ("magDefPenetrate", 300)),
+            Row(("Id", 20), ("armor", 100), ("phyDef", 500), ("magDef", 500), ("avoidArmor", 300), ("phyDefPenetrate", 100), ("magDefPenetrate", 900)));
+        var defender = Fighter(level: 10, attrs: [(attr.HP, 10), (defence, value)]);
+        var attacker = Fighter(level: 20, attrs: [(attr.HP, 10), (pierce, rating)]);
+        Assert.Equal(rate, BattleUtil.getAttrRate(defender, attacker, defence), 5);
+    }
+
+    [Fact]
+    public void Penetration_reaches_the_damage_and_a_level_without_a_row_rates_everything_one()
+    {
+        Load(battleParameterDBModel.Instance, Row(("Id", 10), ("armor", 300), ("phyDef", 100), ("magDef", 100), ("avoidArmor", 100), ("phyDefPenetrate", 100)));
+        var attacker = Fighter(attrs: [(attr.HP, 10), (attr.MINDMG, 100), (attr.MAXDMG, 100), (attr.BUFF_AVOID_ARMOR, 100), (attr.BUFF_PHYDEF_PENETRATE, 300)]);
+        var target = Fighter(attrs: [(attr.HP, 10), (attr.ARMOR, 300), (attr.PHYDEF, 100)]);
+        // Armour 300 x (1 - 0.5) rates 150 / 450; defence 100 x (1 - 0.75) rates 25 / 125.
+        Assert.Equal((int)((1f - 150f / 450) * (1f - 25f / 125) * 100), BattleUtil.calcAttackAttrDamage(attacker, target, 0, (int)attackType.ATTACK_PHY));
+        var unlisted = Fighter(level: 11, attrs: [(attr.HP, 10), (attr.ARMOR, 1), (attr.HIT, 1)]);
+        Assert.Equal((1f, 1f), (BattleUtil.getAttrRate(unlisted, target, attr.ARMOR), BattleUtil.getAttrRate(unlisted, target, attr.HIT)));
+    }
+
     [Fact]
     public void A_failed_roll_is_logged_and_deals_nothing()
     {

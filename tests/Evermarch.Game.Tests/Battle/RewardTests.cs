@@ -23,13 +23,15 @@ public sealed class RewardTests : PlayerTest
         player.playerData.stateEntity!.curBattleMap = 1;
     }
 
-    private static void Map(string drop = "", string first = "", string second = "", int maxFightTimes = 60, int coinDrop = 5, int expDrop = 12) =>
+    private static void Map(string drop = "", string first = "", string second = "", int maxFightTimes = 60, int coinDrop = 5, int expDrop = 12,
+        string boss = "") =>
         TableRows.Load(mapDBModel.Instance, new
         {
             Id = 1,
             dropItems = drop,
             firstDropItems = first,
             secondDropItems = second,
+            bossDropItems = boss,
             maxFightTimes,
             coinDrop,
             expDrop,
@@ -78,6 +80,39 @@ public sealed class RewardTests : PlayerTest
         Assert.Equal(3, FightTimes);
         Drop(offline: true);
         Assert.Equal(3, FightTimes);
+    }
+
+    // A boss kill rolls every entry of the boss table on its own (rate 9999 always, 0 never) and adds
+    // the extra award of the player's VIP level unrolled; an empty roll without an extra drops nothing,
+    // and a map without a boss table gives the normal drop, every entry rolled on its own.
+    [Theory]
+    [InlineData("30000_1_1_9999,30000_2_1_0,30000_3_1_9999", 0, "1x1,3x1")]
+    [InlineData("30000_1_1_9999,30000_2_1_0,30000_3_1_9999", 1, "1x1,3x1,6x2")]
+    [InlineData("30000_2_1_0", 1, "6x2")]
+    [InlineData("30000_2_1_0", 0, "")]
+    [InlineData("", 1, "4x1,5x1")]
+    public void A_boss_rolls_its_table_and_adds_the_vip_extra(string boss, int vip, string given)
+    {
+        Map(drop: "30000_4_1_9999,30000_5_1_9999", boss: boss);
+        TableRows.Load(itemCfgDBModel.Instance, [.. Enumerable.Range(1, 6).Select(i => (object)new { Id = i, name = "i" + i })]);
+        TableRows.Load(vipPrivilegeCfgDBModel.Instance, new { Id = 0, shopItemCount = 3 }, new { Id = 1, needRechargeGold = 100, shopItemCount = 4, killBossExtAward = "30000_6_2" });
+        player.playerData.PlayerEntity.vipLevel = vip;
+
+        PlayerBattleModule.deliverPveAward([new MonsterCfgEntity { isBoss = 1 }]);
+
+        var counts = Enumerable.Range(1, 6).Where(i => Count(i) > 0).Select(i => $"{i}x{Count(i)}");
+        Assert.Equal(given, string.Join(",", counts));
+        Assert.Equal(0, FightTimes);
+    }
+
+    [Fact]
+    public void Without_a_boss_mark_the_same_kill_takes_the_first_hit_of_the_normal_drop()
+    {
+        Map(drop: "30000_4_1_9999,30000_5_1_9999", boss: "30000_1_1_9999");
+        TableRows.Load(itemCfgDBModel.Instance, [.. Enumerable.Range(1, 6).Select(i => (object)new { Id = i, name = "i" + i })]);
+        player.playerData.getMapEntity().getMapAttr(1)!.fightTimes = 2;
+        PlayerBattleModule.deliverPveAward([new MonsterCfgEntity { isBoss = 0 }]);
+        Assert.Equal((0, 1, 0, 3), (Count(1), Count(4), Count(5), FightTimes));
     }
 
     [Fact]

@@ -124,13 +124,121 @@ public sealed class SkillScriptTests : BattleTest
         Assert.Equal([(int)buff.GUARD, (int)buff.RAGE], caster.buffs.Select(b => b.buffId));
     }
 
-    [Fact]
-    public void A_row_without_a_script_makes_a_normal_attack()
+    /// <summary>
+    /// A caster whose rolls are always 100 and whose critical rating makes every rolled attack a
+    /// critical hit, against a target without armour whose physical defence rates 0.5 and whose magic
+    /// defence rates 0.75. A physical plain hit of x1 deals 50, a magic one 25, a rolled attack
+    /// (int)(1.8 x 50) = 90: each kind and multiplier shows in the damage.
+    /// </summary>
+    private static (BattleRole caster, BattleRole target) Duel()
     {
-        Load(SkillCfgDBModel.Instance, Row(("Id", 40), ("scriptId", 31)));
-        var (caster, target) = Pair();
+        var caster = Fighter(attrs: [(attr.HP, 10000), (attr.MP, 5000), (attr.MINDMG, 100), (attr.MAXDMG, 100), (attr.CRITICAL, 1_000_000)]);
+        var target = Fighter(attrs: [(attr.HP, 10000), (attr.MP, 100), (attr.PHYDEF, 100), (attr.MAGDEF, 300)]);
+        return (caster, target);
+    }
+
+    private static List<(string on, buff id, int rounds)> Buffs(string text) =>
+        [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(b => b.Split(' ')).Select(f => (f[0], Enum.Parse<buff>(f[1]), int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture)))];
+
+    private static IEnumerable<(buff, int)> Running(BattleRole role, buff? except = null) =>
+        role.buffs.Where(b => b.isValid() && b.buffId != (int?)except).Select(b => ((buff)b.buffId, b.buffRound));
+
+    private static bool IsControl(buff id) => id is buff.DIZZINESS or buff.FROST or buff.SILENCE;
+
+    // The thirty scripts: what each puts on whom for how many rounds, at which chance, whether a raging
+    // target is spared, what its hit deals to the duel's target, and what it answers without a target.
+    [Theory]
+    [InlineData(1, "", "-", false, 100, false)]
+    [InlineData(2, "", "-", false, 0, true)]
+    [InlineData(3, "caster GUARD 3, caster SNEER 3", "always", false, 0, true)]
+    [InlineData(4, "target DIZZINESS 1", "50%", false, 50, true)]
+    [InlineData(5, "caster INSPIRE 4", "always", false, 0, true)]
+    [InlineData(6, "target DIZZINESS 1", "always", false, 75, true)]
+    [InlineData(7, "target BLEED 2", "50%", true, 90, false)]
+    [InlineData(8, "", "-", false, 150, true)]
+    [InlineData(9, "target ARMOUR 2", "50%", true, 90, false)]
+    [InlineData(10, "caster RAGE 4", "always", false, 0, true)]
+    [InlineData(11, "target POISON 2", "50%", true, 90, false)]
+    [InlineData(12, "target DIZZINESS 1", "50%", false, 90, false)]
+    [InlineData(13, "", "-", false, 25, false)]
+    [InlineData(14, "", "-", false, 180, true)]
+    [InlineData(15, "caster MAGIC_ATTACK 4", "always", false, 0, true)]
+    [InlineData(16, "target BLIND 3", "always", true, 90, false)]
+    [InlineData(17, "caster ADDITION_DMG 3", "always", false, 0, true)]
+    [InlineData(18, "target POISON 3", "always", true, 0, true)]
+    [InlineData(19, "target SILENCE 3", "50%", false, 90, false)]
+    [InlineData(20, "caster CLOAKING 3", "always", false, 0, true)]
+    [InlineData(21, "", "-", false, 50, false)]
+    [InlineData(22, "target WEAKNESS 1", "always", true, 37, false)]
+    [InlineData(23, "caster BEEN_FROZEN 4", "always", false, 0, true)]
+    [InlineData(24, "", "-", false, 37, true)]
+    [InlineData(25, "", "-", false, 0, true)]
+    [InlineData(26, "target WEAKNESS 2", "50%", true, 25, true)]
+    [InlineData(27, "caster SUPPLY_ENERGY 7", "always", false, 43, false)]
+    [InlineData(28, "target BURN 3", "always", true, 25, true)]
+    [InlineData(29, "", "-", false, 75, true)]
+    [InlineData(30, "caster MAGIC_SHIELD 3", "always", false, 0, true)]
+    public void Each_script_puts_its_buffs_and_deals_its_hit(int script, string buffs, string chance, bool unlessRaging, long damage, bool trueWithoutTarget)
+    {
+        var expected = Buffs(buffs);
+        var onCaster = expected.Where(b => b.on == "caster").Select(b => (b.id, b.rounds)).ToList();
+        var onTarget = expected.Where(b => b.on == "target").Select(b => (b.id, b.rounds)).ToList();
+
+        // A draw of 50 passes the half chance, 51 fails it; the later draws cannot change this duel.
+        foreach (var draw in new[] { 50, 51 })
+        {
+            var (caster, target) = Duel();
+            Game.Vocab.RandomHelper.Seed(SeedDrawingFirst(draw, 1, 100));
+            Assert.True(Cast(script, caster, target));
+            Assert.Equal(damage, 10000 - target.hp);
+            Assert.Equal(onCaster, Running(caster));
+            Assert.Equal(chance == "50%" && draw == 51 ? [] : onTarget, Running(target));
+        }
+
+        // A raging target gets nothing from a script that spares it, and no control buff from any script.
+        var (rager, raging) = Duel();
+        raging.attachBuff(buff.RAGE, 4, false);
+        Game.Vocab.RandomHelper.Seed(SeedDrawingFirst(50, 1, 100));
+        Assert.True(Cast(script, rager, raging));
+        Assert.Equal(damage, 10000 - raging.hp);
+        Assert.Equal(unlessRaging ? [] : onTarget.Where(b => !IsControl(b.id)), Running(raging, except: buff.RAGE));
+        Assert.Equal(onCaster, Running(rager));
+
+        Assert.Equal(trueWithoutTarget, Cast(script, Duel().caster, null));
+    }
+
+    [Fact]
+    public void Mana_restores_twelve_hundredths_of_the_attribute_up_to_it()
+    {
+        var caster = Fighter(attrs: [(attr.HP, 100), (attr.MP, 1005)]);
+        caster.setMp(10);
+        Assert.True(Cast(25, caster, null));
+        Assert.Equal(10 + 120, caster.mp); // (int)(1005 x 0.12) = 120
+        caster.setMp(1000);
+        Cast(25, caster, null);
+        Assert.Equal(1005, caster.mp);
+    }
+
+    // A cast runs the row's script; no row, no handler for the row's script, or a declining script make
+    // a normal attack: physical roll and reduction for a warrior, magic reduction for a mage. The duel's
+    // caster without its critical rating always hits and never crits.
+    [Theory]
+    [InlineData(true, 8, 1, 150)]
+    [InlineData(true, 31, 1, 50)]
+    [InlineData(false, 0, 1, 50)]
+    [InlineData(true, 31, 3, 25)]
+    [InlineData(true, 27, 1, 50)]
+    public void A_row_without_a_script_makes_a_normal_attack(bool row, int scriptId, int prof, long damage)
+    {
+        Load(SkillCfgDBModel.Instance, row ? [Row(("Id", 40), ("scriptId", scriptId))] : []);
+        var caster = Fighter(prof: prof, attrs: [(attr.HP, 10000), (attr.MP, 900), (attr.MINDMG, 100), (attr.MAXDMG, 100)]);
+        var target = Duel().target;
+        // Script 27 with two stacks and 900 mana declines: it cannot pay 1000.
+        caster.attachBuff(buff.SUPPLY_ENERGY, 7, true);
+        caster.attachBuff(buff.SUPPLY_ENERGY, 7, true);
         SkillUtil.calcSkillEffect(caster, 40, target);
-        Assert.InRange(10000 - target.hp, 0, 180);
+        Assert.Equal(damage, 10000 - target.hp);
+        Assert.Equal(900, caster.mp);
         Assert.Null(SkillHandlerManager.getInstance().getSkillHandler(31));
     }
 }
