@@ -186,6 +186,110 @@ public sealed class EquipmentTests : PlayerTest
         Assert.Null(player.playerData.getEquipById(a.Id));
     }
 
+    /// <summary>The first seed whose generator passes <paramref name="draws"/>, which reads its first draws.</summary>
+    private static int SeedWhere(Func<Random, bool> draws)
+    {
+        for (var seed = 0; ; seed++)
+        {
+            if (draws(new Random(seed)))
+                return seed;
+        }
+    }
+
+    // One piece smelted with a first draw r of 1..9999: a piece of quality q below orange wins a piece of
+    // quality q + 1 when r is below the row's chance for q + 1, an orange piece wins a new godly orange
+    // piece when r is below the godly chance; a win with no piece of the drawn level and quality, or a
+    // lost roll, gives the piece's smelt gain. Candidates all of one level make the level draw moot.
+    [Theory]
+    [InlineData(Sword, "10_50", 5000, 0, 4999, "blue piece")]
+    [InlineData(Sword, "10_50", 5000, 0, 5000, "smelt value 10")]
+    [InlineData(OrangeRing, "10_50", 9999, 5000, 4999, "godly orange piece")]
+    [InlineData(OrangeRing, "10_50", 9999, 5000, 5000, "smelt value 90")]
+    [InlineData(Sword, "12_50", 5000, 0, 1, "smelt value 10")]
+    public void Smelting_wins_the_next_quality_below_its_chance(int equipId, string candidate, int blueChance, int godlyChance, int r, string outcome)
+    {
+        TableRows.Load(Game.Data.equipSmeltDBModel.Instance,
+            new { Id = 1, equipLevel = 1, smeltLevel1 = candidate, smeltLevel2 = candidate, smeltLevel3 = candidate, targetEquip3 = blueChance },
+            new { Id = 10, equipLevel = 10, smeltLevel1 = candidate, smeltLevel2 = candidate, smeltLevel3 = candidate, targetEquip5 = 9999, godlyEquip = godlyChance });
+        var piece = Give(equipId);
+        var pieces = player.playerData.equipEntities.Count;
+        RandomHelper.Seed(SeedWhere(g => g.Next(1, 10000) == r));
+
+        PlayerEquipModule.onEquipSmelt([piece.Id]);
+
+        Assert.Null(player.playerData.getEquipById(piece.Id));
+        var gained = player.playerData.equipEntities.Where(e => e.Id > piece.Id).ToList();
+        var result = gained switch
+        {
+            [{ equipId: BlueChest } p] when !p.isGodly() => "blue piece",
+            [{ equipId: OrangeRing } p] when p.isGodly() => "godly orange piece",
+            [] => $"smelt value {player.getSmeltValue()}",
+            _ => "something else",
+        };
+        Assert.Equal(outcome, result);
+        Assert.Equal(outcome.StartsWith("smelt", StringComparison.Ordinal) ? pieces - 1 : pieces, player.playerData.equipEntities.Count);
+    }
+
+    // Five levels above the piece the result's level is drawn from all three candidates, four above from
+    // the first two. Sorted by weight, the three are (10, 20), (1, 30), (1, 50): a level draw of 20 or
+    // less of 1..99 picks level 10, where the blue piece is; the first two hold only level 1, which has none.
+    [Theory]
+    [InlineData(5, "blue piece")]
+    [InlineData(4, "smelt value")]
+    public void Smelting_draws_the_level_from_three_candidates_five_levels_above_the_piece(int levelsAbove, string outcome)
+    {
+        TableRows.Load(Game.Data.equipSmeltDBModel.Instance,
+            new { Id = 1, equipLevel = 1, smeltLevel1 = "1_50", smeltLevel2 = "1_30", smeltLevel3 = "10_20", targetEquip3 = 5000 });
+        player.increaseLevel(levelsAbove);
+        var piece = Give(Sword);
+        RandomHelper.Seed(SeedWhere(g => g.Next(1, 10000) < 5000 && g.Next(1, 100) <= 20));
+        PlayerEquipModule.onEquipSmelt([piece.Id]);
+        var blue = player.playerData.equipEntities.Any(e => e.equipId == BlueChest);
+        Assert.Equal(outcome == "blue piece", blue);
+        Assert.Equal(blue ? 0 : 10, player.getSmeltValue());
+    }
+
+    [Fact]
+    public void Selling_a_quality_leaves_a_godly_piece_of_that_quality_with_either_slot()
+    {
+        var plain = new[] { Give(Sword), Give(Helm) };
+        var first = Give(Sword);
+        first.godlyAttrId = 1001;
+        var second = Give(Helm);
+        second.godlyAttrId2 = 2104;
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipSell(0, 2);
+        Assert.Equal(coins + 100 + 100, player.getCoin());
+        Assert.All(plain, p => Assert.Null(player.playerData.getEquipById(p.Id)));
+        Assert.Same(first, player.playerData.getEquipById(first.Id));
+        Assert.Same(second, player.playerData.getEquipById(second.Id));
+    }
+
+    // The source's slot 1 moves when it has one, priced on the source's level and part ratio and its
+    // own star experience; a slot 2 moves only from a source without slot 1, priced on the target's level
+    // and part ratio with the source's second star experience. Ring: level 10, part 2 (ratio 2); high
+    // sword: level 12, part 5 (ratio 1).
+    [Theory]
+    [InlineData(1001, 0, 0, 2104, "1001 into slot 1", 144 * (5 * 100 + 100))]
+    [InlineData(0, 2104, 1001, 0, "2104 into slot 2", 169 * (7 * 100 + 100))]
+    [InlineData(1001, 2104, 1001, 0, "1001 into slot 2", 144 * (5 * 100 + 100))]
+    public void The_fusion_price_follows_the_slot_that_moves(int source1, int source2, int target1, int target2, string move, long price)
+    {
+        var source = Give(OrangeRing);
+        (source.godlyAttrId, source.starExp, source.godlyAttrId2, source.starExp2) = (source1, 5, source2, 7);
+        var target = Give(HighSword);
+        (target.godlyAttrId, target.godlyAttrId2) = (target1, target2);
+        player.increaseCoin(1_000_000);
+        var coins = player.getCoin();
+
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+
+        Assert.Equal(price, coins - player.getCoin());
+        var moved = move.Split(' ');
+        var slot = moved[3] == "1" ? (target.godlyAttrId, target.starExp) : (target.godlyAttrId2, target.starExp2);
+        Assert.Equal((int.Parse(moved[0], System.Globalization.CultureInfo.InvariantCulture), moved[0] == "1001" ? 5 : 7), slot);
+    }
+
     [Theory]
     [InlineData(20, 30, 4, 5, 322000)]
     [InlineData(30, 20, 4, 5, 10000)]
