@@ -122,6 +122,9 @@ public static class Curves
     /// <summary>Sell price of a piece of level L and quality q in coins: base × L^power × q.</summary>
     public const double SellBase = 6, SellPower = 1.2;
 
+    /// <summary>The shop sells a piece for this many times what selling it back pays.</summary>
+    public const int ShopPieceMarkup = 5;
+
     /// <summary>Gem grades per kind, and the bonus of grade g: GemBase × GemStep^(g - 1), keeping pace with the pieces of the maps where the grade drops.</summary>
     public const int GemGrades = 8;
 

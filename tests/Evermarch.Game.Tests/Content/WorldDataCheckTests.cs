@@ -20,7 +20,6 @@ public sealed class WorldDataCheckTests : Data.StateTest
     }
 
     [Theory]
-    [InlineData("shopItemsCfg.csv", "11,2,40000,装备,10012050,", "11,2,40000,装备,10012050,精良粗铁长剑,1,1,", "shopItemsCfg row 11, column coin")]
     [InlineData("RoleCfg.csv", "1,1,1,0,战士,", "1,2,1,0,战士,\"101,102,103,104,105,106,107,108,109,110\",warrior,warrior", "RoleCfg row 1, column profession")]
     [InlineData("RoleCfg.csv", "1,1,1,0,战士,", "1,1,1,0,战士,\"101,102,103,104,105,106,107,108,109\",warrior,warrior", "no skill on script 10")]
     [InlineData("HonorShopCfg.csv", "1,", "1,\"0,100\",\"30000_60001_5_40,30000_60101_1_1\"", "HonorShopCfg row 1, column items")]

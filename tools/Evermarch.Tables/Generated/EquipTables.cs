@@ -39,6 +39,8 @@ public static class EquipTables
     /// <summary>The award group of the pieces of one level and quality.</summary>
     public static int GroupId(int level, int quality) => 1000 + level * 10 + quality;
 
+    public static string PieceName(int level, int quality, int part) => QualityWords[quality] + Materials[Look(level)] + Parts[part - 1].Noun;
+
     public static int SellPrice(int level, int quality) => Round(Curves.SellBase * Math.Pow(level, Curves.SellPower) * quality);
 
     public static string Equipment()
@@ -80,7 +82,7 @@ public static class EquipTables
         var points = Round(3 + level * quality * 0.4);
         var punch = string.Join(",", ItemTables.PunchToolId(0), ItemTables.PunchToolId(0), ItemTables.PunchToolId(1), ItemTables.PunchToolId(1))
             .Split(',').Select(t => $"30000_{t}_1");
-        return [id, 1, name ?? QualityWords[quality] + Materials[look] + p.Noun, $"{p.Folder}_{look}", p.PartName, part, quality, level, "0",
+        return [id, 1, name ?? PieceName(level, quality, part), $"{p.Folder}_{look}", p.PartName, part, quality, level, "0",
             sell, Math.Max(1, sell / 3), Math.Max(10, sell * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", GodlyAttr(level, quality, part),
             string.Join(",", punch), 0];
     }

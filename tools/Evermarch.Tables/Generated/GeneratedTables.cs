@@ -23,6 +23,8 @@ public static class GeneratedTables
         ["equipForge"] = EquipTables.Forge,
         ["compound"] = EquipTables.Compound,
         ["itemCfg"] = ItemTables.Items,
+        ["shopCfg"] = ShopTables.Tiers,
+        ["shopItemsCfg"] = ShopTables.Goods,
     };
 
     /// <summary>A CSV document from a header and rows; cells holding a comma or quote are quoted.</summary>

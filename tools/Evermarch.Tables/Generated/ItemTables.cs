@@ -31,6 +31,12 @@ public static class ItemTables
     private static readonly (string Metal, string Icon)[] Tiers = [("青铜", "tong"), ("白银", "yin"), ("黄金", "jin")];
     private static readonly string[] PouchNames = ["初级宝石袋", "中级宝石袋", "高级宝石袋"];
 
+    public static string GemName(int kind, int grade) => $"{grade}级{GemKinds[kind - 1].Word}宝石";
+
+    public static string KeyName(int tier) => Tiers[tier].Metal + "钥匙";
+
+    public static string PouchName(int tier) => PouchNames[tier];
+
     public static IEnumerable<object[]> GemGroups() =>
         Enumerable.Range(1, Curves.GemGrades).Select(g => new object[]
         {
@@ -63,7 +69,7 @@ public static class ItemTables
                 var coins = Round(200 * Math.Pow(2.2, grade - 1));
                 var desc = $"镶嵌在装备的宝石孔中，增加{bonus}点{word}。" +
                     (last ? "已是最高等级。" : $"消耗{coins}金币和另一颗同级宝石可尝试升为{grade + 1}级，失败会积累进度，进度满必定成功。");
-                rows.Add([GemId(kind, grade), $"{grade}级{word}宝石", 2, 1, 0, 40 * (1 << (grade - 1)), 0, "", 40 * (1 << (grade - 1)),
+                rows.Add([GemId(kind, grade), GemName(kind, grade), 2, 1, 0, 40 * (1 << (grade - 1)), 0, "", 40 * (1 << (grade - 1)),
                     last ? "" : $"{coins}_{GemId(kind, grade)}_1", last ? 0 : 5000, last ? "" : "10,3", last ? 0 : GemId(kind, grade + 1),
                     attrs[0], attrs[1], attrs[2], attrs[3], $"baoshi_{icon}_{grade}", desc, kind, 0]);
             }
@@ -81,7 +87,7 @@ public static class ItemTables
                 $"30000_{StoneId}_{5 + tier * 10}_20", $"{GemGroup(grade)}_0_1_10", $"30000_{FragmentId}_3_10");
             rows.Add(Plain(ChestId(tier), $"{metal}宝箱", 4, 30 + 70 * tier, $"baoxiang_{icon}",
                 $"用一把{metal}钥匙开启，随机获得金币、钻石、声望、强化石、一颗{grade}级宝石或碎片中的一种。", 2 + tier, KeyId(tier), contents));
-            rows.Add(Plain(KeyId(tier), $"{metal}钥匙", 5, 20 + 40 * tier, $"yaoshi_{icon}", $"开启一个{metal}宝箱时消耗。", 2 + tier));
+            rows.Add(Plain(KeyId(tier), KeyName(tier), 5, 20 + 40 * tier, $"yaoshi_{icon}", $"开启一个{metal}宝箱时消耗。", 2 + tier));
         }
         rows.Add(Plain(FragmentId, "神器碎片", 1, 20, "suipian",
             $"在合成中集齐{Curves.CompoundFragments}片，可合成一件与等级相当的传说神器；人物满{Curves.CompoundMoreFrom}级多需{Curves.CompoundFragmentsPer10}片，此后每满10级再多{Curves.CompoundFragmentsPer10}片。", 4));
@@ -89,7 +95,7 @@ public static class ItemTables
         {
             var grade = 1 + tier * 2;
             var contents = string.Join(",", Enumerable.Range(1, 4).Select(k => $"30000_{GemId(k, grade)}_1_25"));
-            rows.Add(Plain(PouchId(tier), PouchNames[tier], 8, 80 * (tier + 1), $"baoshibao_{tier + 1}",
+            rows.Add(Plain(PouchId(tier), PouchName(tier), 8, 80 * (tier + 1), $"baoshibao_{tier + 1}",
                 $"打开后随机获得一颗{grade}级宝石（力量、敏捷、智力或耐力）。", 2 + tier, contents: contents));
         }
         return Csv(Header, rows);

@@ -11,6 +11,16 @@ public static class WorldTables
     /// <summary>The highest equipment level at or below a hero level.</summary>
     public static int EquipLevelAt(int level) => level < Curves.EquipLevelStep ? 1 : level / Curves.EquipLevelStep * Curves.EquipLevelStep;
 
+    /// <summary>The first map whose monsters stand at or above a level; the last map beyond them all.</summary>
+    public static int FirstMapAt(int level) =>
+        Enumerable.Range(1, Curves.Maps).FirstOrDefault(m => MapLevel(m) >= level, Curves.Maps);
+
+    /// <summary>The grade of the gems a map drops: one more every nine maps, the top grade only by upgrading.</summary>
+    public static int GemGradeAt(int map) => Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
+
+    /// <summary>The tier of the chests, keys and pouches a map's boss drops: bronze, silver, then gold.</summary>
+    public static int ChestTierAt(int map) => Math.Min(2, (map - 1) / 24);
+
     public static int MonsterId(int map, int k) => map * 10 + k;
 
     public static int BossId(int map) => map * 10 + 9;
@@ -80,7 +90,7 @@ public static class WorldTables
         var monsters = string.Join(",", Enumerable.Range(1, 3).Select(k => $"{MonsterId(map, k)}_10"));
         string G(int quality) => $"{EquipTables.GroupId(equipLevel, quality)}_0_1";
         string N(int quality) => $"{EquipTables.GroupId(normalLevel, quality)}_0_1";
-        var grade = Math.Clamp(1 + (map - 1) / 9, 1, Curves.GemGrades - 1);
+        var grade = GemGradeAt(map);
         // A normal kill stops at the first entry that hits, so the rare entries come first.
         // From the third region on, the lowest legendary piece is below anything the hero wears: a godly
         // piece to fuse or swallow into the ones he does.
@@ -91,7 +101,7 @@ public static class WorldTables
             $"{ItemTables.GemGroup(grade)}_0_1_{Curves.DropGemRate}",
             $"30000_{ItemTables.ChestId(0)}_1_{Curves.DropChestRate}",
             $"30000_{ItemTables.FragmentId}_1_{Curves.DropFragmentRate}");
-        var tier = Math.Min(2, (map - 1) / 24);
+        var tier = ChestTierAt(map);
         // A boss rolls every entry; chests come one per entry, since chests beyond the keys held are lost.
         var bossDrops = string.Join(",",
             $"30000_{ItemTables.StoneId}_{2 + map / 4}_10000", $"{G(3)}_4000", $"{G(4)}_{400 + 10 * map}",
