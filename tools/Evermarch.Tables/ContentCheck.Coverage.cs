@@ -15,8 +15,6 @@ public static partial class ContentCheck
                 findings.Add($"equipForge: no row covers player level {level}");
             if (compoundDBModel.Instance.getCompoundCfg(level) is null)
                 findings.Add($"compound: no row covers player level {level}");
-            if (!shopCfgDBModel.Instance.GetList().Exists(s => s.minLevel <= level && level <= s.maxLevel))
-                findings.Add($"shopCfg: no row covers player level {level}");
         }
         for (var quality = 1; quality <= 5; quality++)
         {

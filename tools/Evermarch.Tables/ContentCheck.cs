@@ -32,6 +32,7 @@ public static partial class ContentCheck
         CheckReferences(findings);
         CheckRules(findings);
         CheckCoverage(findings);
+        CheckLookupReach(findings);
         return findings;
     }
 

@@ -104,6 +104,40 @@ public sealed class PackerTests : StateTest
         Assert.Contains(expected, ContentCheck.Run(files));
     }
 
+    // Each case replaces one shipped table with rows that leave a value play reaches without its row.
+    public static TheoryData<string, string[][], string> UnreachedLookups => new()
+    {
+        { "shopBuyCoinLevel", Rows(1, 20, l => [$"{l}", $"{500 + 100 * l}"]), "shopBuyCoinLevel rows 21 to 80, column goldRatio: no coins for player levels 21 to 80, so the coin exchange refuses them" },
+        { "shopBuyCoinLevel", Rows(1, 80, l => [$"{l}", l == 30 ? "0" : "900"]), "shopBuyCoinLevel row 30, column goldRatio: no coins for player level 30, so the coin exchange refuses them" },
+        { "shopBuyCoinCfg", Rows(1, 10, n => [$"{n}", "10", "1"]), "shopBuyCoinCfg row 11, columns needGold/coinFactor: no rung for exchange 11 of the day, which vipPrivilegeCfg row 5 allows (13 a day)" },
+        { "vipPrivilegeCfg", [Vip(0), Vip(1), Vip(2), Vip(4)], "vipPrivilegeCfg row 3, column Id: no row for VIP level 3" },
+        { "shopCfg", [Tier(1, 1, 999, "0,100000", "60,40", 12)], "shopCfg, columns minLevel/maxLevel/luckyRange: no row covers stock levels 1 to 80 at shop luck 100001, so the shop is empty" },
+        { "shopCfg", [Tier(1, 1, 40, "0,2147483647", "60,40", 12), Tier(2, 42, 999, "0,2147483647", "60,40", 92)], "shopCfg, columns minLevel/maxLevel/luckyRange: no row covers stock level 41 at shop luck 0, so the shop is empty" },
+        { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "1,0", 12)], "shopCfg row 1, column listRate: \"1,0\" gives no draw, so every stock of the tier is empty" },
+        { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "60,40", 7)], "shopCfg row 1, column warriorItems: no goods in list 7" },
+        { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "60,40", 162)], "shopCfg row 1, column warriorItems: list 162 offers piece 10752010 of level 75, which a hero of level 1 may not wear" },
+        { "godlyLevelExp", [["1", "1", "3", "5"], ["2", "2", "8", "12"], ["3", "4", "20", "30"]], "godlyLevelExp, column level: no row for godly level 3" },
+        { "godlyLevelExp", [["1", "1", "3", "5"], ["2", "2", "3", "12"]], "godlyLevelExp row 2, columns exp/exp2: the thresholds of level 2 do not rise above level 1's" },
+        { "shopItemsCfg", [["1", "12", "40000", "装备", "10012050", "精良粗铁长剑", "1", "1", "100_60,80_30,50_10", "60", "5", "100_70,80_30", "40", "10", "10"]], "shopItemsCfg row 1, column coin" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreachedLookups))]
+    public void The_content_check_finds_a_value_play_reaches_without_its_row(string table, string[][] rows, string expected)
+    {
+        var files = ShippedFiles();
+        files[table] = TableWriter.Pack(rows, rows[0].Length);
+
+        Assert.Contains(ContentCheck.Run(files), f => f.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    private static string[][] Rows(int first, int last, Func<int, string[]> row) => [.. Enumerable.Range(first, last - first + 1).Select(row)];
+
+    private static string[] Vip(int level) => [$"{level}", $"{level * 100}", "6", $"{3 + 2 * level}", "0", "3", "0", "", "0", "3", "0", "0"];
+
+    private static string[] Tier(int id, int min, int max, string luck, string rate, int pieces) =>
+        [$"{id}", $"{min}", $"{max}", luck, "11", rate, $"{pieces}", $"{pieces}", $"{pieces}"];
+
     /// <summary>The packed tables the build ships, by table name, for a test to replace one of.</summary>
     private static Dictionary<string, byte[]> ShippedFiles()
     {

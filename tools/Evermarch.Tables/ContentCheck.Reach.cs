@@ -1,0 +1,152 @@
+using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
+using Evermarch.Game.Shop;
+
+namespace Evermarch.Tables;
+
+// The lookups play makes by the hero's level, his VIP level, a count of the day and the shop's
+// luck: each must find a row for every value that play can reach, or the rule behind it refuses
+// ("数据错误"), offers nothing or stops the hero where he stands.
+public static partial class ContentCheck
+{
+    private static void CheckLookupReach(List<string> findings)
+    {
+        var maxLevel = roleLevelExpDBModel.Instance.MaxLevel;
+        var levels = Enumerable.Range(1, maxLevel).ToList();
+        // The level walk pays each level's figure to leave it; the top level is never left.
+        foreach (var (first, last) in Runs(levels.Where(l => l < maxLevel && roleLevelExpDBModel.Instance.Get(l) is not { exp: > 0 })))
+            findings.Add($"roleLevelExp {Rows(first, last)}, column exp: no figure for {Levels(first, last)}, so a hero stops there");
+        foreach (var (first, last) in Runs(levels.Where(l => shopBuyCoinLevelDBModel.Instance.Get(l) is not { goldRatio: > 0 })))
+            findings.Add($"shopBuyCoinLevel {Rows(first, last)}, column goldRatio: no coins for {Levels(first, last)}, so the coin exchange refuses them");
+        foreach (var gap in levels.SelectMany(l => UncoveredLuck(l).Select(luck => (Level: l, Luck: luck))).GroupBy(g => g.Luck))
+        {
+            foreach (var (first, last) in Runs(gap.Select(g => g.Level)))
+                findings.Add($"shopCfg, columns minLevel/maxLevel/luckyRange: no row covers {Levels(first, last, "stock level")} at shop luck {gap.Key}, so the shop is empty");
+        }
+        CheckShopTiers(findings);
+        CheckVipRows(findings);
+        CheckGodlyLevels(findings);
+        // Nothing raises the honour shop's luck, and every daily reset sets it to 0.
+        if (HonorShopCfgEntity.getHonorShopCfg(0) is null)
+            findings.Add("HonorShopCfg, column luckyRange: no row holds luck 0, the honour shop's luck every day");
+    }
+
+    /// <summary>Ascending values as runs of consecutive ones, first and last.</summary>
+    private static IEnumerable<(int First, int Last)> Runs(IEnumerable<int> values)
+    {
+        int? first = null, last = null;
+        foreach (var v in values)
+        {
+            if (last is { } l && v == l + 1)
+            {
+                last = v;
+                continue;
+            }
+            if (first is { } f)
+                yield return (f, last!.Value);
+            first = last = v;
+        }
+        if (first is { } start)
+            yield return (start, last!.Value);
+    }
+
+    private static string Rows(int first, int last) => first == last ? $"row {first}" : $"rows {first} to {last}";
+
+    private static string Levels(int first, int last, string what = "player level") => first == last ? $"{what} {first}" : $"{what}s {first} to {last}";
+
+    /// <summary>
+    /// The first luck value of each stretch from 0 up that no tier of the stock level holds. The
+    /// luck grows by every diamond spent in the shop during a day, so every value can be reached.
+    /// </summary>
+    private static IEnumerable<long> UncoveredLuck(int level)
+    {
+        var ranges = shopCfgDBModel.Instance.GetList()
+            .Where(t => t.minLevel <= level && level <= t.maxLevel && t.minNeedLuckyValue <= t.maxNeedLuckyValue)
+            .Select(t => (Min: (long)t.minNeedLuckyValue, Max: (long)t.maxNeedLuckyValue))
+            .OrderBy(r => r.Min);
+        long next = 0;
+        foreach (var (min, max) in ranges)
+        {
+            if (min > next)
+                yield return next;
+            next = Math.Max(next, max + 1);
+        }
+        if (next <= int.MaxValue)
+            yield return next;
+    }
+
+    private static void CheckShopTiers(List<string> findings)
+    {
+        var lists = ShopManager.getListShopItemsCfgs();
+        foreach (var tier in shopCfgDBModel.Instance.GetList())
+        {
+            // A slot draws 1 to the sum of the weights less one: below 2 every draw fails and the stock is empty.
+            if (tier.baseRate < 0 || tier.raceRate < 0 || tier.baseRate + tier.raceRate < 2)
+                findings.Add($"shopCfg row {tier.Id}, column listRate: \"{tier.listRate}\" gives no draw, so every stock of the tier is empty");
+            var columns = new[] { ("baseItems", tier.baseItems), ("warriorItems", tier.warriorItems), ("hunterItems", tier.hunterItems), ("magicItems", tier.magicItems) };
+            foreach (var (column, listId) in columns)
+            {
+                if (!lists.TryGetValue(listId, out var goods))
+                {
+                    findings.Add($"shopCfg row {tier.Id}, column {column}: no goods in list {listId}");
+                    continue;
+                }
+                foreach (var offer in goods.Where(g => g.itemType == EquipType))
+                {
+                    if (equipCfgDBModel.Instance.Get(offer.itemID) is { } cfg && cfg.level - tier.minLevel > PlayerEquipModule.WearLevelMargin)
+                        findings.Add($"shopCfg row {tier.Id}, column {column}: list {listId} offers piece {cfg.Id} of level {cfg.level}, which a hero of level {tier.minLevel} may not wear");
+                }
+            }
+        }
+    }
+
+    /// <summary>Every VIP level from 0 to the table's top has its row, goods in the shop and a rung for each exchange it allows.</summary>
+    private static void CheckVipRows(List<string> findings)
+    {
+        var vip = vipPrivilegeCfgDBModel.Instance;
+        var ladderNeeded = 0;
+        var neededBy = 0;
+        for (var level = 0; level <= vip.MaxVipLevel; level++)
+        {
+            if (vip.Get(level) is not { } row)
+            {
+                findings.Add($"vipPrivilegeCfg row {level}, column Id: no row for VIP level {level}");
+                continue;
+            }
+            if (row.shopItemCount <= 0)
+                findings.Add($"vipPrivilegeCfg row {level}, column shopItemCount: the shop offers no goods at VIP level {level}");
+            if (row.buyCoinTimes > ladderNeeded)
+                (ladderNeeded, neededBy) = (row.buyCoinTimes, level);
+            foreach (var award in row.bossExtAward?.awardItems ?? [])
+            {
+                if (!Exists(award.type, award.id))
+                    findings.Add($"vipPrivilegeCfg row {level}, column killBossExtAward: {award} names nothing");
+            }
+        }
+        // The n-th exchange of a day takes ladder row n.
+        for (var count = 1; count <= ladderNeeded; count++)
+        {
+            if (shopBuyCoinCfgDBModel.Instance.GetList().Find(r => r.Id == count) is not { needGold: > 0, coinFactor: > 0 })
+                findings.Add($"shopBuyCoinCfg row {count}, columns needGold/coinFactor: no rung for exchange {count} of the day, which vipPrivilegeCfg row {neededBy} allows ({ladderNeeded} a day)");
+        }
+    }
+
+    /// <summary>Godly levels rise one at a time from 1 with rising thresholds: a piece's repair looks up the level below its own.</summary>
+    private static void CheckGodlyLevels(List<string> findings)
+    {
+        var table = godlyLevelExpDBModel.Instance;
+        godlyLevelExpEntity? below = null;
+        for (var level = 1; level <= table.maxLevel; level++)
+        {
+            if (table.getConfigByLevel(level) is not { } row)
+            {
+                findings.Add($"godlyLevelExp, column level: no row for godly level {level}");
+                below = null;
+                continue;
+            }
+            if (below is not null && (row.exp <= below.exp || row.exp2 <= below.exp2))
+                findings.Add($"godlyLevelExp row {row.Id}, columns exp/exp2: the thresholds of level {level} do not rise above level {level - 1}'s");
+            below = row;
+        }
+    }
+}
