@@ -23,6 +23,12 @@ public static partial class ContentCheck
             foreach (var (first, last) in Runs(gap.Select(g => g.Level)))
                 findings.Add($"shopCfg, columns minLevel/maxLevel/luckyRange: no row covers {Levels(first, last, "stock level")} at shop luck {gap.Key}, so the shop is empty");
         }
+        // The hero learns a skill of his role when his level reaches the skill's.
+        foreach (var skill in (RoleCfgDBModel.Instance.Get(1)?.skillIds ?? []).Select(SkillCfgDBModel.Instance.Get).OfType<SkillCfgEntity>())
+        {
+            if (skill.levelLimit > maxLevel)
+                findings.Add($"SkillCfg row {skill.Id}, column levelLimit: level {skill.levelLimit} lies above the top level {maxLevel}, so the hero never learns it");
+        }
         CheckShopTiers(findings);
         CheckVipRows(findings);
         CheckGodlyLevels(findings);

@@ -118,6 +118,7 @@ public sealed class PackerTests : StateTest
         { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "60,40", 162)], "shopCfg row 1, column warriorItems: list 162 offers piece 10752010 of level 75, which a hero of level 1 may not wear" },
         { "godlyLevelExp", [["1", "1", "3", "5"], ["2", "2", "8", "12"], ["3", "4", "20", "30"]], "godlyLevelExp, column level: no row for godly level 3" },
         { "godlyLevelExp", [["1", "1", "3", "5"], ["2", "2", "3", "12"]], "godlyLevelExp row 2, columns exp/exp2: the thresholds of level 2 do not rise above level 1's" },
+        { "SkillCfg", [["101", "重击", "1", "81", "20", "3", "1", "x", "zhongji", "skill1", "1", "1", "1"]], "SkillCfg row 101, column levelLimit: level 81 lies above the top level 80, so the hero never learns it" },
         { "shopItemsCfg", [["1", "12", "40000", "装备", "10012050", "精良粗铁长剑", "1", "1", "100_60,80_30,50_10", "60", "5", "100_70,80_30", "40", "10", "10"]], "shopItemsCfg row 1, column coin" },
     };
 
