@@ -15,7 +15,10 @@ namespace Evermarch.Desktop.Start;
 /// </summary>
 internal static class GameStart
 {
-    /// <summary>The data folder's subfolder with the key ring and the encrypted remembered password.</summary>
+    /// <summary>
+    /// The data folder's subfolder for the remembered password: the id of its Secret Service entry,
+    /// or, where there is no such service, its key ring and the password encrypted.
+    /// </summary>
     public const string KeyFolder = "keys";
 
     /// <summary>Whether the settings name the game's own servers rather than somebody else's.</summary>

@@ -1,99 +1,106 @@
-using System.Security.Cryptography;
 using Evermarch.Engine.Logging;
-using Microsoft.AspNetCore.DataProtection;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Evermarch.Game.Net;
 
+/// <summary>Where the remembered password may go: the best store this system has, or the data folder's key ring.</summary>
+internal enum PasswordStoreChoice
+{
+    System,
+    FolderKeyRing,
+}
+
 /// <summary>
-/// Keeps the remembered password encrypted with a key only this user can read: the system's
-/// protection on Windows, elsewhere a key ring in a folder that only the user may open. The
-/// encrypted text lives in a file beside the keys, never in the preference store. Until a folder is
-/// set the password is held in memory only, for this run.
+/// Keeps the remembered password out of the preference store: in the Secret Service on a Linux
+/// desktop that runs one; elsewhere encrypted in the data folder, with the system's protection on
+/// Windows. Until a folder is set the password is held in memory only, for this run.
 /// </summary>
 public static class PasswordVault
 {
-    private const string Purpose = "Evermarch.RememberedPassword.v1";
-    private const string CipherFileName = "password.bin";
-
-    private static Lazy<IDataProtector>? _protector;
-    private static ServiceProvider? _services;
-    private static string? _folder;
+    private static Lazy<IPasswordStore>? _store;
     private static string _memory = "";
 
     /// <summary>
-    /// Puts the keys and the encrypted password in <paramref name="folder"/>, made readable by the user
-    /// only. The protection itself is built at the first read or write, which the login screen makes,
-    /// so the game's start does not wait for it.
+    /// Keeps the password for the data folder whose key folder is <paramref name="folder"/>, made
+    /// readable by the user only. The store is chosen at the first read or write, which the login
+    /// screen makes, so the game's start does not wait for it.
     /// </summary>
-    public static void Configure(string folder)
+    public static void Configure(string folder) => Configure(folder, PasswordStoreChoice.System);
+
+    internal static void Configure(string folder, PasswordStoreChoice choice)
     {
         Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        _services?.Dispose();
-        _services = null;
-        _protector = new Lazy<IDataProtector>(() => Protect(folder));
-        _folder = folder;
-        _memory = "";
-    }
-
-    private static IDataProtector Protect(string folder)
-    {
-        var services = new ServiceCollection();
-        var builder = services.AddDataProtection()
-            .SetApplicationName("Evermarch")
-            .PersistKeysToFileSystem(new DirectoryInfo(folder));
-        if (OperatingSystem.IsWindows())
-            builder.ProtectKeysWithDpapi();
-        _services = services.BuildServiceProvider();
-        return _services.GetDataProtectionProvider().CreateProtector(Purpose);
+        Unconfigure();
+        _store = new Lazy<IPasswordStore>(() => Choose(folder, choice));
     }
 
     /// <summary>Forgets the folder: back to memory only.</summary>
     public static void Unconfigure()
     {
-        _protector = null;
-        _folder = null;
+        if (_store is { IsValueCreated: true, Value: IDisposable old })
+            old.Dispose();
+        _store = null;
         _memory = "";
     }
 
-    public static string Read()
-    {
-        if (_protector is null || _folder is null)
-            return _memory;
-        var path = Path.Combine(_folder, CipherFileName);
-        if (!File.Exists(path))
-            return "";
-        try
-        {
-            return _protector.Value.Unprotect(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is CryptographicException or IOException or FormatException)
-        {
-            // A key ring that was lost or replaced cannot open the old text: the player types it again.
-            Log.Warning($"The remembered password could not be read and is forgotten: {e.GetType().Name}");
-            return "";
-        }
-    }
+    /// <summary>The store in use, chosen now if it was not yet; null while there is no folder.</summary>
+    internal static IPasswordStore? Store => _store?.Value;
+
+    public static string Read() => _store is null ? _memory : _store.Value.Read();
 
     public static void Write(string password)
     {
-        if (_protector is null || _folder is null)
-        {
+        if (_store is null)
             _memory = password;
-            return;
-        }
-        var path = Path.Combine(_folder, CipherFileName);
-        if (password.Length == 0)
+        else
+            _store.Value.Write(password);
+    }
+
+    private static IPasswordStore Choose(string folder, PasswordStoreChoice choice)
+    {
+        var keyRing = new FolderKeyRing(folder);
+        if (choice == PasswordStoreChoice.FolderKeyRing || OperatingSystem.IsWindows())
+            return InUse(keyRing, "");
+        var service = SecretServiceStore.TryOpen(folder, out var reason);
+        if (service is null)
+            return InUse(keyRing, $" (no Secret Service: {reason})");
+        if (!MovedIn(keyRing, service))
+            return InUse(keyRing, " (the Secret Service did not take it)");
+        keyRing.Dispose();
+        return InUse(service, "");
+    }
+
+    private static IPasswordStore InUse(IPasswordStore store, string why)
+    {
+        Log.Info($"The remembered password is kept {store.Description}{why}.");
+        return store;
+    }
+
+    /// <summary>
+    /// A password that an earlier run left in the folder's key ring moves into the Secret Service, and
+    /// the folder's copy and its key go. One that can no longer be opened goes too: the player types
+    /// it once more. False when the service refused it; the folder's copy then stays in use.
+    /// </summary>
+    private static bool MovedIn(FolderKeyRing keyRing, SecretServiceStore service)
+    {
+        if (!keyRing.HoldsPassword)
+            return true;
+        var password = keyRing.Read();
+        try
         {
-            File.Delete(path);
-            return;
+            if (password.Length > 0)
+                service.Keep(password);
         }
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, _protector.Value.Protect(password));
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temp, path, overwrite: true);
+        catch (SecretServiceException e)
+        {
+            Log.Warning($"The Secret Service did not take the password remembered in the data folder: {e.Message}");
+            return false;
+        }
+        keyRing.Erase();
+        Log.Info(password.Length > 0
+            ? "The password remembered in the data folder moved into the Secret Service; the folder's copy and its key are gone."
+            : "The unreadable password in the data folder was removed.");
+        return true;
     }
 }
