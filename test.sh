@@ -5,9 +5,10 @@ set -uo pipefail
 cd "$(dirname "$0")"
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DEBIAN_FRONTEND=noninteractive
 
-# The virtual display and its tools for the window test, the Chinese font, and what SDL and Skia open.
+# The virtual display and its tools for the window test, the Chinese font, and what SDL and Skia open;
+# a session bus, a Secret Service key ring and libsecret for the remembered password's tests.
 packages=(xvfb xdotool imagemagick fonts-wqy-microhei libfontconfig1 libfreetype6 libx11-6 libx11-xcb1 libxext6
-  libxcursor1 libxi6 libxrandr2 libxss1 libxfixes3 libxkbcommon0)
+  libxcursor1 libxi6 libxrandr2 libxss1 libxfixes3 libxkbcommon0 dbus-bin dbus-daemon gnome-keyring libsecret-1-0)
 
 install_packages() {
   if ! command -v apt-get >/dev/null || ! command -v dpkg-query >/dev/null; then
@@ -48,7 +49,8 @@ fi
 
 results=TestResults/run
 rm -rf "$results"
-dotnet test Evermarch.slnx --no-build --logger trx --results-directory "$results" -nologo -v quiet
+# Every test runs beside a throwaway key ring on a session bus of its own, never the user's.
+tests/with-keyring.sh dotnet test Evermarch.slnx --no-build --logger trx --results-directory "$results" -nologo -v quiet
 test_status=$?
 
 # Each test project leaves one trx file whose Counters element holds its totals.

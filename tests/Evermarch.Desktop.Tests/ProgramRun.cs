@@ -8,6 +8,7 @@ internal sealed class ProgramRun : IDisposable
     private readonly Process _process;
     private readonly Task<string> _stdout;
     private readonly Task<string> _stderr;
+    private readonly TempFolder? _runtime;
 
     public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -21,6 +22,19 @@ internal sealed class ProgramRun : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "evermarch.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        // Outside the throwaway key ring of ./test.sh, the program gets no session bus, so that a
+        // remembered password never lands in the key ring of the developer who runs the tests.
+        if (Environment.GetEnvironmentVariable("EVERMARCH_TEST_KEYRING") != "1")
+            start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
+        // A login session has a runtime folder; without one, libwayland complains on standard error
+        // before SDL goes on to the next video driver.
+        if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is null)
+        {
+            _runtime = new TempFolder("evermarch-runtime-");
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(_runtime.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            start.Environment["XDG_RUNTIME_DIR"] = _runtime.Path;
+        }
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -61,5 +75,6 @@ internal sealed class ProgramRun : IDisposable
         if (!_process.HasExited)
             _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        _runtime?.Dispose();
     }
 }

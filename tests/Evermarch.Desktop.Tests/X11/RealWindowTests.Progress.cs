@@ -85,6 +85,11 @@ public sealed partial class RealWindowTests
 
             first = Quit(display, window, game, folder);
         }
+        // Inside the throwaway key ring of ./test.sh the password went there; elsewhere the program
+        // has no session bus and keeps it in the data folder.
+        var keyRing = Environment.GetEnvironmentVariable("EVERMARCH_TEST_KEYRING") == "1";
+        WaitForLog(log, keyRing ? "The remembered password is kept in the Secret Service" : "The remembered password is kept encrypted in the data folder", 1);
+        Assert.Equal(!keyRing, File.Exists(Path.Combine(folder.Path, "keys", "password.bin")));
         var hero = first.MainRoleEntity!;
         Assert.Equal(boughtId, first.getEquipById(hero.getPartEquipId(part))!.equipId);
         Assert.True(hero.level > 1 || hero.exp > 0, $"no experience in the saved record (coins {first.PlayerEntity.coin}, {first.SaveCount} saves)");

@@ -12,10 +12,13 @@ public sealed partial class RealWindowTests
 
     private sealed record Geometry(int X, int Y, int Width, int Height);
 
-    private static (ProgramRun Game, string Window) Start(VirtualDisplay display, TempFolder folder)
+    private static (ProgramRun Game, string Window) Start(VirtualDisplay display, TempFolder folder, string? sessionBus = null)
     {
         File.WriteAllText(Path.Combine(folder.Path, "settings.ini"), "login-port = 0\n");
-        var game = new ProgramRun(["--data-dir", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+        if (sessionBus is not null)
+            environment["DBUS_SESSION_BUS_ADDRESS"] = sessionBus;
+        var game = new ProgramRun(["--data-dir", folder.Path], environment);
         display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Evermarch");
         // The first frame lands one frame period after the window shows; SDL may map a second
         // window of the same name in that time, and the newest is the one that stays.
@@ -57,11 +60,14 @@ public sealed partial class RealWindowTests
     {
         using var display = new VirtualDisplay();
         using var folder = new TempFolder("evermarch-desktop-");
-        var (game, window) = Start(display, folder);
+        // A session bus that nobody answers on, as on a desktop without a key ring: libsecret fails
+        // and the remembered password stays in the data folder's key ring.
+        var (game, window) = Start(display, folder, "unix:path=" + folder.File("no-bus"));
         using var _ = game;
         var where = Where(display, window);
         // The window shows before its first frame; on a busy machine that frame may take a while.
         WaitForLog(folder.File("evermarch.log"), "Scene Login first drawn", 1);
+        WaitForLog(folder.File("evermarch.log"), "so a copy of the folder opens it (no Secret Service: ", 1);
 
         Assert.True(where.Height is >= 400 and <= 768 - 40, $"the window is {where.Width}×{where.Height}, too tall for the screen");
         // The login screen: its name field lies across the lower half of the stage.
