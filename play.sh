@@ -4,9 +4,10 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-# Libraries SDL opens at run time for an X11 window, a Chinese font, and fontconfig for Skia.
+# Libraries SDL opens at run time for an X11 window, a Chinese font, fontconfig for Skia, and libsecret,
+# through which the desktop's key ring keeps the remembered password.
 packages=(fonts-wqy-microhei libfontconfig1 libfreetype6 libx11-6 libx11-xcb1 libxext6 libxcursor1 libxi6
-  libxrandr2 libxss1 libxfixes3 libxkbcommon0)
+  libxrandr2 libxss1 libxfixes3 libxkbcommon0 libsecret-1-0)
 
 missing_packages() {
   local name
