@@ -42,7 +42,9 @@ missing=()
 command -v dbus-run-session >/dev/null || missing+=(dbus-run-session)
 command -v dbus-send >/dev/null || missing+=(dbus-send)
 command -v gnome-keyring-daemon >/dev/null || missing+=(gnome-keyring-daemon)
-{ command -v ldconfig >/dev/null && ldconfig -p | grep -q 'libsecret-1\.so\.0'; } || missing+=(libsecret-1.so.0)
+# ldconfig lives in /sbin, which a user's PATH may lack; grep reads to the end, so no pipe breaks.
+ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
+{ [ -x "$ldconfig" ] && "$ldconfig" -p | grep 'libsecret-1\.so\.0' >/dev/null; } || missing+=(libsecret-1.so.0)
 if [ ${#missing[@]} -gt 0 ]; then
   export EVERMARCH_TEST_KEYRING_FAILED="missing ${missing[*]} (apt-get install dbus gnome-keyring libsecret-1-0)"
   echo "No throwaway key ring: $EVERMARCH_TEST_KEYRING_FAILED; the Secret Service tests are skipped." >&2
