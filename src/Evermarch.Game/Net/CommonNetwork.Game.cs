@@ -9,6 +9,11 @@ public sealed partial class CommonNetwork
 {
     private void OnGameServerConnected()
     {
+        if (m_given_up)
+        {
+            m_dispatcher?.DisconnectGameServer();
+            return;
+        }
         m_dispatcher?.DisconnectLoginServer();
         var wasReconnecting = IsReconnectingGame;
         IsReconnectingGame = false;
@@ -25,11 +30,15 @@ public sealed partial class CommonNetwork
     private IEnumerator WaitToReconnectGameServer(float delay)
     {
         yield return new WaitForSeconds(delay);
+        if (m_given_up)
+            yield break;
         m_dispatcher?.ConnectGameServer(ServerInfo.GameServerCurrent, true);
     }
 
     private void OnDisconnectGameServerConfirm()
     {
+        if (m_given_up)
+            return;
         if (CurConnectState == ConnectState.ConnectToGame)
             IsReconnectingGame = true;
         else
@@ -38,6 +47,8 @@ public sealed partial class CommonNetwork
 
     private void OnGameServerConnectFailed()
     {
+        if (m_given_up)
+            return;
         if (!IsReconnectingGame)
         {
             IsReconnectingGame = true;
@@ -52,7 +63,7 @@ public sealed partial class CommonNetwork
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (CurConnectState != ConnectState.ConnectToGame)
+        if (CurConnectState != ConnectState.ConnectToGame || m_given_up)
             return;
         m_dispatcher?.SubmitClientOnPause(paused);
         if (paused)

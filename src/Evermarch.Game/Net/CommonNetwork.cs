@@ -45,6 +45,7 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
     private bool m_reg_random;
     private ConnAction m_cur_connaction;
     private NetworkDispatcher? m_dispatcher;
+    private bool m_given_up;
 
     static CommonNetwork() => StaticState.Register(static () => OnLoginSucess = null);
 
@@ -66,13 +67,16 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
 
     public ConnAction CurConnAction => m_cur_connaction;
 
+    /// <summary>The fatal dialog is up: no connection is made or restored for the rest of the run.</summary>
+    public bool HasGivenUp => m_given_up;
+
     /// <summary>The game-server reconnection runs. Becoming true starts it; becoming false ends it.</summary>
     public bool IsReconnectingGame
     {
         get => m_is_reconnecting_game;
         set
         {
-            if (m_is_reconnecting_game == value)
+            if (m_is_reconnecting_game == value || (value && m_given_up))
                 return;
             m_is_reconnecting_game = value;
             if (value)
@@ -135,9 +139,25 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// Called as the fatal dialog opens: both connections close and stay closed, and a game-server
+    /// request no longer starts a reconnection.
+    /// </summary>
+    public void GiveUp()
+    {
+        if (m_given_up)
+            return;
+        m_given_up = true;
+        IsReconnectingGame = false;
+        m_cur_connaction = ConnAction.None;
+        m_dispatcher?.CloseAll();
+    }
+
     /// <summary>The account login with the cached name and password, connecting first when needed.</summary>
     public void LoginAccount()
     {
+        if (m_given_up)
+            return;
         if (CurConnectState == ConnectState.ConnectToLogin)
         {
             m_cur_connaction = ConnAction.Login;
@@ -153,6 +173,8 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
     /// <summary>Creates an account: a one-tap one for this device (<paramref name="random"/>) or one with the cached name.</summary>
     public void RegNewAccount(bool random)
     {
+        if (m_given_up)
+            return;
         if (random && AccountInfo.Option.Username.Length > 0 && AccountInfo.Option.Password.Length > 0)
         {
             MessageExtension.DisplayMessage(AlreadyRegistered);

@@ -42,6 +42,16 @@ public sealed partial class GamePlayer
         }
     }
 
+    /// <summary>
+    /// Play has ended for this run (the fatal dialog is up): the record is kept as it stands, and
+    /// from here on nothing writes it, so an open window cannot outcount a record played elsewhere.
+    /// </summary>
+    public void SaveForTheLastTime()
+    {
+        SavePlayer();
+        _savingRefused = true;
+    }
+
     public static byte[] ObjectToBytes(PlayerData record) => PlayerRecordCodec.Encode(record);
 
     public static PlayerData BytesToObject(byte[] bytes) => PlayerRecordCodec.Decode(bytes);

@@ -17,7 +17,7 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Init), static _ => new GameObject("Init").AddComponent<Init>());
-        SceneManager.Register(Login, static _ => new GameObject("Login").AddComponent<Login>());
+        SceneManager.Register(Login, BuildLogin);
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Loading), BuildLoading);
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Dev), Scene.GameScene.Build, Scene.GameScene.Prepare);
         SceneManager.Register(SceneEnum.GetKey(SceneId.Scene_Empty), static _ => { });
@@ -30,6 +30,16 @@ public static class GameScenes
         Persistent<UIMessage>("UIMessage");
         Persistent<LoadingManager>("LoadingManager");
         new GameObject("CommonNetwork").AddComponent<CommonNetwork>();
+    }
+
+    /// <summary>
+    /// The login screen and its own fatal dialog: no hub wakes panels here, so the dialog's object
+    /// wakes with the scene, ready before the first connection can fail.
+    /// </summary>
+    public static void BuildLogin(Evermarch.Engine.Scene scene)
+    {
+        new GameObject(nameof(UIIErrorInfoPanel)).AddComponent<UIIErrorInfoPanel>();
+        new GameObject("Login").AddComponent<Login>();
     }
 
     private static void BuildLoading(Evermarch.Engine.Scene scene) =>

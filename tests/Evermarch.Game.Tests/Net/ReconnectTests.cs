@@ -1,10 +1,6 @@
 using System.Text.RegularExpressions;
-using Evermarch.Engine;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
-using Evermarch.Game.UI;
-using Evermarch.Hardening;
-using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Game.Tests.Net;
 
@@ -69,59 +65,5 @@ public sealed partial class ReconnectTests
         Assert.Equal("用户名不存在", client.Messages.CurrentText);
         Assert.Equal(1, connects);
         Assert.Equal(0, logins);
-    }
-
-    [Fact]
-    public async Task A_second_login_to_the_account_forces_the_first_offline_and_its_disconnect_is_final()
-    {
-        await using var client = await ClientHarness.InGameAsync("forced");
-        new GameObject("Fatal").AddComponent<UIIErrorInfoPanel>();
-        client.Step();
-        var reconnects = 0;
-        client.Dispatcher.OnConnectGameServerConfirm += () => reconnects++;
-
-        var second = Task.Run(async () =>
-        {
-            var game = await WireClient.ConnectAsync(client.Servers!.GameEndPoint, NetNode.GameServer);
-            await game.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2,
-                new ValidateLoginTokenRequest(AccountInfo.Token!, "other device", 105, false, false, 0).Write);
-            return game;
-        });
-        Assert.True(client.RunUntil(() => client.Messages.CurrentText == "被服务器强制断线,请清理后台重新启动游戏"));
-        Assert.True(client.RunUntil(() => UIIErrorInfoPanel.Instance!.ShownMessage is not null));
-        Assert.Equal(CommonNetwork.NetworkLost, UIIErrorInfoPanel.Instance!.ShownMessage);
-        client.RunFor(2);
-        Assert.False(client.Supervisor.IsReconnectingGame);
-        Assert.False(client.Dispatcher.HasGameConnection);
-        Assert.Equal(0, reconnects);
-        await (await second).DisposeAsync();
-    }
-
-    [Fact]
-    public async Task A_server_that_stays_down_gets_301_attempts_1_s_apart_then_the_fatal_dialog_once()
-    {
-        await using var client = await ClientHarness.InGameAsync("gone");
-        new GameObject("Fatal").AddComponent<UIIErrorInfoPanel>();
-        var failures = new List<double>();
-        var gameTime = 0.0;
-        client.Dispatcher.OnConnectGameServerFailed += () => failures.Add(gameTime);
-        await client.StopServersAsync();
-
-        var deadline = Environment.TickCount64 + 120_000;
-        while (UIIErrorInfoPanel.Instance!.ShownMessage is null && Environment.TickCount64 < deadline)
-        {
-            client.Step(1, 0.25);
-            gameTime += 0.25;
-            Thread.Sleep(1);
-        }
-        Assert.Equal(CommonNetwork.NetworkLost, UIIErrorInfoPanel.Instance.ShownMessage);
-        Assert.Equal(301, failures.Count);
-        Assert.All(failures.Zip(failures.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 1, $"an attempt {pair.Second - pair.First} s after the last failure"));
-        for (var i = 0; i < 20; i++)
-        {
-            client.Step(1, 0.25);
-            Thread.Sleep(1);
-        }
-        Assert.Equal(301, failures.Count);
     }
 }

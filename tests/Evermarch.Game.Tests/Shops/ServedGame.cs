@@ -44,9 +44,9 @@ public sealed class ServedGame : IDisposable
 {
     private readonly ErrorLines _errors = new();
 
-    public ServedGame(RunningServers servers, DateTimeOffset now)
+    public ServedGame(RunningServers servers, DateTimeOffset now, double frameSeconds = 1.0 / 30)
     {
-        Host = new HeadlessHost(seed: 7);
+        Host = new HeadlessHost(seed: 7, frameSeconds);
         Log.ResetErrorCount();
         Log.AddSink(_errors);
         GameUI.Attach(Host.Loop, Host.Platform);

@@ -20,6 +20,9 @@ public static partial class GamePanels
             Panel<UIEquipCompoundPanel>(), Panel<UIEquipCompoundSelectPanel>(),
             Panel<UIEquipSwallowPanel>(), Panel<UIEquipSwallowSelectPanel>(),
             Panel<UIEquipSmeltPanel>(), Panel<UIEquipSmeltSelectPanel>(), Panel<UIEquipSmeltCreatePanel>(),
+            // The static information panel, and the fatal dialog that ends every state the
+            // network code cannot recover from.
+            Panel<UIShowInfoPanel>(), Panel<UIIErrorInfoPanel>(),
             .. ShopPanels(),
         ];
         var hub = new GameObject(nameof(UIMain));

@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using Evermarch.Wire;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Game.Tests.Login;
+
+/// <summary>
+/// A server on a loopback port of its own that answers each request with the body the test scripts
+/// for its message id, and leaves every other request unanswered: a login server that lists what
+/// the test wants, a game server with a token reply of its choosing.
+/// </summary>
+internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
+{
+    private readonly ZqNwkListener _listener;
+    private readonly IReadOnlyDictionary<NetProtocol, Action<ZqBuffer>> _answers;
+
+    public ScriptedServer(NetNode node, IReadOnlyDictionary<NetProtocol, Action<ZqBuffer>> answers)
+    {
+        _answers = answers;
+        _listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, (uint)node, 0), new ZqNwkObsListener(), this)
+            ?? throw new InvalidOperationException("no loopback port to listen on");
+    }
+
+    public int Port => _listener.LocalEndPoint!.Port;
+
+    /// <summary>The ids of the requests received, in order.</summary>
+    public ConcurrentQueue<NetProtocol> Received { get; } = new();
+
+    /// <summary>A login server whose login reply carries a token and <paramref name="servers"/>, with no recent server.</summary>
+    public static ScriptedServer Login(params GameServerEntry[] servers) => new(NetNode.LoginServer, new Dictionary<NetProtocol, Action<ZqBuffer>>
+    {
+        [NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST] = new BoardCastListReply([]).Write,
+        [NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = new ValidateNameAndPasswordReply("scripted-token", new GameServerList(servers, 0)).Write,
+    });
+
+    /// <summary>A game server that answers the token login with <paramref name="reply"/>.</summary>
+    public static ScriptedServer Game(ValidateLoginTokenReply reply) => new(NetNode.GameServer, new Dictionary<NetProtocol, Action<ZqBuffer>>
+    {
+        [NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2] = reply.Write,
+    });
+
+    /// <summary>This server as an entry of a login reply's list, in the normal state.</summary>
+    public GameServerEntry Entry() => new(1, "scripted", "127.0.0.1", Port, GameServerEntry.StateNormal, 0);
+
+    public override bool OnRecvPacket(int hChl, ZqNwkPacket pPkt)
+    {
+        Received.Enqueue(pPkt.Id());
+        if (pPkt.GetPacketType() != (byte)ZqNwkPacketType.NPT_REQUEST || !_answers.TryGetValue(pPkt.Id(), out var body))
+            return true;
+        var ack = NetPackets.Ack(pPkt);
+        body(ack);
+        ZqNetworkManager.Instance.SendAck(hChl, ack);
+        return true;
+    }
+
+    public void Dispose() => _listener.Dispose();
+}

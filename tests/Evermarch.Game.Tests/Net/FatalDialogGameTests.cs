@@ -1,0 +1,134 @@
+using System.Text.RegularExpressions;
+using Evermarch.Engine;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
+using Evermarch.Game.Tests.Shops;
+using Evermarch.Game.Tests.UI;
+using Evermarch.Game.UI;
+using Evermarch.Hardening;
+using Evermarch.Server;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Game.Tests.Net;
+
+/// <summary>
+/// The game as it starts, from the login screen into the game scene with every panel, against a
+/// real server on loopback: a connection that cannot come back ends in the scene's own fatal
+/// dialog, and the game behind it stops.
+/// </summary>
+[Collection(PanelCollection.Name)]
+public sealed partial class FatalDialogGameTests : IAsyncLifetime
+{
+    private readonly TempFolder _dataFolder = new("evermarch-fatal-");
+    private RunningServers? _servers;
+
+    [GeneratedRegex(@"entered on connection \d+")]
+    private static partial Regex Entered();
+
+    public async Task InitializeAsync() =>
+        _servers = await ServerHost.StartAsync(new ServerOptions(_dataFolder.Path, LoginPort: 0, GamePort: 0)
+        {
+            PasswordIterations = 1000,
+            LogToStandardError = false,
+        });
+
+    public async Task DisposeAsync()
+    {
+        try
+        {
+            if (_servers is not null)
+                await _servers.DisposeAsync();
+        }
+        finally
+        {
+            _dataFolder.Dispose();
+        }
+    }
+
+    private int TokenLogins()
+    {
+        using var file = new FileStream(Path.Combine(_dataFolder.Path, "server.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return Entered().Matches(new StreamReader(file).ReadToEnd()).Count;
+    }
+
+    /// <summary>A one-tap account, logged in from the login screen, with the fight under way.</summary>
+    private static void EnterGame(ServedGame game)
+    {
+        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n5").IsVisibleInTree));
+        game.Click(game.OnLogin<Button>("n5"));
+        Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("mz").Text.Length > 0));
+        game.Click(game.OnLogin<Button>("n16"));
+        game.Click(ServedGame.Root.Find("age_confirm")!);
+        Assert.True(game.RunUntil(() => game.Hub is not null && UserData.Instance is not null && GameManager.Instance?.enemyBattleRole is not null, 20),
+            "the login reaches the fight: " + game.Toast);
+        Assert.Null(UIIErrorInfoPanel.Instance!.ShownMessage);
+    }
+
+    /// <summary>What the game has to show for playing on: coins, experience, saves and the fight itself.</summary>
+    private static (long Coins, long Exp, ulong Saves) Progress(ServedGame game) =>
+        (game.Player.getCoin(), game.Player.playerData.MainRoleEntity!.exp, game.Player.playerData.SaveCount);
+
+    [Fact]
+    public async Task A_client_forced_offline_opens_the_scene_s_fatal_dialog_and_plays_on_no_more()
+    {
+        using var game = new ServedGame(_servers!, DateTimeOffset.Now);
+        EnterGame(game);
+        Assert.Equal(1, TokenLogins());
+
+        // The same account on another device: the server hands the account over and drops this client.
+        await using var other = await WireClient.ConnectAsync(_servers!.GameEndPoint, NetNode.GameServer);
+        var taken = other.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2,
+            new ValidateLoginTokenRequest(AccountInfo.Token!, "other device", 105, false, false, 0).Write);
+        Assert.True(game.RunUntil(() => game.Toast == "被服务器强制断线,请清理后台重新启动游戏"));
+        Assert.True(game.RunUntil(() => UIIErrorInfoPanel.Instance!.ShownMessage is not null));
+        Assert.Equal("网络异常,请重新启动游戏", UIIErrorInfoPanel.Instance!.ShownMessage);
+        await taken;
+        game.Shot("fatal-game-scene");
+
+        var before = Progress(game);
+        Assert.False(GameManager.Instance!.gameObject.activeSelf, "the fight stops behind the dialog");
+        // A save asked for now, as the minute's autosave would: nothing is written, and no reconnection starts.
+        SaveGame.Save();
+        game.RunUntil(() => false, 3);
+        Assert.Equal(before, Progress(game));
+        Assert.False(CommonNetwork.Instance!.IsReconnectingGame);
+        Assert.False(NetworkDispatcher.Instance!.HasGameConnection);
+        Assert.Equal(2, TokenLogins());
+        Assert.False(other.Disconnected.IsCompleted, "the other device keeps the account");
+    }
+
+    [Fact]
+    public async Task A_server_that_stays_down_gets_301_attempts_1_s_apart_then_the_scene_s_fatal_dialog_once()
+    {
+        using var game = new ServedGame(_servers!, DateTimeOffset.Now, frameSeconds: 0.1);
+        EnterGame(game);
+        var failures = new List<double>();
+        NetworkDispatcher.Instance!.OnConnectGameServerFailed += () => failures.Add(Time.time);
+        await _servers!.DisposeAsync();
+        _servers = null;
+
+        // Frames run free; every 20 the sockets get a moment to report the refused attempts.
+        var deadline = Environment.TickCount64 + 120_000;
+        for (var frame = 0; UIIErrorInfoPanel.Instance!.ShownMessage is null && Environment.TickCount64 < deadline; frame++)
+        {
+            game.Host.Step();
+            if (frame % 20 == 0)
+                Thread.Sleep(1);
+        }
+        Assert.Equal("网络异常,请重新启动游戏", UIIErrorInfoPanel.Instance.ShownMessage);
+        Assert.Equal(301, failures.Count);
+        Assert.All(failures.Zip(failures.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 1, $"an attempt {pair.Second - pair.First} s after the last failure"));
+        Assert.False(GameManager.Instance!.gameObject.activeSelf, "the fight stops behind the dialog");
+
+        var before = Progress(game);
+        for (var i = 0; i < 50; i++)
+        {
+            game.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(301, failures.Count);
+        Assert.Equal(before, Progress(game));
+    }
+}
