@@ -26,9 +26,21 @@ public static class NetworkDefine
 
     public static Dictionary<int, string> ErrorStrings { get; } = [];
 
-    /// <summary>Every result code gets a text: its name in <see cref="ErrorCode"/>, else its decimal value.</summary>
+    /// <summary>
+    /// Sentences for the refusals a player can cause beyond the four of <see cref="ErrorCode"/>, which
+    /// would otherwise show as a bare number.
+    /// </summary>
+    private static readonly (uint Code, string Text)[] PlayerRefusals =
+    [
+        (AccountRefusal.BadLength, string.Create(CultureInfo.InvariantCulture,
+            $"账号需为1至{AccountRefusal.MaxUsernameLength}个字符，密码需为1至{AccountRefusal.MaxPasswordLength}个字符")),
+    ];
+
+    /// <summary>Every result code gets a text: its name in <see cref="ErrorCode"/>, a sentence for a refusal the player can cause, else its decimal value.</summary>
     public static void Init()
     {
+        foreach (var (code, text) in PlayerRefusals)
+            ErrorStrings.TryAdd(unchecked((int)code), text);
         foreach (var code in Enum.GetValues<DBRetType>())
         {
             var key = unchecked((int)code);

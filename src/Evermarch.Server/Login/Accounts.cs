@@ -7,8 +7,8 @@ namespace Evermarch.Server.Login;
 /// <summary>Accounts and login tokens. Passwords are kept only as salted PBKDF2 hashes, tokens only as hashes.</summary>
 internal sealed class Accounts(ServerDatabase db, ServerOptions options)
 {
-    public const int MaxUsernameLength = 32;
-    public const int MaxPasswordLength = 64;
+    public const int MaxUsernameLength = AccountRefusal.MaxUsernameLength;
+    public const int MaxPasswordLength = AccountRefusal.MaxPasswordLength;
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
     private const string RandomAlphabet = "abcdefghjkmnpqrstuvwxyz23456789";
@@ -19,7 +19,7 @@ internal sealed class Accounts(ServerDatabase db, ServerOptions options)
     {
         username = username.Trim();
         if (username.Length is 0 or > MaxUsernameLength || password.Length is 0 or > MaxPasswordLength)
-            return ((uint)DBRetType.UserNotExists, 0);
+            return (AccountRefusal.BadLength, 0);
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
         var hash = Hash(password, salt, options.PasswordIterations);
         var id = db.InsertAccount(username, salt, hash, options.PasswordIterations, deviceId, NowUnix);

@@ -76,4 +76,13 @@ public static class AccountRefusal
 
     /// <summary>"用户名已存在": the client's text table puts it on this code.</summary>
     public const uint NameTaken = (uint)DBRetType.UsedSameTypeCDKey;
+
+    /// <summary>A name or password that is empty or longer than the server keeps.</summary>
+    public const uint BadLength = (uint)DBRetType.UserNotExists;
+
+    /// <summary>The longest account name the server keeps, in UTF-16 units, after trimming.</summary>
+    public const int MaxUsernameLength = 32;
+
+    /// <summary>The longest password the server keeps, in UTF-16 units.</summary>
+    public const int MaxPasswordLength = 64;
 }

@@ -17,8 +17,8 @@ public sealed class LoginScreenTests
         var client = reuse ?? new ClientHarness();
         if (client.Servers is null)
             await client.StartServersAsync();
-        SceneManager.Register("Login", _ => new GameObject("Login").AddComponent<Game.UI.Login>());
-        SceneManager.LoadScene("Login");
+        SceneManager.Register(GameScenes.Login, GameScenes.BuildLogin);
+        SceneManager.LoadScene(GameScenes.Login);
         client.Step(2);
         var screen = GameObject.FindFirstObjectByType<Game.UI.Login>()!;
         Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
@@ -93,5 +93,60 @@ public sealed class LoginScreenTests
         client.Click(Find<Button>(screen, "n16"));
         Assert.Equal(Game.UI.Login.EnterNameAndPassword, client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
+    }
+
+    [Fact]
+    public async Task Presses_while_the_login_runs_and_once_the_game_connection_is_up_change_nothing()
+    {
+        var (client, screen) = await OpenAsync();
+        await using var owner = client;
+        var entries = 0;
+        client.Dispatcher.OnConnectGameServerConfirm += () => entries++;
+        var login = Find<Button>(screen, "n16");
+        client.Click(Find<Button>(screen, "n5"));
+        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text.Length > 0));
+
+        client.Click(login);
+        client.Click(client.Root.Find("age_confirm")!);
+        // At once, while the account login is on its way.
+        client.Click(login);
+        Assert.Equal("正在登录，请稍候", client.Messages.CurrentText);
+        // In the frames between the game connection and the token login, with the button enabled again.
+        Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection || InGame(client)));
+        Assert.False(InGame(client), "the token login waits 0.1 s after the game connection");
+        Assert.True(login.Enabled);
+        client.Click(login);
+        Assert.True(client.Dispatcher.HasGameConnection, "the press keeps the game connection");
+        Assert.NotNull(ServerInfo.GameServerCurrent);
+        client.Screenshot(Path.Combine(AppContext.BaseDirectory, "screens", "login-double-press.png"));
+
+        Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText);
+        client.RunFor(2);
+        Assert.Equal(1, entries);
+        Assert.Equal(1, client.Servers!.OnlinePlayers);
+        Assert.True(client.Dispatcher.HasGameConnection);
+        Assert.False(client.Supervisor.IsReconnectingGame);
+        Assert.Equal(CommonNetwork.ConnectState.ConnectToGame, client.Supervisor.CurConnectState);
+        Assert.NotEqual("被服务器强制断线,请清理后台重新启动游戏", client.Messages.CurrentText);
+    }
+
+    [Fact]
+    public async Task The_inputs_hold_what_the_server_keeps_and_a_refused_length_is_said_in_words()
+    {
+        var (client, screen) = await OpenAsync();
+        await using var owner = client;
+        client.Type(Find<TextInput>(screen, "mz"), new string('名', 40));
+        client.Type(Find<TextInput>(screen, "mm"), new string('p', 70));
+        Assert.Equal(new string('名', 32), Find<TextInput>(screen, "mz").Text);
+        Assert.Equal(new string('p', 64), Find<TextInput>(screen, "mm").Text);
+        client.Click(Find<Button>(screen, "n15"));
+        Assert.True(client.RunUntil(() => InGame(client)), "the longest name and password register: " + client.Messages.CurrentText);
+
+        // A longer name, as another client could send it: the refusal reads as a sentence, not a code.
+        (_, screen) = await OpenAsync(client);
+        AccountInfo.CacheAccountInfo(new string('x', 33), "secret");
+        client.Supervisor.RegNewAccount(false);
+        Assert.True(client.RunUntil(() => client.Messages.CurrentText.StartsWith("账号需为", StringComparison.Ordinal)), client.Messages.CurrentText);
+        Assert.Equal("账号需为1至32个字符，密码需为1至64个字符", client.Messages.CurrentText);
     }
 }

@@ -1,4 +1,5 @@
 using Evermarch.Engine.Widgets;
+using Evermarch.Wire.Protocol;
 using static Evermarch.Engine.Widgets.Ui;
 
 namespace Evermarch.Game.UI;
@@ -35,8 +36,11 @@ public sealed partial class Login
             Column(0, UIContent).Named("n13"),
             Row(8, UILabelVersion2.Grows().Aligned(vertical: Align.Center), m_notice_close))).Named("notice");
 
+        // The inputs hold no more than the server keeps, so a name or password cannot be refused for its length.
         UIInputUsername = Input("请输入账号", name: "mz");
+        UIInputUsername.MaxLength = AccountRefusal.MaxUsernameLength;
         UIInputPassword = Input("请输入密码", name: "mm", password: true);
+        UIInputPassword.MaxLength = AccountRefusal.MaxPasswordLength;
         m_login_btn = Button("登 录", ButtonKind.Go, name: "n16");
         m_register_btn = Button("注册账号", ButtonKind.Secondary, name: "n15").Grows();
         m_autoreg_btn = Button("一键注册", ButtonKind.Primary, name: "n5").Grows();

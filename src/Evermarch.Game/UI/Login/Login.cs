@@ -21,12 +21,28 @@ public sealed partial class Login : Behaviour
     /// <summary>Said when a one-tap account has filled the inputs: the login is still the player's press.</summary>
     public const string OneTapReady = "账号已生成，点击登录进入游戏";
 
+    /// <summary>Said when every attempt to reach the login server failed; the next press tries again.</summary>
+    public const string LoginServerUnreachable = "无法连接登录服务器，请检查网络后重试";
+
+    /// <summary>Said for a press that changes nothing: a login is on its way, or the game is being entered.</summary>
+    public const string LoginUnderWay = "正在登录，请稍候";
+
     private ServerInfo.GameServerInfo? m_cur_gameserver;
     private string m_cur_username = "";
     private string m_cur_password = "";
     private string m_checked_user = "";
     private NetworkDispatcher? m_dispatcher;
     private Element? m_screen;
+
+    // A press of login or register asked for an account login that has not been answered yet.
+    private bool m_login_pending;
+
+    // The account login succeeded: from here the game connection and the token login carry the player
+    // into the game. Another login now would drop the game record with its channel still open.
+    private bool m_entering_game;
+
+    /// <summary>Whether a press of the login, register or one-tap button is refused as changing nothing.</summary>
+    public bool IsBusy => m_login_pending || m_entering_game;
 
     /// <summary>The login screen's root element, on the hub layer while the scene lives.</summary>
     public Element Screen => m_screen ??= BuildLayout();
@@ -58,6 +74,9 @@ public sealed partial class Login : Behaviour
             d.OnConnectGameServerFailed += OnGameServerConnectFailed;
             d.OnCreateAccount += OnCreateAccount;
             d.OnGetBoardCastMsg += OnGetBoardCastMsg;
+            d.OnConnectLoginServerFailed += OnLoginConnectFailed;
+            d.OnDisconnectLoginServerConfirm += OnLoginDisconnected;
+            d.OnError += OnLoginRefused;
         }
         UIInputUsername.Text = "";
         UIInputPassword.Text = "";
@@ -84,6 +103,9 @@ public sealed partial class Login : Behaviour
             d.OnConnectGameServerFailed -= OnGameServerConnectFailed;
             d.OnCreateAccount -= OnCreateAccount;
             d.OnGetBoardCastMsg -= OnGetBoardCastMsg;
+            d.OnConnectLoginServerFailed -= OnLoginConnectFailed;
+            d.OnDisconnectLoginServerConfirm -= OnLoginDisconnected;
+            d.OnError -= OnLoginRefused;
         }
         m_screen?.Parent?.Remove(m_screen);
     }
@@ -98,6 +120,33 @@ public sealed partial class Login : Behaviour
     {
         CommonNetwork.Instance?.CloseConnecting();
         m_dispatcher?.SubmitGetBoardCastMsgList(0, false);
+    }
+
+    // Every attempt failed, at the scene's start or after a press: say so, and let the next press try again.
+    private void OnLoginConnectFailed()
+    {
+        m_login_pending = false;
+        CommonNetwork.Instance?.CloseConnecting();
+        MessageExtension.DisplayMessage(LoginServerUnreachable);
+    }
+
+    // The login connection closes once the game connection is up; before that, the login it carried is lost.
+    private void OnLoginDisconnected() => m_login_pending = false;
+
+    // A refused login or registration has been shown by the supervisor; the player may press again.
+    private void OnLoginRefused(int code, NetProtocol msg)
+    {
+        if (msg is NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD or NetProtocol.EVENT_MLS_CREATE_ACCOUNT)
+            m_login_pending = false;
+    }
+
+    /// <summary>True, with a word to the player, when a press would change nothing.</summary>
+    private bool RefuseWhileBusy()
+    {
+        if (!IsBusy)
+            return false;
+        MessageExtension.DisplayMessage(LoginUnderWay);
+        return true;
     }
 
     private void OnGetBoardCastMsg(List<BoardCastItemInfo> list, bool only_notify)
@@ -116,6 +165,8 @@ public sealed partial class Login : Behaviour
 
     private void OnClickLogin()
     {
+        if (RefuseWhileBusy())
+            return;
         m_cur_username = UIInputUsername.Text.Trim();
         m_cur_password = UIInputPassword.Text.Trim();
         if (CommonNetwork.Instance is null)
@@ -159,7 +210,10 @@ public sealed partial class Login : Behaviour
                     MessageExtension.DisplayMessage(EnterNameAndPassword);
                     return;
                 }
+                if (RefuseWhileBusy())
+                    return;
                 AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
+                m_login_pending = true;
                 supervisor.LoginAccount();
                 break;
         }
@@ -169,6 +223,8 @@ public sealed partial class Login : Behaviour
 
     private void OnClickRegister()
     {
+        if (RefuseWhileBusy())
+            return;
         m_cur_username = UIInputUsername.Text.Trim();
         m_cur_password = UIInputPassword.Text.Trim();
         if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
@@ -177,10 +233,19 @@ public sealed partial class Login : Behaviour
             return;
         }
         AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
-        CommonNetwork.Instance?.RegNewAccount(false);
+        if (CommonNetwork.Instance is not { } supervisor)
+            return;
+        // The supervisor logs a new account in as soon as it is made.
+        m_login_pending = true;
+        supervisor.RegNewAccount(false);
     }
 
-    private void OnClickAutoNameReg() => CommonNetwork.Instance?.RegNewAccount(true);
+    private void OnClickAutoNameReg()
+    {
+        if (RefuseWhileBusy())
+            return;
+        CommonNetwork.Instance?.RegNewAccount(true);
+    }
 
     private void OnCreateAccount(string username, string password, bool random)
     {
@@ -196,6 +261,8 @@ public sealed partial class Login : Behaviour
 
     private void OnSDKLoginSuccess(string token)
     {
+        m_login_pending = false;
+        m_entering_game = true;
         CloseLogining();
         OnClickEnterGame();
     }

@@ -1,0 +1,112 @@
+using System.Net;
+using System.Net.Sockets;
+using Evermarch.Engine;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Shell;
+using Evermarch.Game.Tests.Net;
+using Evermarch.Game.UI;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Game.Tests.Login;
+
+/// <summary>
+/// The login scene as the game builds it, against scripted servers: every state the login cannot
+/// recover from ends in the scene's own fatal dialog, and a login server out of reach is said.
+/// </summary>
+[Collection(ClientCollection.Name)]
+public sealed class FatalDialogLoginTests
+{
+    private static Game.UI.Login OpenLoginScene(ClientHarness client, int loginPort)
+    {
+        NetworkSettings.LoginServerIP = "127.0.0.1";
+        NetworkSettings.LoginServerPort = loginPort;
+        NetworkSettings.DeviceUniqueIdentifier = "test-device";
+        SceneManager.Register(GameScenes.Login, GameScenes.BuildLogin);
+        SceneManager.LoadScene(GameScenes.Login);
+        client.Step(2);
+        return GameObject.FindFirstObjectByType<Game.UI.Login>()!;
+    }
+
+    private static void PressLogin(ClientHarness client, Game.UI.Login screen)
+    {
+        client.Type((TextInput)screen.Screen.Find("mz")!, "hero01");
+        client.Type((TextInput)screen.Screen.Find("mm")!, "secret");
+        client.Click(screen.Screen.Find("n16")!);
+        if (client.Root.Find("age_confirm") is { } confirm)
+            client.Click(confirm);
+    }
+
+    private static ValidateLoginTokenReply TokenReply(byte[] record, string message) =>
+        new(true, 42, 0, true, record, "hero", 0, message, 0);
+
+    public static TheoryData<string, string> States => new()
+    {
+        { "no game server", "无可用服务器" },
+        { "the server's message", "本服维护中，请稍后再来" },
+        { "a record that cannot be read", "游戏存档损坏，请加QQ群联系程序" },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public async Task A_state_the_login_cannot_leave_shows_the_scene_s_fatal_dialog_and_ends_every_connection(string state, string expected)
+    {
+        await using var client = new ClientHarness();
+        using var game = state switch
+        {
+            "the server's message" => ScriptedServer.Game(TokenReply([], "本服维护中，请稍后再来")),
+            // Not a zlib stream, and this device holds no copy of account 42.
+            "a record that cannot be read" => ScriptedServer.Game(TokenReply([1, 2, 3, 4, 5], "")),
+            _ => null,
+        };
+        using var login = game is null ? ScriptedServer.Login() : ScriptedServer.Login(game.Entry());
+        var screen = OpenLoginScene(client, login.Port);
+        Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
+
+        PressLogin(client, screen);
+        Assert.True(client.RunUntil(() => UIIErrorInfoPanel.Instance?.ShownMessage is not null), $"{state}: no fatal dialog; toast '{client.Messages.CurrentText}'");
+        Assert.Equal(expected, UIIErrorInfoPanel.Instance!.ShownMessage);
+        Assert.Equal(GameScenes.Login, SceneManager.GetActiveScene().name);
+        Assert.Null(UserData.Instance);
+
+        client.RunFor(1);
+        Assert.False(client.Dispatcher.HasLoginConnection);
+        Assert.False(client.Dispatcher.HasGameConnection);
+        Assert.False(client.Supervisor.IsReconnectingGame);
+        var logins = login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD);
+        Assert.Equal(1, logins);
+
+        // The dialog covers the screen: a press on the login button lands on it and asks nothing more.
+        client.Click(screen.Screen.Find("n16")!);
+        client.RunFor(1);
+        Assert.Equal(logins, login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+        Assert.Equal(expected, UIIErrorInfoPanel.Instance.ShownMessage);
+
+        Assert.False(Application.QuitRequested);
+        client.Click(client.Root.Find("queren")!);
+        Assert.True(Application.QuitRequested, "the dialog's one button quits");
+    }
+
+    [Fact]
+    public async Task A_login_server_out_of_reach_is_said_at_the_start_and_again_after_a_press()
+    {
+        await using var client = new ClientHarness();
+        // A port that was free a moment ago: every attempt is refused.
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var failures = 0;
+        client.Dispatcher.OnConnectLoginServerFailed += () => failures++;
+
+        var screen = OpenLoginScene(client, port);
+        Assert.True(client.RunUntil(() => failures == 1));
+        Assert.Equal("无法连接登录服务器，请检查网络后重试", client.Messages.CurrentText);
+
+        client.Messages.DisplayMessage("");
+        PressLogin(client, screen);
+        Assert.True(client.RunUntil(() => failures == 2), "the press tries the login server again");
+        Assert.Equal("无法连接登录服务器，请检查网络后重试", client.Messages.CurrentText);
+        Assert.Null(UIIErrorInfoPanel.Instance!.ShownMessage);
+    }
+}
