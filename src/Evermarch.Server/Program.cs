@@ -10,7 +10,7 @@ var listen = new Option<string>("--listen") { Description = "IPv4 address to lis
 var loginPort = new Option<int>("--login-port") { Description = "Port of the login server.", DefaultValueFactory = _ => ServerOptions.DefaultLoginPort };
 var gamePort = new Option<int>("--game-port") { Description = "Port of the game server.", DefaultValueFactory = _ => ServerOptions.DefaultGamePort };
 var osCache = new Option<bool>("--no-disk-sync") { Description = "Leave commits to the system cache: they survive a server crash, not a machine crash." };
-var advertise = new Option<string?>("--advertise") { Description = "Address of the game server that clients are told to connect to (default: the listen address)." };
+var advertise = new Option<string?>("--advertise") { Description = "IPv4 address or host name of the game server that clients are told to connect to; a name is looked up at start (default: the listen address)." };
 
 var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise, osCache };
 root.SetAction(async (parse, cancellationToken) =>

@@ -64,15 +64,21 @@ public static class Launcher
         var settings = SettingsFile.Load(folder.SettingsPath, new GameSettings { DataDirectory = folder.Path });
         if (options.LoginServer is { } server)
             settings = settings with { LoginServer = server };
+        // The records stay keyed by the name the player wrote, whatever address it has today.
+        var named = settings.LoginServer;
+        settings = GameStart.ResolveLoginServer(settings);
 
         AddSink(sinks, new FileLogSink(folder.LogPath));
         AddSink(sinks, new StandardErrorLogSink(error));
         Log.Info($"Evermarch {Application.version} starts on {folder.Path}.");
         Wire.WireLog.Sink = static line => Log.Info(line);
 
+        if (named != settings.LoginServer)
+            Log.Info($"The login server {named} is at {settings.LoginServer}.");
+
         // Each login server keeps its own records: equal account ids on two servers never share one.
         var ownServers = GameStart.UsesOwnServers(settings);
-        using var store = OpenStore(ownServers ? folder.PreferencesPath : StorePathFor(folder, settings.LoginServer));
+        using var store = OpenStore(ownServers ? folder.PreferencesPath : StorePathFor(folder, named));
         Prefs.Install(store);
         using var signals = new QuitSignals();
         var servers = ownServers ? GameStart.StartOwnServers(settings) : null;

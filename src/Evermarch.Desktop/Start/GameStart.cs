@@ -21,6 +21,23 @@ internal static class GameStart
     /// </summary>
     public const string KeyFolder = "keys";
 
+    /// <summary>
+    /// The settings with the login server as the IPv4 address the connecter takes: a host name is
+    /// looked up once, at start, and one that gives no IPv4 address stops the start with one line.
+    /// </summary>
+    /// <exception cref="StartupException">The name cannot be found, or the address is not IPv4.</exception>
+    public static GameSettings ResolveLoginServer(GameSettings settings, Func<string, IPAddress[]>? lookup = null)
+    {
+        try
+        {
+            return settings with { LoginServer = Wire.HostAddress.ToIPv4(settings.LoginServer, lookup) };
+        }
+        catch (FormatException ex)
+        {
+            throw new StartupException(ExitCode.Usage, $"login-server: {ex.Message}", ex);
+        }
+    }
+
     /// <summary>Whether the settings name the game's own servers rather than somebody else's.</summary>
     public static bool UsesOwnServers(GameSettings settings) =>
         IPAddress.TryParse(settings.LoginServer, out var address) ? IPAddress.IsLoopback(address) : settings.LoginServer == "localhost";

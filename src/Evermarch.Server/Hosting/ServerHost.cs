@@ -20,6 +20,7 @@ public static class ServerHost
     {
         cancellationToken.ThrowIfCancellationRequested();
         var listen = options.ParseListen();
+        var advertised = options.AdvertisedIPv4() ?? (listen.Equals(IPAddress.Any) ? IPAddress.Loopback.ToString() : listen.ToString());
         ServerLog log;
         try
         {
@@ -45,7 +46,6 @@ public static class ServerHost
         var accounts = new Accounts(db, options);
         var saves = new SaveWriter(db, log);
         var game = new GameServer(options, log, accounts, db, saves, content);
-        var advertised = options.AdvertisedAddress ?? (listen.Equals(IPAddress.Any) ? IPAddress.Loopback.ToString() : listen.ToString());
         var login = new LoginServer(options, log, accounts, content,
             () => new GameServerEntry(LoginServer.GameServerId, GameServerName, advertised, game.EndPoint.Port, GameServerEntry.StateNormal, 0));
         var running = new RunningServers(login, game, saves, log);

@@ -41,6 +41,28 @@ public sealed record ServerOptions(
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>How a host name given to <see cref="AdvertisedAddress"/> is looked up; the system's resolver when absent.</summary>
+    internal Func<string, IPAddress[]>? HostLookup { get; init; }
+
+    /// <summary>
+    /// The advertised address as clients' connecters take it, dotted IPv4: a host name is looked up
+    /// once, at start. Null when none was given.
+    /// </summary>
+    /// <exception cref="ServerStartException">The name gives no IPv4 address.</exception>
+    internal string? AdvertisedIPv4()
+    {
+        if (AdvertisedAddress is null)
+            return null;
+        try
+        {
+            return Wire.HostAddress.ToIPv4(AdvertisedAddress, HostLookup);
+        }
+        catch (FormatException e)
+        {
+            throw new ServerStartException($"--advertise: {e.Message}", e);
+        }
+    }
+
     internal IPAddress ParseListen() =>
         IPAddress.TryParse(ListenAddress, out var ip) && ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
             ? ip

@@ -1,0 +1,50 @@
+using System.Net;
+using System.Net.Sockets;
+using Evermarch.Hardening;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Server.Tests;
+
+/// <summary>The game server's advertised address reaches clients as the IPv4 address their connecters take.</summary>
+public sealed class AdvertiseTests
+{
+    private static IPAddress[] Scripted(string name) => name == "game.example.org"
+        ? [IPAddress.Parse("2001:db8::7"), IPAddress.Parse("127.0.0.7")]
+        : throw new SocketException((int)SocketError.HostNotFound);
+
+    private static ServerOptions Options(string dataDir, string advertise) =>
+        new(dataDir, LoginPort: 0, GamePort: 0, AdvertisedAddress: advertise)
+        {
+            PasswordIterations = 1000,
+            LogToStandardError = false,
+            HostLookup = Scripted,
+        };
+
+    [Fact]
+    public async Task An_advertised_host_name_is_listed_as_its_IPv4_address()
+    {
+        using var folder = new TempFolder("evermarch-server-");
+        await using var servers = await ServerHost.StartAsync(Options(folder.Path, "game.example.org"));
+        await using var login = await WireClient.ConnectAsync(servers.LoginEndPoint, NetNode.LoginServer);
+
+        await Steps.RegisterAsync(login, "named", "secret");
+        var reply = await Steps.LoginAsync(login, "named", "secret");
+
+        var listed = Assert.Single(reply.Servers.Servers);
+        Assert.Equal("127.0.0.7", listed.IP);
+        Assert.Equal(servers.GameEndPoint.Port, listed.Port);
+    }
+
+    [Fact]
+    public async Task An_advertised_name_that_cannot_be_found_stops_the_start_with_one_line_and_touches_nothing()
+    {
+        using var folder = new TempFolder("evermarch-server-");
+        var data = Path.Combine(folder.Path, "data");
+
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(Options(data, "nowhere.example.org")));
+
+        Assert.StartsWith("--advertise: the host name \"nowhere.example.org\" cannot be found", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.False(Directory.Exists(data));
+    }
+}
