@@ -104,6 +104,123 @@ public sealed class ShopTests : PlayerTest
         Assert.Equal((2, 0L, 13000L), (Shop.buyCoinCount, player.getGold(), player.getCoin()));
     }
 
+    /// <summary>The first seed whose first draw of <paramref name="lower"/>..<paramref name="upper"/> - 1 is <paramref name="draw"/>.</summary>
+    private static int SeedDrawingFirst(int draw, int lower, int upper)
+    {
+        for (var seed = 0; ; seed++)
+        {
+            if (new Random(seed).Next(lower, upper) == draw)
+                return seed;
+        }
+    }
+
+    /// <summary>Tier 1: levels 1-10, luck 0-100; tier 2: levels 1-10, luck 101-500; tier 3: levels 11-20, luck 0-500. Each sells its own list.</summary>
+    private static void Tiers() =>
+        TableRows.Load(shopCfgDBModel.Instance,
+            new { Id = 1, minLevel = 1, maxLevel = 10, luckyRange = "0,100", baseItems = 1, listRate = "1,0", warriorItems = 1, hunterItems = 1, magicItems = 1 },
+            new { Id = 2, minLevel = 1, maxLevel = 10, luckyRange = "101,500", baseItems = 2, listRate = "1,0", warriorItems = 2, hunterItems = 2, magicItems = 2 },
+            new { Id = 3, minLevel = 11, maxLevel = 20, luckyRange = "0,500", baseItems = 3, listRate = "1,0", warriorItems = 3, hunterItems = 3, magicItems = 3 });
+
+    // Both ends of both ranges count; the first tier in file order that holds the two values wins.
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(10, 100, 1)]
+    [InlineData(10, 101, 2)]
+    [InlineData(10, 500, 2)]
+    [InlineData(11, 0, 3)]
+    [InlineData(20, 500, 3)]
+    [InlineData(21, 0, 0)]
+    [InlineData(10, 501, 0)]
+    [InlineData(0, 50, 0)]
+    public void A_tier_holds_its_level_and_luck_ranges_inclusive(int level, int luck, int tier)
+    {
+        Tiers();
+        Assert.Equal(tier, ShopManager.getShopCfgByPlayer(level, luck)?.Id ?? 0);
+    }
+
+    // The stock level is halfway between the hero's level and the recommended level of the map after
+    // the passed one (of the passed map itself when it names none), each capped at the highest level
+    // of the level table (30 here). The hero is level 1.
+    [Theory]
+    [InlineData(9, 0, 0, 1)]   // (9 + 1) / 2 = 5
+    [InlineData(9, 2, 21, 3)]  // (21 + 1) / 2 = 11
+    [InlineData(9, 7, 21, 1)]  // the next map has no row: (9 + 1) / 2
+    [InlineData(99, 0, 0, 3)]  // (30 + 1) / 2 = 15
+    [InlineData(0, 0, 0, 1)]   // no passed map row: the hero's level
+    public void The_stock_comes_from_the_tier_halfway_to_the_next_maps_level(int passedLevel, int nextMap, int nextLevel, int tier)
+    {
+        Tiers();
+        TableRows.Load(shopItemsCfgDBModel.Instance, [.. Enumerable.Range(1, 3).Select(list => (object)new
+        {
+            Id = list, listId = list, itemType = 30000, itemID = Stone, itemCount = list, coin = 10, coinDiscount = "100_100", refreshCoinRate = 1, weight = 10,
+        })]);
+        if (passedLevel > 0)
+        {
+            TableRows.Load(Game.Data.mapDBModel.Instance, [new { Id = 1, recommendLevel = passedLevel, nextMapId = nextMap },
+                .. nextLevel > 0 ? [(object)new { Id = 2, recommendLevel = nextLevel }] : Array.Empty<object>()]);
+            player.playerData.stateEntity!.passMapId = 1;
+        }
+        var stock = ShopManager.getNewPlayerShopItems(player);
+        Assert.Equal(3, stock.Count); // VIP 0 has three slots
+        Assert.All(stock, s => Assert.Equal(tier, s.itemCount));
+    }
+
+    [Fact]
+    public void A_slot_whose_list_draw_fails_empties_the_whole_stock()
+    {
+        // A warrior's slots come from the profession list when the common list's weight is 0.
+        TableRows.Load(shopCfgDBModel.Instance,
+            new { Id = 1, minLevel = 1, maxLevel = 99, luckyRange = "0,100000", baseItems = 1, listRate = "0,5", warriorItems = 0, hunterItems = 1, magicItems = 1 });
+        Assert.Empty(ShopManager.getNewPlayerShopItems(player));
+    }
+
+    // Goods are walked from the last row of the list to the first with a draw of 1..total - 1: with
+    // weights 10 then 30, draws up to 30 take the second row and the rest the first.
+    [Theory]
+    [InlineData(30, 2)]
+    [InlineData(31, 1)]
+    [InlineData(39, 1)]
+    public void A_goods_pick_walks_the_list_from_its_last_row(int draw, int row)
+    {
+        TableRows.Load(shopItemsCfgDBModel.Instance,
+            new { Id = 1, listId = 5, itemType = 30000, itemID = Stone, itemCount = 1, weight = 10 },
+            new { Id = 2, listId = 5, itemType = 30000, itemID = Stone, itemCount = 1, weight = 30 });
+        RandomHelper.Seed(SeedDrawingFirst(draw, 1, 40));
+        Assert.Equal(row, ShopManager.getRandShopItemCfg(5)?.Id);
+    }
+
+    [Fact]
+    public void Buying_all_judges_the_bag_before_the_request_and_a_coin_purchase_leaves_the_luck()
+    {
+        Shop.shopItemToString([
+            new PlayerShopItem { id = "a", itemType = 40000, itemId = Sword, itemCount = 1, buyType = 1, buyPrice = 30 },
+            new PlayerShopItem { id = "b", itemType = 40000, itemId = Helm, itemCount = 1, buyType = 1, buyPrice = 40 },
+        ]);
+        player.playerData.stateEntity!.equipBagSize = player.playerData.GetBagEquipEntities().Count + 1;
+        var pieces = player.playerData.equipEntities.Count;
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_BUY_ALL, ""));
+        Assert.Equal(pieces + 2, player.playerData.equipEntities.Count);
+        Assert.Equal((10000L - 70, 0), (player.getCoin(), Shop.shopLuckValue));
+        Assert.Equal(3, Shop.getPlayerShopItemList().Count); // the emptied stock is drawn again
+    }
+
+    [Fact]
+    public void Without_a_vip_row_there_is_no_exchange_and_without_a_level_row_the_panel_gets_none()
+    {
+        player.playerData.PlayerEntity.vipLevel = 9;
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
+        Assert.Equal("无购买次数", Toast);
+        player.playerData.PlayerEntity.vipLevel = 0;
+        Assert.True(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_INIT)));
+        player.increaseLevel(1);
+        ClearToast();
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_INIT)));
+        Assert.Equal("", Toast);
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
+        Assert.Equal("数据错误", Toast);
+        Assert.Equal((500L, 0), (player.getGold(), Shop.buyCoinCount));
+    }
+
     [Fact]
     public void The_honour_shop_draws_six_goods_and_climbs_its_ladder()
     {
