@@ -134,6 +134,52 @@ public sealed class TableFileTests : StateTest
         Assert.Null(ZlibHelper.DeCompressBytes(null));
     }
 
+    /// <summary>
+    /// A two-row accRecharge file (Id, sum, awards) laid out by hand: row count, column count, then each
+    /// cell as a 16-bit length and its UTF-8 bytes, all low byte first; two stray bytes after the last cell.
+    /// </summary>
+    private const string TwoRowBody =
+        "02000000 03000000 | 0100 37 | 0500 202D313220 | 0600 E98791E5B881 | 0100 38 | 0100 78 | 0000 | FFFF";
+
+    /// <summary>The key the shipped tables are scrambled with: changing it makes every shipped file unreadable.</summary>
+    private static readonly byte[] ShippedKey =
+        [0x4D, 0x61, 0x72, 0x63, 0x68, 0x21, 0x7E, 0x13, 0xC5, 0x2A, 0x9B, 0x60, 0x3F, 0xD4, 0x81, 0x0E, 0x57, 0xB2, 0x6C, 0xE9, 0x18, 0xA3];
+
+    private static byte[] Hex(string hex) => Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal).Replace("|", "", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_file_laid_out_by_hand_scrambled_with_the_key_and_deflated_by_the_framework_loads()
+    {
+        var body = Hex(TwoRowBody);
+        // Body byte i is XORed with key byte i mod 22, from the first byte of the body.
+        for (var i = 0; i < body.Length; i++)
+            body[i] ^= ShippedKey[i % 22];
+        var file = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(file, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+            zlib.Write(body);
+
+        accRechargeDBModel.Instance.LoadData(file.ToArray());
+
+        var rows = accRechargeDBModel.Instance.GetList();
+        Assert.Equal([7, 8], rows.Select(r => r.Id));
+        Assert.Equal((-12, "金币"), (rows[0].sum, rows[0].awards));
+        Assert.Equal((0, ""), (rows[1].sum, rows[1].awards));
+    }
+
+    [Fact]
+    public void The_packer_writes_the_layout_a_file_laid_out_by_hand_has()
+    {
+        var file = TableWriter.Pack([["7", " -12 ", "金币"], ["8", "x", ""]], 3);
+
+        using var zlib = new System.IO.Compression.ZLibStream(new MemoryStream(file), System.IO.Compression.CompressionMode.Decompress);
+        var body = new MemoryStream();
+        zlib.CopyTo(body);
+        var plain = body.ToArray();
+        for (var i = 0; i < plain.Length; i++)
+            plain[i] ^= ShippedKey[i % 22];
+        Assert.Equal(Convert.ToHexString(Hex(TwoRowBody)[..^2]), Convert.ToHexString(plain));
+    }
+
     [Fact]
     public void The_scrambling_key_is_22_bytes_and_undoes_itself()
     {
