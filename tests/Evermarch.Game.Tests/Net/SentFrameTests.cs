@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.IO.Compression;
 using Evermarch.Engine;
 using Evermarch.Game.Net;
@@ -13,41 +12,6 @@ namespace Evermarch.Game.Tests.Net;
 [Collection(ClientCollection.Name)]
 public sealed class SentFrameTests
 {
-    private sealed class Peer : ZqNwkObsChannel, IDisposable
-    {
-        private readonly ZqNwkListener _listener;
-
-        public Peer(NetworkDefine.Node node)
-        {
-            _listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, (uint)node, 0), new ZqNwkObsListener(), this)
-                ?? throw new InvalidOperationException("no listener");
-        }
-
-        public int Port => _listener.LocalEndPoint!.Port;
-
-        public BlockingCollection<byte[]> Frames { get; } = [];
-
-        public override bool OnRecvPacket(int hChl, ZqNwkPacket pPkt)
-        {
-            Frames.Add(pPkt.AsSpan().ToArray());
-            return true;
-        }
-
-        /// <summary>The next frame with <paramref name="id"/>, passing over what the client sends by itself meanwhile.</summary>
-        public byte[] Next(uint id)
-        {
-            var deadline = Environment.TickCount64 + 5000;
-            while (Frames.TryTake(out var frame, (int)Math.Max(0, deadline - Environment.TickCount64)))
-            {
-                if (BitConverter.ToUInt32(frame, 8) == id)
-                    return frame;
-            }
-            throw new TimeoutException($"no frame with id {id:X} arrived");
-        }
-
-        public void Dispose() => _listener.Dispose();
-    }
-
     /// <summary>The laid-out frame with the token that the client's manager gave the request.</summary>
     private static void AssertSent(MessageLayout layout, byte[] sent)
     {
@@ -88,7 +52,7 @@ public sealed class SentFrameTests
     public async Task Requests_to_the_login_server_go_out_as_laid_out()
     {
         await using var client = new ClientHarness();
-        using var peer = new Peer(NetworkDefine.Node.LoginServer);
+        using var peer = new WirePeer(NetworkDefine.Node.LoginServer);
         AccountInfo.SaveTokenAndChannelID("t", "", "0");
         NetworkSettings.LoginServerIP = "127.0.0.1";
         NetworkSettings.LoginServerPort = peer.Port;
@@ -107,13 +71,13 @@ public sealed class SentFrameTests
     public async Task Requests_and_messages_to_the_game_server_go_out_as_laid_out()
     {
         await using var client = new ClientHarness();
-        using var peer = new Peer(NetworkDefine.Node.GameServer);
+        using var peer = new WirePeer(NetworkDefine.Node.GameServer);
         var version = Application.version;
         Application.version = "1.0.5";
         try
         {
             AccountInfo.SaveTokenAndChannelID("t", "", "0");
-            client.Dispatcher.ConnectGameServer(new ServerInfo.GameServerInfo { ID = 1, IP = "127.0.0.1", Port = peer.Port }, false);
+            client.Dispatcher.ConnectGameServer(peer.AsGameServer, false);
             Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection));
 
             // The supervisor's own token login, 0.1 s after the connection: neither a reconnection nor,

@@ -1,0 +1,142 @@
+using Evermarch.Engine;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Player;
+using Evermarch.Game.Tests.Net;
+using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
+
+namespace Evermarch.Game.Tests.UI;
+
+/// <summary>What the mail and rank panels send the game server, counted on the wire as a server would see it.</summary>
+[Collection(PanelCollection.Name)]
+public sealed class PanelRequestTests : PanelTest
+{
+    private const uint RankList = 80001;
+    private const uint MailList = 0x640000B6;
+    private const uint ReadMail = 0x640000B7;
+    private const uint TimeSync = 0x640000EA;
+
+    private PlayerModel.ManualClock Clock => (PlayerModel.ManualClock)VaskTime.Clock;
+
+    /// <summary>The game scene connected to <paramref name="peer"/>, as after a login.</summary>
+    private GameObject Connect(WirePeer peer)
+    {
+        var net = new GameObject("CommonNetwork");
+        net.AddComponent<CommonNetwork>();
+        NetworkDispatcher.Instance!.ConnectGameServer(peer.AsGameServer, false);
+        var deadline = Environment.TickCount64 + 5000;
+        while (!NetworkDispatcher.Instance.HasGameConnection && Environment.TickCount64 < deadline)
+        {
+            Host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(NetworkDispatcher.Instance.HasGameConnection);
+        return net;
+    }
+
+    /// <summary>The ids of the frames sent since the last call, closed by a time request sent now.</summary>
+    private static List<uint> SentSoFar(WirePeer peer)
+    {
+        NetworkDispatcher.Instance!.SubmitSyncDateTime();
+        return [.. peer.Until(TimeSync).Select(WirePeer.IdOf).Where(id => id != TimeSync)];
+    }
+
+    private void Disconnect(GameObject net)
+    {
+        GameObject.Destroy(net);
+        NetworkDispatcher.Instance!.DisconnectGameServer();
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_mail_row_deletes_its_mail_once_however_often_it_is_clicked_and_rendered()
+    {
+        using var peer = new WirePeer(NetworkDefine.Node.GameServer);
+        var net = Connect(peer);
+        try
+        {
+            Click("mail");
+            var box = UIMailListPanel.Instance!;
+            UIMailListPanel.mails = [new MailInst { ID = 11, Title = "一" }, new MailInst { ID = 12, Title = "二" }];
+            UIMailListPanel.Fush();
+            UIMailListPanel.mails = [new MailInst { ID = 13, Title = "三" }];
+            UIMailListPanel.Fush();
+            UIMailListPanel.Fush();
+            _ = SentSoFar(peer);
+
+            var delete = box.Rows[0].obj.Get<Button>("delete");
+            Click(delete);
+            Click(delete);
+            NetworkDispatcher.Instance!.SubmitSyncDateTime();
+            var sent = peer.Until(TimeSync).Where(frame => WirePeer.IdOf(frame) == ReadMail).ToList();
+            var only = Assert.Single(sent);
+            // The body: the mail's id, then true for "deleted".
+            Assert.Equal("0D00000001", Convert.ToHexString(only, 28, 5));
+        }
+        finally
+        {
+            Disconnect(net);
+        }
+    }
+
+    [Fact]
+    public void The_ranking_asks_in_its_first_shown_frame_and_not_again_within_five_minutes_across_closing_and_reopening()
+    {
+        using var peer = new WirePeer(NetworkDefine.Node.GameServer);
+        var net = Connect(peer);
+        try
+        {
+            Assert.DoesNotContain(RankList, SentSoFar(peer));
+            Click("rank");
+            var rank = UIRankListPanel.Instance!;
+            Host.Step();
+            Assert.Single(SentSoFar(peer), RankList);
+
+            Click(rank.View.Find("close")!);
+            Clock.Now += TimeSpan.FromMinutes(4);
+            Click("rank");
+            Host.Step(3);
+            Assert.DoesNotContain(RankList, SentSoFar(peer));
+
+            // Closed, the panel does not poll; shown again after the five minutes, it asks once.
+            Click(rank.View.Find("close")!);
+            Clock.Now += TimeSpan.FromMinutes(2);
+            Host.Step(3);
+            Assert.DoesNotContain(RankList, SentSoFar(peer));
+            Click("rank");
+            Host.Step(3);
+            Assert.Single(SentSoFar(peer), RankList);
+        }
+        finally
+        {
+            Disconnect(net);
+        }
+    }
+
+    [Fact]
+    public void The_mailbox_asks_once_when_it_opens_empty_and_then_every_five_minutes_while_shown()
+    {
+        using var peer = new WirePeer(NetworkDefine.Node.GameServer);
+        var net = Connect(peer);
+        try
+        {
+            Clock.Now += TimeSpan.FromSeconds(1);
+            _ = SentSoFar(peer);
+            Click("mail");
+            Host.Step(3);
+            Assert.Single(SentSoFar(peer), MailList);
+
+            Clock.Now += TimeSpan.FromMinutes(4);
+            Host.Step(3);
+            Assert.DoesNotContain(MailList, SentSoFar(peer));
+            Clock.Now += TimeSpan.FromMinutes(1) + TimeSpan.FromSeconds(1);
+            Host.Step(3);
+            Assert.Single(SentSoFar(peer), MailList);
+        }
+        finally
+        {
+            Disconnect(net);
+        }
+    }
+}

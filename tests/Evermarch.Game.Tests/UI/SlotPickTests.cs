@@ -1,0 +1,82 @@
+using Evermarch.Game.Equipment;
+using Evermarch.Game.UI;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.UI;
+
+/// <summary>The pick lists of the six-slot pickers: which pieces they offer and what a pick does to the slots.</summary>
+[Collection(PanelCollection.Name)]
+public sealed class SlotPickTests : PanelTest
+{
+    private EquipEntity Godly()
+    {
+        var piece = GamePlayer.increaseEquip(BlueChest, 0)!;
+        (piece.godlyAttrId, piece.starLevel) = (1001, 1);
+        EquipUtil.refreshAttribute(piece);
+        return piece;
+    }
+
+    [Fact]
+    public void The_food_list_offers_the_unslotted_godly_pieces_in_bag_order_and_a_pick_fills_the_slot_it_was_opened_for()
+    {
+        var main = Godly();
+        var first = Godly();
+        var second = Godly();
+        // Neither is food: an ordinary piece, and a godly one with a gem in it.
+        GamePlayer.increaseEquip(BlueChest, 0);
+        var withGem = Godly();
+        withGem.gem1 = RedGem;
+        var third = Godly();
+        Click(OpenFromBag(main).EquipSwallowBtn);
+        var panel = UIEquipSwallowPanel.Instance!;
+        Assert.Equal([first.Id, second.Id, third.Id, 0, 0, 0], panel.EquipSmeltInfos);
+
+        // Slots 0 and 2 emptied; the list opened for slot 2 offers exactly those two, in bag order.
+        Click(panel.Picker.Slots[0]);
+        Click(panel.Picker.Slots[2]);
+        Assert.Equal([0, second.Id, 0, 0, 0, 0], panel.EquipSmeltInfos);
+        Click(panel.Picker.Slots[2]);
+        var list = UIEquipSwallowSelectPanel.Instance!;
+        Assert.True(list.IsOpen);
+        Assert.Equal([first, third], list.Rows.OrderBy(row => row.Key).Select(row => row.Value.Piece));
+
+        Click(list.Rows.Values.Single(row => row.Piece == third).Action);
+        Assert.False(list.IsOpen);
+        Assert.Equal([0, second.Id, third.Id, 0, 0, 0], panel.EquipSmeltInfos);
+    }
+
+    [Fact]
+    public void With_six_slots_full_the_material_list_hides_the_pick_of_every_unslotted_row_until_one_is_freed()
+    {
+        var pieces = Enumerable.Range(0, 8).Select(_ => GamePlayer.increaseEquip(Boots, 0)!).ToList();
+        Click("smelt");
+        var smelt = UIEquipSmeltPanel.Instance!;
+        Assert.Equal(6, smelt.Picker.FilledCount);
+
+        Click(smelt.Picker.Slots[4]);
+        Click(smelt.Picker.Slots[4]);
+        var list = UIEquipSmeltSelectPanel.Instance!;
+        var rows = list.Rows.Values.ToList();
+        Assert.Equal(8, rows.Count);
+        Assert.Equal(5, rows.Count(row => row.Check.Visible));
+        Assert.All(rows, row => Assert.True(row.Action.Visible));
+
+        // The sixth pick: the list stays open, the slot it was opened for is filled, and the two
+        // rows left out can no longer be picked; the slotted ones can still be taken out.
+        var picked = rows.First(row => !row.Check.Visible);
+        Click(picked.Action);
+        Assert.True(list.IsOpen);
+        Assert.Equal(picked.Piece!.Id, smelt.EquipSmeltInfos[4]);
+        rows = [.. list.Rows.Values];
+        Assert.Equal(6, rows.Count(row => row.Check.Visible));
+        Assert.All(rows, row => Assert.Equal(row.Check.Visible, row.Action.Visible));
+
+        // Taking one out frees its slot and every row can be picked again.
+        var slotted = rows.First(row => row.Check.Visible && row.Piece!.Id != picked.Piece.Id);
+        var freed = smelt.EquipSmeltInfos.IndexOf(slotted.Piece!.Id);
+        Click(slotted.Action);
+        Assert.Equal(0, smelt.EquipSmeltInfos[freed]);
+        Assert.All(list.Rows.Values, row => Assert.True(row.Action.Visible));
+        Assert.Equal(8, pieces.Count(piece => Data.getEquipById(piece.Id) is not null));
+    }
+}
