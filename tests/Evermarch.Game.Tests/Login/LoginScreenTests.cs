@@ -81,7 +81,7 @@ public sealed class LoginScreenTests
         // The remembered account refuses a second one-tap account without asking the server.
         (_, screen) = await OpenAsync(client);
         client.Click(Find<Button>(screen, "n5"));
-        Assert.Equal(CommonNetwork.AlreadyRegistered, client.Messages.CurrentText);
+        Assert.Equal("账号已注册了，请直接登陆", client.Messages.CurrentText);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class LoginScreenTests
         await using var owner = client;
         client.Type(Find<TextInput>(screen, "mz"), "   ");
         client.Click(Find<Button>(screen, "n16"));
-        Assert.Equal(Game.UI.Login.EnterNameAndPassword, client.Messages.CurrentText);
+        Assert.Equal("请输入账号密码", client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
     }
 

@@ -35,7 +35,7 @@ public sealed class HeartTickTests
         }
         clock.Now += TimeSpan.FromSeconds(15);
         client.Step(15 * 10, 0.1);
-        Assert.Equal(CommonHeartTick.SilentWarning, client.Messages.CurrentText);
+        Assert.Equal("和游戏服服务器断开连接", client.Messages.CurrentText);
 
         beat.OnSyncDateTimeData();
         Assert.False(beat.IsWaiting);

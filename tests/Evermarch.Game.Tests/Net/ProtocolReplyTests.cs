@@ -31,7 +31,7 @@ public sealed class ProtocolReplyTests
 
         client.Dispatcher.SubmitTribeUseGiftCard("WELCOME");
         Assert.True(client.RunUntil(() => client.Messages.CurrentText.Length > 0));
-        Assert.Equal(NetworkDispatcher.GiftDataBroken, client.Messages.CurrentText);
+        Assert.Equal("礼包码数据异常,请加群联系游戏客服", client.Messages.CurrentText);
         Assert.False(UIRewardPanel.Instance!.IsOpen);
         Assert.Equal(gold, UserData.Instance.GamePlayer.playerData.PlayerEntity.gold);
     }

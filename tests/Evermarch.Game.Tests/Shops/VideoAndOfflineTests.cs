@@ -28,7 +28,7 @@ public sealed class AdShopTests() : ShopsTest
         Shot("adshop");
         Click(shop.Items[0].Watch);
         Click(shop.Items[0].Watch);
-        Assert.Equal(ADInit.LoadingText, Toast);
+        Assert.Equal("加载广告中,稍后自动播放", Toast);
         Wait(1);
         var clip = Assert.IsType<VideoClipView>(RewardedVideo.Playing);
         Wait(2);
@@ -47,7 +47,7 @@ public sealed class AdShopTests() : ShopsTest
         var left = (Game.Net.AccountInfo.LastSeeAdTime - Game.Player.GameClock.Now).TotalSeconds;
         Assert.InRange(left, 4, 19);
         Click(shop.Items[0].Watch);
-        Assert.Equal(UIADtem.CoolingText, Toast);
+        Assert.Equal("广告冷却中", Toast);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class AdShopTests() : ShopsTest
         RewardedVideo.FailLoads = true;
         Click(watch);
         Wait(1);
-        Assert.Equal(ADInit.LoadFailedText, Toast);
+        Assert.Equal("广告加载失败", Toast);
         Assert.False(Client.isloadVideo);
         RewardedVideo.FailLoads = false;
         Click(watch);
@@ -79,10 +79,10 @@ public sealed class AdShopTests() : ShopsTest
         var shop = UIADShopPanel.Instance!;
         Assert.Equal("谢谢支持", shop.Layout.Cooldown.Text);
         Click(shop.Items[0].Watch);
-        Assert.Equal(UIADtem.LimitText, Toast);
+        Assert.Equal("谢谢支持,今日公告次数已用完", Toast);
         Clock.Now += TimeSpan.FromDays(1);
         Click(shop.Items[0].Watch);
-        Assert.Equal(ADInit.LoadingText, Toast);
+        Assert.Equal("加载广告中,稍后自动播放", Toast);
         Assert.Equal("0/30", shop.Layout.Count.Text);
     }
 
@@ -120,7 +120,7 @@ public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare
         Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
         Assert.True(Client.isOffline);
         Wait(1 + VideoClipView.Length);
-        Assert.Equal(ADInit.DoubledText, Toast);
+        Assert.Equal("双倍奖励发放成功", Toast);
         Assert.False(Client.isOffline);
         Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
         Click(RewardedVideo.Playing!.CloseButton);

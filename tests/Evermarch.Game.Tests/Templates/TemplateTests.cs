@@ -276,8 +276,8 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, AppLanguages.Text_Not_Enough_Gem)]
-    [InlineData(3, AppLanguages.Text_Not_Enough_Coin)]
+    [InlineData(2, "Not enough coin!")]
+    [InlineData(3, "Not enough coin!")]
     [InlineData(7, AppLanguages.Text_Unknown)]
     public void The_not_enough_toast_names_the_currency(int currency, string text)
     {

@@ -25,7 +25,7 @@ public sealed class AccountPanelTests : PanelTest
             var view = panel.Rows[row];
             Assert.Equal("排名:" + (row + 1), view.rank.Text);
             Assert.Equal(Math.Min(row, 3), view.Medal.SelectedIndex);
-            var expected = row < shown ? ("勇者" + row, "LV." + (10 + row), "战斗力:" + (1000 - row)) : (UIRankItem.Placeholder, "LV.0", "战斗力:0");
+            var expected = row < shown ? ("勇者" + row, "LV." + (10 + row), "战斗力:" + (1000 - row)) : ("虚伪以待", "LV.0", "战斗力:0");
             Assert.Equal(expected, (view.name.Text, view.lv.Text, view.power.Text));
         }
         Assert.Equal("我的排名:" + (entries + 4), panel.Layout.OwnRank.Text);
@@ -140,13 +140,13 @@ public sealed class AccountPanelTests : PanelTest
         var box = UIMailListPanel.Instance!;
         // Opened empty once the poll time has passed: asked for at once, then not before five minutes.
         var asked = box.UpDtaeTime;
-        Assert.Equal(Player.GameClock.Now + UIMailListPanel.PollPeriod, asked);
+        Assert.Equal(Player.GameClock.Now + TimeSpan.FromMinutes(5), asked);
         clock.Now += TimeSpan.FromMinutes(4);
         Host.Step(3);
         Assert.Equal(asked, box.UpDtaeTime);
         clock.Now += TimeSpan.FromMinutes(2);
         Host.Step();
-        Assert.Equal(Player.GameClock.Now + UIMailListPanel.PollPeriod, box.UpDtaeTime);
+        Assert.Equal(Player.GameClock.Now + TimeSpan.FromMinutes(5), box.UpDtaeTime);
 
         var (first, second, third) = (new MailInst { ID = 1, Title = "一" }, new MailInst { ID = 2, Title = "二" }, new MailInst { ID = 3, Title = "三" });
         UIMailListPanel.mails = [first, second];
@@ -162,10 +162,10 @@ public sealed class AccountPanelTests : PanelTest
     }
 
     [Theory]
-    [InlineData("", UIChangeNamePanel.EmptyText)]
+    [InlineData("", "角色名不能为空")]
     [InlineData("一二三四五六七八", null)]
-    [InlineData("一二三四五六七八九", UIChangeNamePanel.TooLongText)]
-    [InlineData("\U00020000一二三四五六七", UIChangeNamePanel.TooLongText)]
+    [InlineData("一二三四五六七八九", "角色名不能超过8个字")]
+    [InlineData("\U00020000一二三四五六七", "角色名不能超过8个字")]
     [InlineData("   ", null)]
     public void A_new_name_goes_out_up_to_eight_units_and_the_dialog_stays_open_on_a_refusal(string name, string? refusal)
     {

@@ -217,7 +217,7 @@ public sealed class BagTests : PanelTest
         Click(info.Layout.Action);
         Assert.True(info.IsOpen);
         Assert.True(UIGemLvUpPanel.Instance!.IsOpen);
-        Assert.Equal(UIItemInfoPanel.CloseLabel, UIItemInfoPanel.ActionLabel(0));
+        Assert.Equal("关闭", UIItemInfoPanel.ActionLabel(0));
     }
 
     [Theory]

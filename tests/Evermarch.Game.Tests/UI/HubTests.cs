@@ -24,7 +24,7 @@ public sealed class HubTests : PanelTest
         Data.MainRoleEntity!.level = 30;
         Data.MainRoleEntity.exp = 12345;
         Host.Step();
-        Assert.Equal(UIMain.FullLevel, Hub.Layout.ExpBar.Text);
+        Assert.Equal("满级", Hub.Layout.ExpBar.Text);
         Assert.Equal(100, Hub.Layout.ExpBar.Value);
     }
 
@@ -44,7 +44,7 @@ public sealed class HubTests : PanelTest
     public void Features_not_in_the_game_yet_say_so()
     {
         Click("soon0");
-        Assert.Equal(Game.UI.Widgets.HubLinks.NotYet, Toast);
+        Assert.Equal("正在开发中,敬请期待", Toast);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class HubTests : PanelTest
         Click(UIPlayerInfo.Instance!.Layout.Rename);
         var rename = UIChangeNamePanel.Instance!;
         Click(rename.View.Find("confirm")!);
-        Assert.Equal(UIChangeNamePanel.EmptyText, Toast);
+        Assert.Equal("角色名不能为空", Toast);
         Assert.False(ToastBox().IntersectsWith(rename.View.RootBounds), "the toast covers the rename dialog");
         Assert.False(ToastBox().IntersectsWith(UIPlayerInfo.Instance.View.RootBounds), "the toast covers the player card");
         Shot("toast-popup");
