@@ -12,7 +12,7 @@ public sealed partial class BattleRole
     public List<RoleSkill> getBattleSkills(int battleType)
     {
         var info = roleInfo!;
-        if (info.type_ != (int)Vocab.Const.roleType.MAIN_ROLE || info.Skills2List.Count == 0)
+        if (info.type_ != Vocab.Const.RoleType.MAIN_ROLE || info.Skills2List.Count == 0)
             return info.SkillsList;
         return (BattleType.battleType)battleType switch
         {

@@ -69,7 +69,7 @@ public sealed partial class BattleRole
             return;
         level = roleInfo.level_;
         escapeRound = 99;
-        if (roleInfo.type_ == (int)Const.roleType.MONSTER && MonsterCfgDBModel.Instance.Get(roleInfo.itemId_) is { } monster)
+        if (roleInfo.type_ == Const.RoleType.MONSTER && MonsterCfgDBModel.Instance.Get(roleInfo.itemId_) is { } monster)
         {
             escapeRound = monster.runRound;
             rageRound = monster.rageRound;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.Text;
 
 namespace Evermarch.Game.Data;
 
@@ -71,4 +72,16 @@ public static class ZlibHelper
             zlib.Write(data);
         return output.ToArray();
     }
+
+    /// <summary>A text as Base64 of the zlib stream of its UTF-8 bytes, for carrying packed text in text; null gives null.</summary>
+    public static string? CompressString(string? text) =>
+        text is null ? null : Convert.ToBase64String(CompressBytes(Encoding.UTF8.GetBytes(text), 6)!);
+
+    /// <summary>The reverse of <see cref="CompressString"/>; text that is not Base64 or holds no zlib stream fails as the decoder does.</summary>
+    public static string? DecompressString(string? text) =>
+        text is null ? null : GetStringByGZIPData(Convert.FromBase64String(text));
+
+    /// <summary>The UTF-8 text inside a zlib stream; null gives null.</summary>
+    public static string? GetStringByGZIPData(byte[]? compressed) =>
+        compressed is null ? null : Encoding.UTF8.GetString(DeCompressBytes(compressed)!);
 }

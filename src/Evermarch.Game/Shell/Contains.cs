@@ -3,7 +3,7 @@ using Evermarch.Engine.Preferences;
 namespace Evermarch.Game.Shell;
 
 /// <summary>The sound and music preferences, read from the store on every access (nothing is cached).</summary>
-public static class Contains
+public static partial class Contains
 {
     public static bool IsSoundOn { get => GetSwitch("IsSoundOn", true); set => SetSwitch("IsSoundOn", value); }
 

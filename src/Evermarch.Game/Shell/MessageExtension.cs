@@ -13,6 +13,9 @@ public static class MessageExtension
 
     public static void CloseMessage() => UIMessage.Instance?.CloseMessage();
 
+    /// <summary>True while the item card is open, and while there is no overlay to hold one.</summary>
+    public static bool IsEnabledInformationEquipment() => UIMessage.Instance?.IsEnabledInformation() ?? true;
+
     /// <summary>The template dialogs' "not enough" toast: 1 no video, 2 gems, 3 coins, else a fallback.</summary>
     public static void MessageNotCurrency(int currencyId) => DisplayMessage(currencyId switch
     {

@@ -17,6 +17,8 @@ public sealed partial class UIMessage : Singleton<UIMessage>
     /// <summary>The card is open.</summary>
     public bool is_enabled_information { get; private set; }
 
+    public bool IsEnabledInformation() => is_enabled_information;
+
     /// <summary>The text of the toast now on screen, or the last one shown.</summary>
     public string CurrentText => text_message.Text;
 

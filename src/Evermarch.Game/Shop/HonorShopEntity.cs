@@ -46,7 +46,7 @@ public sealed class HonorShopEntity
         if (tier is null)
             return;
         // Seconds since 1970 from the local clock's ticks, without a time-zone conversion.
-        var seconds = (GameClock.Now.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        var seconds = Shell.TimeHelper.ToUnixTime(GameClock.Now);
         for (var i = 0; i < GsConst.HonorShop.HONOR_SHOP_ITEM_SIZE; i++)
         {
             var drawn = tier.random();

@@ -109,7 +109,7 @@ public sealed class BoostProperty
     private void OnBuyCompleted()
     {
         (Buy.Enabled, Free.Enabled, IsRunning) = (false, false, true);
-        BoostValues.Start(Data.id, Data.value);
+        Apply(Data.id, Data.value, on: true);
         ActionExtension.PostActionEvent(ActionID.RefreshBoost);
         GameManager.InstanceAwake()?.RunTime(Data.time_remain, OnRunOut, left => Timer.Text = Countdown(RunningText, left));
     }
@@ -117,9 +117,23 @@ public sealed class BoostProperty
     private void OnRunOut()
     {
         IsRunning = false;
-        BoostValues.End(Data.id);
+        Apply(Data.id, Data.value, on: false);
         ActionExtension.PostActionEvent(ActionID.RefreshBoost);
         GameManager.InstanceAwake()?.RunTime(Data.time_available, OnAvailable, left => Timer.Text = Countdown(WaitingText, left));
+    }
+
+    // While a boost runs its factor is written where the template reads it (1 damage, 2 defence,
+    // 3 gold, 4 gold-drop rate, 5 never miss); when it ends the factor goes back to 1, or 0 for gold.
+    private static void Apply(int id, float value, bool on)
+    {
+        switch (id)
+        {
+            case 1: Contains.value_boost_dmg = on ? value : 1; break;
+            case 2: Contains.value_boost_def = on ? value : 1; break;
+            case 3: Contains.value_boost_gold = on ? value : 0; break;
+            case 4: Contains.value_boost_rate_drop_gold = on ? value : 1; break;
+            case 5: Contains.is_never_miss = on; break;
+        }
     }
 
     private void OnAvailable() => (Buy.Enabled, Free.Enabled, Timer.Text) = (true, true, "");

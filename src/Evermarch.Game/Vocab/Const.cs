@@ -105,12 +105,19 @@ public static class Const
         ALLIANCE_VITALITY = 2001,
     }
 
-    // The same three values as plain integers are GsConst.RoleType; there is no second form here.
     public enum roleType
     {
         MAIN_ROLE = 1,
         MERCENARY = 2,
         MONSTER = 3,
+    }
+
+    /// <summary>The role types as plain integers, for comparing with a record's or a battle input's type.</summary>
+    public static class RoleType
+    {
+        public const int MAIN_ROLE = (int)roleType.MAIN_ROLE;
+        public const int MERCENARY = (int)roleType.MERCENARY;
+        public const int MONSTER = (int)roleType.MONSTER;
     }
 
     public enum prof

@@ -18,5 +18,5 @@ public static class VaskTime
     }
 
     /// <summary>UTC seconds since 1970-01-01.</summary>
-    public static long getSeconds() => Clock.GetUtcNow().ToUnixTimeSeconds();
+    public static long getSeconds() => Shell.TimeHelper.ClientNowSeconds();
 }

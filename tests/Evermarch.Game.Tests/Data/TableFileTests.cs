@@ -181,6 +181,20 @@ public sealed class TableFileTests : StateTest
     }
 
     [Fact]
+    public void The_text_variants_read_a_zlib_stream_made_elsewhere_and_round_trip()
+    {
+        // Streams made by another zlib encoder: "远征abc" as Base64, and "abc" as bytes.
+        Assert.Equal("远征abc", ZlibHelper.DecompressString("eNp7sX/O032NiUnJAB/PBY4="));
+        Assert.Equal("abc", ZlibHelper.GetStringByGZIPData(Convert.FromHexString("789c4b4c4a0600024d0127")));
+        Assert.Equal("不息远征, tables and all", ZlibHelper.DecompressString(ZlibHelper.CompressString("不息远征, tables and all")));
+        Assert.Equal("", ZlibHelper.DecompressString(ZlibHelper.CompressString("")));
+        Assert.Null(ZlibHelper.CompressString(null));
+        Assert.Null(ZlibHelper.DecompressString(null));
+        Assert.Null(ZlibHelper.GetStringByGZIPData(null));
+        Assert.Throws<FormatException>(() => ZlibHelper.DecompressString("not base64!"));
+    }
+
+    [Fact]
     public void The_scrambling_key_is_22_bytes_and_undoes_itself()
     {
         var data = Enumerable.Range(0, 50).Select(i => (byte)i).ToArray();

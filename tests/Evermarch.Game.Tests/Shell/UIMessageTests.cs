@@ -23,6 +23,7 @@ public sealed class UIMessageTests : ShellTest
         MessageExtension.EnableWarningBoss();
         MessageExtension.CloseMessage();
         Assert.Null(UIMessage.Instance);
+        Assert.True(MessageExtension.IsEnabledInformationEquipment());
     }
 
     [Fact]
@@ -109,9 +110,11 @@ public sealed class UIMessageTests : ShellTest
     public void The_item_card_opens_once_and_closes_once()
     {
         var overlay = CreateOverlay();
+        Assert.False(MessageExtension.IsEnabledInformationEquipment());
         overlay.DisplayMessage("art/ui/sword", 5, "攻击", 0.1f, 3, 10, 20, 100);
         Run(0.2);
-        Assert.True(overlay.is_enabled_information);
+        Assert.True(overlay.IsEnabledInformation());
+        Assert.True(MessageExtension.IsEnabledInformationEquipment());
         overlay.CloseMessage();
         Assert.False(overlay.is_enabled_information);
         overlay.CloseMessage();

@@ -209,14 +209,14 @@ public sealed class TemplateTests : IDisposable
         _host.Screenshot(Path.Combine(PanelTest.ShotFolder, "template-boost.png"));
 
         Click(fury.Buy);
-        Assert.Equal(2f, BoostValues.value_boost_dmg);
-        Assert.True(BoostValues.isBoostOn(1));
+        Assert.Equal(2f, Contains.value_boost_dmg);
+        Assert.True(Contains.isBoostOn(1));
         Assert.False(fury.Buy.Enabled);
         Assert.Equal("Time Remaining: 00:01:00", fury.Timer.Text);
         Wait(30.5);
         Assert.Equal("Time Remaining: 00:00:30", fury.Timer.Text);
         Wait(30);
-        Assert.Equal(1f, BoostValues.value_boost_dmg);
+        Assert.Equal(1f, Contains.value_boost_dmg);
         Assert.Equal([ActionID.RefreshBoost, ActionID.RefreshBoost], heard);
         Assert.Equal("Available In: 00:05:00", fury.Timer.Text);
         Assert.False(fury.Buy.Enabled);
@@ -225,7 +225,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal("", fury.Timer.Text);
 
         Click(fury.Free);
-        Assert.False(BoostValues.isBoostOn(1));
+        Assert.False(Contains.isBoostOn(1));
         DialogExtension.RefreshDialog();
         Assert.All(boost.Rows, row => Assert.False(row.is_enabled));
     }
