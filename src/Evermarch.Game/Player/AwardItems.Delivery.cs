@@ -12,8 +12,8 @@ public sealed partial class AwardItems
     {
         foreach (var item in awardItems)
             item.type = GameUtil.convertToStandardItemType(item.type);
-        deliverItemAwards(player);
         var info = new RewardInfo();
+        deliverItemAwards(player, info);
         foreach (var item in awardItems)
             info.rewardItems.Add(new RewardItem(item.type, item.id, item.count));
         return info;
@@ -27,9 +27,13 @@ public sealed partial class AwardItems
         return rewardTakeAffect(player);
     }
 
-    /// <summary>Player values and tools in list order; then every piece, numbered in order of generation.</summary>
-    public void deliverItemAwards(GamePlayer player)
+    /// <summary>
+    /// Player values and tools in list order; then every piece, numbered in order of generation.
+    /// The result lists every entry whatever it changed, so <paramref name="builder"/> is left as it is.
+    /// </summary>
+    public void deliverItemAwards(GamePlayer player, RewardInfo builder)
     {
+        _ = builder;
         var equipEntries = new List<Item>();
         foreach (var item in awardItems)
         {

@@ -73,6 +73,11 @@ public sealed class RoleEquip
     }
 
     public void addGemInfo(Equip.GemInfo gem) => gemInfo_.Add(gem);
+
+    /// <summary>The gem at a 0-based index; an index outside the list fails.</summary>
+    public Equip.GemInfo getGemInfo(int index) => gemInfo_[index];
+
+    public int getGemInfoCount() => gemInfo_.Count;
 }
 
 /// <summary>One skill of a fighter: the skill id, and the same id again when the player has learned it (0 otherwise).</summary>

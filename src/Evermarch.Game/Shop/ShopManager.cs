@@ -110,7 +110,7 @@ public static class ShopManager
 
     /// <summary>The ladder row of the next exchange: the row whose id is the count + 1.</summary>
     public static shopBuyCoinCfgEntity? getShopBuyCoinCfg(int buyCount) =>
-        shopBuyCoinCfgDBModel.Instance.GetList().Find(r => r.Id == buyCount + 1);
+        shopBuyCoinCfgDBModel.Instance.GetList().Find(r => r.getBuyCount() == buyCount + 1);
 
     public static bool isTodayRefresh(DateTime refreshDate) => refreshDate.DayOfYear != GameClock.DayOfYear;
 

@@ -31,6 +31,34 @@ public sealed class ShopTableTests : StateTest
     }
 
     [Fact]
+    public void The_class_wide_maxima_are_the_largest_of_every_row_read_and_start_at_zero()
+    {
+        var tiers = shopCfgDBModel.Instance;
+        var stars = starLevelExpCfgDBModel.Instance;
+        Assert.Equal(0, starLevelExpCfgDBModel.maxStarLevel);
+        Assert.Equal(0, shopCfgEntity.maxLuckyValue);
+
+        Fixtures.Load(tiers, Fixtures.Row(tiers, ("Id", 1), ("luckyRange", "0,100")), Fixtures.Row(tiers, ("Id", 2), ("luckyRange", "100,250")),
+            Fixtures.Row(tiers, ("Id", 3), ("luckyRange", "50,80")));
+        Fixtures.Load(stars, Fixtures.Row(stars, ("Id", 1), ("starLevel", 3)), Fixtures.Row(stars, ("Id", 2), ("starLevel", 7)),
+            Fixtures.Row(stars, ("Id", 3), ("starLevel", 5)));
+
+        Assert.All(tiers.GetList(), tier => Assert.Equal(250, tier.getMaxLuckValue()));
+        Assert.Equal(7, stars.getMaxStarLevel());
+    }
+
+    [Fact]
+    public void The_exchange_rung_is_the_row_whose_id_counts_todays_exchanges_plus_one()
+    {
+        var rungs = shopBuyCoinCfgDBModel.Instance;
+        Fixtures.Load(rungs, Fixtures.Row(rungs, ("Id", 2), ("needGold", 20)), Fixtures.Row(rungs, ("Id", 1), ("needGold", 10)));
+
+        Assert.Equal(10, Shop.ShopManager.getShopBuyCoinCfg(0)!.needGold);
+        Assert.Equal(2, Shop.ShopManager.getShopBuyCoinCfg(1)!.getBuyCount());
+        Assert.Null(Shop.ShopManager.getShopBuyCoinCfg(2));
+    }
+
+    [Fact]
     public void A_tier_without_weights_logs_the_failed_draw_and_gives_no_list()
     {
         var table = shopCfgDBModel.Instance;

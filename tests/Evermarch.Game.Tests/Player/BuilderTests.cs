@@ -25,6 +25,9 @@ public sealed class BuilderTests : PlayerTest
         Assert.Equal([(0, 0), (101, 101)], info.SkillsList.Select(s => (s.skillId_, s.itemId_)));
         var worn = info.equips_.Single(e => e.part_ == 5);
         Assert.Equal([(1, 0), (2, RedGem)], worn.gemInfo_.Select(g => (g.pos_, g.gemItemId_)));
+        Assert.Equal(2, worn.getGemInfoCount());
+        Assert.Equal(RedGem, worn.getGemInfo(1).gemItemId_);
+        Assert.Throws<ArgumentOutOfRangeException>(() => worn.getGemInfo(2));
         Assert.False(info.attribute.containsAttr(Const.attr.ARMOR));
         Assert.Equal(1, info.prof_);
         Assert.Equal(PlayerUtil.calcFightValue(hero), info.fight_);

@@ -5,6 +5,9 @@ public sealed class shopBuyCoinCfgEntity : AbstractEntity
 {
     public int needGold { get; set; }
     public int coinFactor { get; set; }
+
+    /// <summary>Which exchange of the day the row prices, counted from 1: its id.</summary>
+    public int getBuyCount() => Id;
 }
 
 public sealed class shopBuyCoinCfgDBModel : AbstractDBModel<shopBuyCoinCfgDBModel, shopBuyCoinCfgEntity>

@@ -16,6 +16,9 @@ public sealed class battleParameterEntity : AbstractEntity
     public int avoidArmor { get; set; }
     public int phyDefPenetrate { get; set; }
     public int magDefPenetrate { get; set; }
+
+    /// <summary>The fighter level the row is for: its id.</summary>
+    public int getLevel() => Id;
 }
 
 public sealed class battleParameterDBModel : AbstractDBModel<battleParameterDBModel, battleParameterEntity>

@@ -11,6 +11,9 @@ public sealed class godlyAttrEntity : AbstractEntity
 
     public List<int> levelAttrList { get; } = [];
 
+    /// <summary>The attribute the row raises, which is its id.</summary>
+    public int getAttrId() => Id;
+
     public override void Init()
     {
         levelAttrList.Clear();

@@ -31,6 +31,8 @@ public sealed class shopCfgEntity : AbstractEntity
     /// <summary>The largest upper luck bound of all tiers read.</summary>
     public static int maxLuckyValue { get; private set; }
 
+    public int getMaxLuckValue() => maxLuckyValue;
+
     public override void Init()
     {
         assembaleLuckRange();

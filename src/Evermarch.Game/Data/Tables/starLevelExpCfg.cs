@@ -1,3 +1,5 @@
+using Evermarch.Engine;
+
 namespace Evermarch.Game.Data;
 
 /// <summary>Per role and star level, bonuses in ten-thousandths to nine secondary attributes.</summary>
@@ -24,7 +26,10 @@ public sealed class starLevelExpCfgDBModel : AbstractDBModel<starLevelExpCfgDBMo
 {
     public override string AddressableName => "starLevelExpCfg";
 
-    public int maxStarLevel { get; private set; }
+    /// <summary>The largest star level of the table, shared by the class; 0 before a load.</summary>
+    public static int maxStarLevel { get; private set; }
+
+    static starLevelExpCfgDBModel() => StaticState.Register(static () => maxStarLevel = 0);
 
     public int getMaxStarLevel() => maxStarLevel;
 
