@@ -70,6 +70,21 @@ public sealed class BagTests : PanelTest
         Assert.False(sale.IsOpen);
         Assert.Equal(coins + 100, Data.PlayerEntity.coin);
         Assert.Equal(2, UIBag.Instance!.Icons.Count(icon => icon.IsEquip));
+
+        // A second opening, or a second Init, keeps the same four rows.
+        sale.Init();
+        Click("sellMore");
+        Assert.Equal([1, 2, 3, 4], sale.UISellMoreItems.Select(item => item.quality));
+        Assert.Equal(4, sale.UISellMoreItems[0].Row.Parent!.Children.Count);
+    }
+
+    [Fact]
+    public void The_shops_way_to_the_bag_closes_the_shop_and_opens_the_bag()
+    {
+        Click("shop");
+        UIShopPanel.Instance!.OnBuyCoin();
+        Assert.False(UIShopPanel.Instance.IsOpen);
+        Assert.True(UIBag.Instance!.IsOpen);
     }
 
     [Fact]

@@ -65,6 +65,33 @@ public sealed class ItemUseTests : PanelTest
     }
 
     [Fact]
+    public void A_luck_chest_rolls_its_common_contents_until_its_luck_reaches_the_need_then_its_rare_ones()
+    {
+        // The shipped rows feed no luck step, no need and no rare contents: a chest without luck rolls
+        // the common contents and keeps luck 0, which meets the need of 0, so the next one rolls the
+        // empty rare contents.
+        var chest = itemCfgDBModel.Instance.Get(BlueGem)!;
+        chest.itemType = (int)Const.toolType.LUCK_TREASURE;
+        chest.containItem = $"30000_{Stone}_5_10000";
+        chest.Init();
+        GamePlayer.increaseTools(RedGem, 2, false);
+        GamePlayer.increaseTools(BlueGem, 1, false);
+        var stones = Count(Stone);
+        var panel = UIItemInfoPanel.Instance!;
+
+        panel.openLuckTreasure(chest, Data.getItemByItemId(BlueGem)!, 1);
+        Assert.Equal(stones + 5, Count(Stone));
+        Assert.Equal(0, Data.stateEntity!.itemLuckMap[BlueGem]);
+        UIRewardPanel.Instance!.ClosePanel();
+        panel.openLuckTreasure(chest, Data.getItemByItemId(BlueGem)!, 1);
+
+        Assert.Equal(stones + 5, Count(Stone));
+        Assert.Equal((0, 0), (Count(BlueGem), Count(RedGem)));
+        Assert.True(UIRewardPanel.Instance!.IsOpen);
+        Assert.Empty(UIRewardPanel.Instance.listObj);
+    }
+
+    [Fact]
     public void A_chest_without_its_key_stays_shut()
     {
         var stones = Count(Stone);

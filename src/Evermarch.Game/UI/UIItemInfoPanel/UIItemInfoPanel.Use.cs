@@ -53,25 +53,65 @@ public sealed partial class UIItemInfoPanel
     /// <summary>Opens <paramref name="itemCount"/> chest with its key: one key and one chest go, one draw is delivered and shown.</summary>
     public void openTreasure(itemCfgEntity itemCfg, ItemEntity itemEntity, int itemCount)
     {
-        if (UserData.Instance?.GamePlayer is not { } player)
+        if (TakeKeyAndChest(itemCfg, itemEntity, itemCount) is not { } player)
             return;
+        var award = new AwardItems();
+        if (WeightUtil.random(itemCfg.containDataWeightList) is { } entry)
+            AddContent(award, entry);
+        Deliver(player, award);
+    }
+
+    /// <summary>
+    /// Opens a chest with a luck counter: one key and one chest go, then each of the
+    /// <paramref name="itemCount"/> rolls takes every entry on its own chance. Once the chest's
+    /// luck has reached the row's need, a roll is made on the rare contents and the luck starts
+    /// again from 0; otherwise on the common ones, and the luck grows by the row's step.
+    /// </summary>
+    public void openLuckTreasure(itemCfgEntity itemCfg, ItemEntity itemEntity, int itemCount)
+    {
+        if (TakeKeyAndChest(itemCfg, itemEntity, itemCount) is not { } player)
+            return;
+        var luckMap = player.playerData.stateEntity?.itemLuckMap;
+        var award = new AwardItems();
+        for (var i = 0; i < itemCount; i++)
+        {
+            var luck = 0;
+            var lucky = luckMap is not null && luckMap.TryGetValue(itemEntity.itemId, out luck) && luck >= itemCfg.needLuck;
+            foreach (var entry in WeightUtil.calcAsRandDrop(lucky ? itemCfg.containSuperItemList : itemCfg.containDataWeightList))
+                AddContent(award, entry);
+            luckMap?[itemEntity.itemId] = lucky ? 0 : luck + itemCfg.addLuck;
+        }
+        Deliver(player, award);
+    }
+
+    // The key test and the cost shared by both chests: one key (when the chest needs one) and one chest.
+    private static GamePlayer? TakeKeyAndChest(itemCfgEntity itemCfg, ItemEntity itemEntity, int itemCount)
+    {
+        if (UserData.Instance?.GamePlayer is not { } player)
+            return null;
         var keyId = itemCfg.needItem;
         if (keyId > 0 && (player.playerData.getItemByItemId(keyId)?.itemCount ?? 0) < itemCount)
         {
             MessageExtension.DisplayMessage("宝箱钥匙不足");
-            return;
+            return null;
         }
         if (keyId > 0)
             player.consumeTools(keyId, 1);
         player.consumeTools(itemEntity.itemId, 1);
-        var award = new AwardItems();
-        if (WeightUtil.random(itemCfg.containDataWeightList) is { } entry)
-        {
-            if (entry.itemId != 0)
-                award.addItem(entry);
-            else if (AwardUtil.randomDrop(entry.itemType) is { } drawn)
-                award.addItem(drawn);
-        }
+        return player;
+    }
+
+    // An entry with an item id goes in as it stands; id 0 stands for its award group, drawn once.
+    private static void AddContent(AwardItems award, ItemInfo entry)
+    {
+        if (entry.itemId != 0)
+            award.addItem(entry);
+        else if (AwardUtil.randomDrop(entry.itemType) is { } drawn)
+            award.addItem(drawn);
+    }
+
+    private static void Deliver(GamePlayer player, AwardItems award)
+    {
         award.rewardTakeAffectAndPush(player, true);
         // An empty draw still shows the popup: the key and the chest are gone either way.
         UIRewardPanel.Instance?.OpenPanel(award);

@@ -12,6 +12,7 @@ public sealed class UISellMorePanel : GamePanel<UISellMorePanel>
     public static readonly string[] QualityNames = ["白色装备", "绿色装备", "蓝色装备", "紫色装备"];
 
     private readonly List<UISellMoreItem> _items = [];
+    private readonly Column _rows = Column(8);
 
     protected override PanelLayer Layer => PanelLayer.Popup;
 
@@ -19,15 +20,22 @@ public sealed class UISellMorePanel : GamePanel<UISellMorePanel>
 
     protected override Element BuildView()
     {
-        var rows = Column(8);
+        Init();
+        var body = Column(16, Quiet("镶嵌宝石的装备和神器不会被出售"), _rows);
+        return PanelFrame.Popup("批量出售", body, ClosePanel, 480, nameof(UISellMorePanel));
+    }
+
+    /// <summary>Makes the rows of qualities 1 to 4, in that order, unless they are made already.</summary>
+    public void Init()
+    {
+        if (_items.Count > 0)
+            return;
         for (var quality = 1; quality <= QualityNames.Length; quality++)
         {
             var item = new UISellMoreItem(quality);
             _items.Add(item);
-            rows.Add(item.Row);
+            _rows.Add(item.Row);
         }
-        var body = Column(16, Quiet("镶嵌宝石的装备和神器不会被出售"), rows);
-        return PanelFrame.Popup("批量出售", body, ClosePanel, 480, nameof(UISellMorePanel));
     }
 
     public void OpenPanel()

@@ -49,6 +49,13 @@ public sealed class UIShopPanel : GamePanel<UIShopPanel>
 
     public void BackToMainPanel() => HideView();
 
+    /// <summary>Leaves the shop for the equipment bag.</summary>
+    public void OnBuyCoin()
+    {
+        ClosePanel();
+        UIBag.Instance?.OpenPanel();
+    }
+
     /// <summary>The refresh button: one coin exchange on tab 1, a stock refresh for diamonds on tab 0.</summary>
     public void OnFlush()
     {
