@@ -91,11 +91,10 @@ public sealed class FatalDialogLoginTests
     public async Task A_login_server_out_of_reach_is_said_at_the_start_and_again_after_a_press()
     {
         await using var client = new ClientHarness();
-        // A port that was free a moment ago: every attempt is refused.
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        // A port bound but not listening: every attempt is refused, and nothing else can take it meanwhile.
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)held.LocalEndPoint!).Port;
         var failures = 0;
         client.Dispatcher.OnConnectLoginServerFailed += () => failures++;
 
