@@ -29,6 +29,7 @@ public static partial class ContentCheck
             if (skill.levelLimit > maxLevel)
                 findings.Add($"SkillCfg row {skill.Id}, column levelLimit: level {skill.levelLimit} lies above the top level {maxLevel}, so the hero never learns it");
         }
+        CheckMapChain(findings);
         CheckShopTiers(findings);
         CheckVipRows(findings);
         CheckGodlyLevels(findings);
@@ -79,6 +80,20 @@ public static partial class ContentCheck
         }
         if (next <= int.MaxValue)
             yield return next;
+    }
+
+    /// <summary>The hero starts on the first map and goes on by each map's next one: every map must lie on that walk, once.</summary>
+    private static void CheckMapChain(List<string> findings)
+    {
+        var maps = mapDBModel.Instance;
+        var visited = new HashSet<int>();
+        for (var map = maps.Get(mapEntity.minMapId); map is not null && visited.Add(map.Id); map = map.nextMapId > 0 ? maps.Get(map.nextMapId) : null)
+        {
+            if (visited.Contains(map.nextMapId))
+                findings.Add($"map row {map.Id}, column nextMapId: map {map.nextMapId} comes round again, so the walk never ends");
+        }
+        foreach (var (first, last) in Runs(maps.GetList().Select(m => m.Id).Where(id => !visited.Contains(id)).Order()))
+            findings.Add($"map {Rows(first, last)}, column Id: no map's nextMapId leads there from map {mapEntity.minMapId}");
     }
 
     private static void CheckShopTiers(List<string> findings)

@@ -1,5 +1,6 @@
 using Evermarch.Game.Data;
 using Evermarch.Tables;
+using Evermarch.Tables.Generated;
 
 namespace Evermarch.Game.Tests.Data;
 
@@ -130,6 +131,20 @@ public sealed class PackerTests : StateTest
         files[table] = TableWriter.Pack(rows, rows[0].Length);
 
         Assert.Contains(ContentCheck.Run(files), f => f.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_content_check_finds_a_map_the_walk_from_the_first_never_reaches()
+    {
+        var files = ShippedFiles();
+        var (rows, _) = CsvTableSource.Read("map", GeneratedTables.All["map"](), mapDBModel.Instance.Columns);
+        rows[9][3] = "5";
+        files["map"] = TableWriter.Pack(rows, rows[0].Length);
+
+        var findings = ContentCheck.Run(files);
+
+        Assert.Contains("map row 10, column nextMapId: map 5 comes round again, so the walk never ends", findings);
+        Assert.Contains("map rows 11 to 64, column Id: no map's nextMapId leads there from map 1", findings);
     }
 
     private static string[][] Rows(int first, int last, Func<int, string[]> row) => [.. Enumerable.Range(first, last - first + 1).Select(row)];
