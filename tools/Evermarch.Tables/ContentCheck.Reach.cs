@@ -4,9 +4,9 @@ using Evermarch.Game.Shop;
 
 namespace Evermarch.Tables;
 
-// The lookups play makes by the hero's level, his VIP level, a count of the day and the shop's
-// luck: each must find a row for every value that play can reach, or the rule behind it refuses
-// ("数据错误"), offers nothing or stops the hero where he stands.
+// The lookups play makes by the hero's level, the map he fights on, his VIP level, a count of the
+// day and the shop's luck: each must find a row for every value that play can reach, or the rule
+// behind it refuses ("数据错误"), offers nothing or stops the hero where he stands.
 public static partial class ContentCheck
 {
     private static void CheckLookupReach(List<string> findings)
@@ -18,7 +18,12 @@ public static partial class ContentCheck
             findings.Add($"roleLevelExp {Rows(first, last)}, column exp: no figure for {Levels(first, last)}, so a hero stops there");
         foreach (var (first, last) in Runs(levels.Where(l => shopBuyCoinLevelDBModel.Instance.Get(l) is not { goldRatio: > 0 })))
             findings.Add($"shopBuyCoinLevel {Rows(first, last)}, column goldRatio: no coins for {Levels(first, last)}, so the coin exchange refuses them");
-        foreach (var gap in levels.SelectMany(l => UncoveredLuck(l).Select(luck => (Level: l, Luck: luck))).GroupBy(g => g.Luck))
+        // The shop's stock level lies halfway between the hero's level and the recommended level of
+        // the map after the one he passed, both held to the top level.
+        var lowestRecommended = mapDBModel.Instance.GetList().Select(m => m.recommendLevel).DefaultIfEmpty(1).Min();
+        var lowestStock = Math.Min(1, (Math.Min(lowestRecommended, maxLevel) + 1) / 2);
+        var stockLevels = Enumerable.Range(lowestStock, maxLevel - lowestStock + 1);
+        foreach (var gap in stockLevels.SelectMany(l => UncoveredLuck(l).Select(luck => (Level: l, Luck: luck))).GroupBy(g => g.Luck))
         {
             foreach (var (first, last) in Runs(gap.Select(g => g.Level)))
                 findings.Add($"shopCfg, columns minLevel/maxLevel/luckyRange: no row covers {Levels(first, last, "stock level")} at shop luck {gap.Key}, so the shop is empty");

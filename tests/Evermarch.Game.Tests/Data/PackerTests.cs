@@ -133,18 +133,20 @@ public sealed class PackerTests : StateTest
         Assert.Contains(ContentCheck.Run(files), f => f.StartsWith(expected, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_content_check_finds_a_map_the_walk_from_the_first_never_reaches()
+    // One cell of the generated maps changed: map 10 leads back to map 5; the first map recommends level 0.
+    [Theory]
+    [InlineData(10, "nextMapId", "5", "map row 10, column nextMapId: map 5 comes round again, so the walk never ends")]
+    [InlineData(10, "nextMapId", "5", "map rows 11 to 64, column Id: no map's nextMapId leads there from map 1")]
+    [InlineData(1, "recommendLevel", "0", "shopCfg, columns minLevel/maxLevel/luckyRange: no row covers stock level 0 at shop luck 0, so the shop is empty")]
+    public void The_content_check_follows_the_maps_a_hero_walks(int map, string column, string value, string expected)
     {
         var files = ShippedFiles();
-        var (rows, _) = CsvTableSource.Read("map", GeneratedTables.All["map"](), mapDBModel.Instance.Columns);
-        rows[9][3] = "5";
-        files["map"] = TableWriter.Pack(rows, rows[0].Length);
+        var columns = mapDBModel.Instance.Columns;
+        var (rows, _) = CsvTableSource.Read("map", GeneratedTables.All["map"](), columns);
+        rows.Find(r => r[0] == $"{map}")![columns.First(c => c.Name == column).Index] = value;
+        files["map"] = TableWriter.Pack(rows, columns.Count);
 
-        var findings = ContentCheck.Run(files);
-
-        Assert.Contains("map row 10, column nextMapId: map 5 comes round again, so the walk never ends", findings);
-        Assert.Contains("map rows 11 to 64, column Id: no map's nextMapId leads there from map 1", findings);
+        Assert.Contains(expected, ContentCheck.Run(files));
     }
 
     private static string[][] Rows(int first, int last, Func<int, string[]> row) => [.. Enumerable.Range(first, last - first + 1).Select(row)];
