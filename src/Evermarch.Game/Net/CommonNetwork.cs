@@ -119,6 +119,7 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
         d.OnConnectGameServerFailed += OnGameServerConnectFailed;
         d.OnGetGameServerList += OnGetGameServerList;
         d.OnCreateAccount += OnCreateAccount;
+        d.OnChangeAccountBySDK += OnChangeAccountBySDK;
     }
 
     protected override void OnDestroy()
@@ -134,6 +135,7 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
             d.OnConnectGameServerFailed -= OnGameServerConnectFailed;
             d.OnGetGameServerList -= OnGetGameServerList;
             d.OnCreateAccount -= OnCreateAccount;
+            d.OnChangeAccountBySDK -= OnChangeAccountBySDK;
             d.CloseAll();
         }
         base.OnDestroy();
