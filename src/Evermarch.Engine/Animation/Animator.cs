@@ -28,7 +28,7 @@ public readonly record struct AnimatorStateInfo(string name, int shortNameHash, 
 /// after the updates; events fire in order and none is skipped, and a handler may start another state,
 /// which then takes over at once.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
     private readonly Dictionary<int, AnimatorState> _states = [];
     private readonly Dictionary<string, Action?> _handlers = new(StringComparer.Ordinal);

@@ -18,6 +18,7 @@ public static class RewardedVideo
 
     private static readonly Dictionary<string, float> Loading = [];
     private static readonly HashSet<string> Ready = [];
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Extras = [];
 
     static RewardedVideo() => StaticState.Register(Reset);
 
@@ -52,13 +53,21 @@ public static class RewardedVideo
         Log.Info($"Rewarded videos ready for app {appId}.");
     }
 
-    /// <summary>Starts loading a clip for the placement; a second load of a loading placement is ignored.</summary>
-    public static void Load(string placement)
+    /// <summary>
+    /// Starts loading a clip for the placement; a second load of a loading placement is ignored.
+    /// <paramref name="extra"/> says who asks (the service keeps it with the placement's request).
+    /// </summary>
+    public static void Load(string placement, IReadOnlyDictionary<string, string>? extra = null)
     {
         if (Loading.ContainsKey(placement))
             return;
         Loading[placement] = LoadSeconds;
+        Extras[placement] = extra ?? new Dictionary<string, string>();
     }
+
+    /// <summary>The extra values of the placement's last load request; empty before one.</summary>
+    public static IReadOnlyDictionary<string, string> ExtraOf(string placement) =>
+        Extras.TryGetValue(placement, out var extra) ? extra : new Dictionary<string, string>();
 
     public static bool IsReady(string placement) => Ready.Contains(placement);
 
@@ -111,6 +120,7 @@ public static class RewardedVideo
     {
         Loading.Clear();
         Ready.Clear();
+        Extras.Clear();
         (AppId, AppKey, FailLoads, Playing) = ("", "", false, null);
         (Loaded, LoadFailed, Started, Rewarded, Closed) = (null, null, null, null, null);
     }

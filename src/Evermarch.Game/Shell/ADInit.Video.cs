@@ -55,7 +55,7 @@ public sealed partial class ADInit
             RewardedVideo.Rewarded += onAgainReward;
             RewardedVideo.Closed += onAdVideoClosedEvent;
         }
-        RewardedVideo.Load(mPlacementId_rewardvideo_all);
+        RewardedVideo.Load(mPlacementId_rewardvideo_all, new Dictionary<string, string> { ["UserId"] = Net.CommonNetwork.DeviceUniqueIdentifier });
     }
 
     /// <summary>

@@ -28,6 +28,22 @@ public sealed class AnimatorTests : EngineTest
         .Event(0.3f, "End");
 
     [Fact]
+    public void Values_are_kept_by_kind_and_name_and_read_as_their_default_until_set()
+    {
+        var (_, _, animator) = Figure();
+        var speed = Animator.StringToHash("speed");
+
+        Assert.Equal((false, 0, 0f), (animator.GetBool(speed), animator.GetInteger(speed), animator.GetFloat(speed)));
+        animator.SetBool(speed, true);
+        animator.SetInteger(speed, 3);
+        animator.SetFloat(speed, 0.5f);
+        animator.SetInteger(speed, 4);
+
+        Assert.Equal((true, 4, 0.5f), (animator.GetBool(speed), animator.GetInteger(speed), animator.GetFloat(speed)));
+        Assert.Equal(0, animator.GetInteger(Animator.StringToHash("other")));
+    }
+
+    [Fact]
     public void Events_fire_once_each_in_order_across_frames_longer_than_the_gaps_between_them()
     {
         var (_, _, animator) = Figure();

@@ -92,6 +92,14 @@ public sealed class FightFlowTests : BattleTest
         events.ActionAnimation();
         Assert.Equal(149, fighter.hp);
 
+        // The helper's value setters reach the hero's animator, each of its own kind.
+        var key = Animator.StringToHash("rage");
+        events.SetValue(key, true);
+        events.SetValue(key, 2);
+        events.SetValue(key, 1.5f);
+        var animator = hero.gameObject.GetComponent<Animator>()!;
+        Assert.Equal((true, 2, 1.5f), (animator.GetBool(key), animator.GetInteger(key), animator.GetFloat(key)));
+
         for (var i = 0; i < 30 && director.enemy is not null; i++)
             events.ActionAnimation();
         Assert.Null(director.enemy);

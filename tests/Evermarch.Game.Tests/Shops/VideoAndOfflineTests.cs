@@ -14,6 +14,7 @@ public sealed class AdShopTests() : ShopsTest
     public void A_watched_clip_pays_fifty_diamonds_as_recharge_and_starts_the_cool_down()
     {
         var gold = GamePlayer.getGold();
+        Game.Net.NetworkSettings.DeviceUniqueIdentifier = "shop-device";
         Click(Hub.View.Find("adShop")!);
         var shop = UIADShopPanel.Instance!;
         Assert.True(shop.IsOpen);
@@ -29,6 +30,8 @@ public sealed class AdShopTests() : ShopsTest
         Click(shop.Items[0].Watch);
         Click(shop.Items[0].Watch);
         Assert.Equal("加载广告中,稍后自动播放", Toast);
+        // The request says which device asks.
+        Assert.Equal(new Dictionary<string, string> { ["UserId"] = "shop-device" }, RewardedVideo.ExtraOf(Client.mPlacementId_rewardvideo_all));
         Wait(1);
         var clip = Assert.IsType<VideoClipView>(RewardedVideo.Playing);
         Wait(2);

@@ -43,6 +43,13 @@ public sealed class AnimationHelper : Behaviour
             _controller.speed = value;
     }
 
+    /// <summary>Sets a value of the animator by the hash of its name; nothing without an animator.</summary>
+    public void SetValue(int hash_key, bool value) => _controller?.SetBool(hash_key, value);
+
+    public void SetValue(int hash_key, int value) => _controller?.SetInteger(hash_key, value);
+
+    public void SetValue(int hash_key, float value) => _controller?.SetFloat(hash_key, value);
+
     /// <summary>Plays the state of that hash on a layer from its start.</summary>
     public void PlayAnimation(int animation_hash_key, int layer) => _controller?.Play(animation_hash_key, layer);
 
