@@ -34,7 +34,10 @@ public sealed partial class ZqNetworkManager
     {
     }
 
-    /// <summary>The longest frame accepted, header included; a longer length closes the channel.</summary>
+    /// <summary>
+    /// The longest frame a new channel accepts, header included; a longer length closes the channel.
+    /// A listener's limits and the channel's owner may set a channel's own.
+    /// </summary>
     public int MaxFrameLength { get; set; } = 8 * 1024 * 1024;
 
     /// <summary>How long a new connection may take to complete its handshake; zero waits forever.</summary>
@@ -140,6 +143,23 @@ public sealed partial class ZqNetworkManager
         }
         channel?.CloseWhenSent();
         return channel is not null;
+    }
+
+    /// <summary>Changes the longest frame a handshaken channel accepts; false when there is no such channel.</summary>
+    public bool SetChannelMaxFrameLength(int hChannel, int length)
+    {
+        m_ChannelsLock.EnterReadLock();
+        try
+        {
+            if (!m_channels.TryGetValue(hChannel, out var channel))
+                return false;
+            channel.MaxFrameLength = length;
+            return true;
+        }
+        finally
+        {
+            m_ChannelsLock.ExitReadLock();
+        }
     }
 
     public bool GetChannelDesc(int hChannel, out ZqNwkChannelDesc? desc)

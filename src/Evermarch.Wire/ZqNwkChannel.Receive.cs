@@ -42,8 +42,10 @@ public sealed partial class ZqNwkChannel
     private bool ReportRecvDataComplete(ReadOnlySpan<byte> bytes)
     {
         var cache = m_cachePacket;
+        var waiting = cache.GetWriteOffset() > cache.GetReadOffset();
+        var firstStart = cache.GetReadOffset();
         cache.WriteSpan(bytes);
-        var maxFrame = ZqNetworkManager.Instance.MaxFrameLength;
+        var maxFrame = MaxFrameLength;
         while (cache.GetWriteOffset() - cache.GetReadOffset() >= 5)
         {
             var start = cache.GetReadOffset();
@@ -74,7 +76,18 @@ public sealed partial class ZqNwkChannel
             if (Volatile.Read(ref m_closed) != 0)
                 return true;
         }
+        // A frame still waiting for bytes keeps the time it began; one begun in this read starts its own.
+        var newFrame = !waiting || cache.GetReadOffset() != firstStart;
         KeepPartialFrame();
+        cache = m_cachePacket;
+        if (cache.GetWriteOffset() == cache.GetReadOffset())
+        {
+            Volatile.Write(ref m_partialSince, 0);
+            return true;
+        }
+        var now = Clock.GetTimestamp();
+        if (newFrame || Volatile.Read(ref m_partialSince) == 0)
+            Volatile.Write(ref m_partialSince, Math.Max(1, now));
         return true;
     }
 

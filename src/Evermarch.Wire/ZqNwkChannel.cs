@@ -19,6 +19,11 @@ public sealed partial class ZqNwkChannel : IDisposable
     private ZqNwkPacket m_cachePacket = new();
     private Timer? m_handshakeTimer;
     private int m_closed;
+    private int m_maxFrameLength = ZqNetworkManager.Instance.MaxFrameLength;
+
+    // When the frame now waiting for its bytes began to arrive, as a timestamp of Clock; 0 when
+    // none waits. Written by the receiving thread, read by a listener's sweep.
+    private long m_partialSince;
 
     // Which of the two reports an observer has had, so the disconnection always follows the
     // connection: a channel that fails on another thread while its connection is being reported
@@ -42,6 +47,26 @@ public sealed partial class ZqNwkChannel : IDisposable
     public ZqNwkObsChannel? GetChannelObserver() => m_pObserver;
 
     internal ZqNwkListener? Listener { get; set; }
+
+    /// <summary>The longest frame this channel accepts, header included; a longer length closes it.</summary>
+    public int MaxFrameLength
+    {
+        get => Volatile.Read(ref m_maxFrameLength);
+        set => Volatile.Write(ref m_maxFrameLength, value);
+    }
+
+    /// <summary>The clock of the partial-frame deadline.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>True when a frame has been arriving for longer than <paramref name="limit"/>.</summary>
+    internal bool PartialFrameOlderThan(TimeSpan limit)
+    {
+        var since = Volatile.Read(ref m_partialSince);
+        return since != 0 && Clock.GetElapsedTime(since) > limit;
+    }
+
+    /// <summary>Closes the channel as on a broken stream: a handshaken one reports its disconnection.</summary>
+    internal void Expire() => Fault();
 
     /// <summary>Starts the receive loop and the deadline by which the peer must have shaken hands.</summary>
     public void PostRecv(ZqNwkChannel channel)

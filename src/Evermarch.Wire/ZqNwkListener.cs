@@ -4,9 +4,17 @@ using System.Net.Sockets;
 
 namespace Evermarch.Wire;
 
-public sealed record ZqNwkListenerDesc(string m_IP, int m_Port, bool m_IsEncrypt, uint m_LocalType, uint m_LocalID);
+public sealed record ZqNwkListenerDesc(string m_IP, int m_Port, bool m_IsEncrypt, uint m_LocalType, uint m_LocalID)
+{
+    /// <summary>What the listener allows its peers; nothing by default.</summary>
+    public ZqNwkListenerLimits Limits { get; init; } = ZqNwkListenerLimits.None;
+}
 
-/// <summary>Accepts connections into server channels that wait for the peer's handshake.</summary>
+/// <summary>
+/// Accepts connections into server channels that wait for the peer's handshake, within the limits
+/// of its parameters: a connection past a cap is closed as it is accepted, and a channel whose
+/// frame stays partial past the deadline is closed by a sweep.
+/// </summary>
 public sealed class ZqNwkListener : IDisposable
 {
     public const int Backlog = 50;
@@ -15,7 +23,12 @@ public sealed class ZqNwkListener : IDisposable
     private ZqNwkObsListener? m_ObsListener;
     private ZqNwkObsChannel? m_ObsChannel;
     private Socket? m_sockListener;
-    private readonly ConcurrentDictionary<ZqNwkChannel, byte> m_channels = new();
+    private ITimer? m_sweep;
+    private readonly ConcurrentDictionary<ZqNwkChannel, IPAddress> m_channels = new();
+    private readonly ConcurrentDictionary<IPAddress, int> m_perAddress = new();
+
+    /// <summary>Connections this listener holds open now, handshaken or not.</summary>
+    public int ChannelCount => m_channels.Count;
 
     /// <summary>The bound endpoint, with the port the system chose when 0 was asked for.</summary>
     public IPEndPoint? LocalEndPoint { get; private set; }
@@ -42,6 +55,13 @@ public sealed class ZqNwkListener : IDisposable
         m_sockListener = sock;
         LocalEndPoint = (IPEndPoint)sock.LocalEndPoint!;
         WireLog.Write($"Start listen {LocalEndPoint}!");
+        var limits = Desc.Limits;
+        if (limits.PartialFrameTimeout > TimeSpan.Zero)
+        {
+            // A few sweeps per deadline: a frame is closed at most a quarter late.
+            var period = TimeSpan.FromMilliseconds(Math.Clamp(limits.PartialFrameTimeout.TotalMilliseconds / 4, 50, 5000));
+            m_sweep = limits.Clock.CreateTimer(_ => SweepPartialFrames(), null, period, period);
+        }
         _ = AcceptLoopAsync(sock);
         return true;
     }
@@ -64,18 +84,50 @@ public sealed class ZqNwkListener : IDisposable
             {
                 return;
             }
+            var address = ((IPEndPoint)accepted.RemoteEndPoint!).Address;
+            if (Refusal(address) is { } refusal)
+            {
+                m_ObsListener?.OnRefused(address.ToString(), refusal);
+                accepted.Dispose();
+                continue;
+            }
             accepted.NoDelay = true;
             var desc = new ZqNwkChannelDesc
             {
                 hChannel = ZqNetworkManager.Instance.AssignChannelHandle(),
                 Sock = accepted,
-                Remote = new ZqNwkAddressIP(((IPEndPoint)accepted.RemoteEndPoint!).Address),
+                Remote = new ZqNwkAddressIP(address),
             };
-            CreateChannel(desc);
+            CreateChannel(desc, address);
         }
     }
 
-    public bool CreateChannel(ZqNwkChannelDesc pDesc)
+    /// <summary>Why a connection from the address is not taken, or null. Only the accept loop adds connections.</summary>
+    private ZqNwkRefusal? Refusal(IPAddress address)
+    {
+        var limits = m_Desc!.Limits;
+        if (limits.MaxConnections > 0 && m_channels.Count >= limits.MaxConnections)
+            return ZqNwkRefusal.TooManyConnections;
+        if (limits.MaxConnectionsPerAddress > 0 && m_perAddress.TryGetValue(address, out var held) && held >= limits.MaxConnectionsPerAddress)
+            return ZqNwkRefusal.TooManyFromAddress;
+        return null;
+    }
+
+    private void SweepPartialFrames()
+    {
+        var timeout = m_Desc!.Limits.PartialFrameTimeout;
+        foreach (var (channel, address) in m_channels)
+        {
+            if (!channel.PartialFrameOlderThan(timeout))
+                continue;
+            channel.Expire();
+            m_ObsListener?.OnRefused(address.ToString(), ZqNwkRefusal.PartialFrameTimedOut);
+        }
+    }
+
+    public bool CreateChannel(ZqNwkChannelDesc pDesc) => CreateChannel(pDesc, new IPAddress(pDesc.Remote.Sections));
+
+    private bool CreateChannel(ZqNwkChannelDesc pDesc, IPAddress address)
     {
         var d = m_Desc!;
         pDesc.IsEncrypt = d.m_IsEncrypt;
@@ -83,20 +135,35 @@ public sealed class ZqNwkListener : IDisposable
         pDesc.LocalID = d.m_LocalID;
         pDesc.IsClient = false;
         pDesc.CreateTimeSec = ZqNwkChannelDesc.NowSec();
-        var channel = new ZqNwkChannel { Listener = this };
+        var channel = new ZqNwkChannel { Listener = this, Clock = d.Limits.Clock };
+        if (d.Limits.MaxFrameLength > 0)
+            channel.MaxFrameLength = d.Limits.MaxFrameLength;
         channel.Create(pDesc, m_ObsChannel!);
-        m_channels[channel] = 0;
+        m_channels[channel] = address;
+        m_perAddress.AddOrUpdate(address, 1, static (_, n) => n + 1);
         ZqNetworkManager.Instance.AddTmpChannel(channel);
         channel.PostRecv(channel);
         return true;
     }
 
-    internal void Forget(ZqNwkChannel channel) => m_channels.TryRemove(channel, out _);
+    /// <summary>A channel closed: called once for each, from its close.</summary>
+    internal void Forget(ZqNwkChannel channel)
+    {
+        if (!m_channels.TryRemove(channel, out var address))
+            return;
+        // Counts that reach 0 go, so the table holds only addresses with connections open.
+        while (m_perAddress.TryGetValue(address, out var held))
+        {
+            if (held <= 1 ? m_perAddress.TryRemove(new(address, held)) : m_perAddress.TryUpdate(address, held - 1, held))
+                break;
+        }
+    }
 
     /// <summary>Stops accepting and closes every channel this listener made.</summary>
     public void Dispose()
     {
         Interlocked.Exchange(ref m_sockListener, null)?.Dispose();
+        m_sweep?.Dispose();
         var manager = ZqNetworkManager.Instance;
         foreach (var channel in m_channels.Keys)
         {

@@ -35,9 +35,30 @@ public class ZqNwkObsConnecter
     public virtual bool OnConnectFailed() => true;
 }
 
+/// <summary>Why a listener closed a connection of its own accord.</summary>
+public enum ZqNwkRefusal
+{
+    /// <summary>The listener held as many connections as it allows.</summary>
+    TooManyConnections,
+
+    /// <summary>The peer's address held as many connections as one address may.</summary>
+    TooManyFromAddress,
+
+    /// <summary>A frame begun was not whole by its deadline.</summary>
+    PartialFrameTimedOut,
+}
+
 public class ZqNwkObsListener
 {
     public ZqNwkListener? Handle { get; set; }
 
     public virtual bool OnListenFailed() => true;
+
+    /// <summary>
+    /// A connection closed by the listener's limits, on the accepting or sweeping thread; the
+    /// address is the peer's in dotted decimal.
+    /// </summary>
+    public virtual void OnRefused(string IP, ZqNwkRefusal reason)
+    {
+    }
 }

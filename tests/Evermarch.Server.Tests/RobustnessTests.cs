@@ -8,20 +8,20 @@ namespace Evermarch.Server.Tests;
 
 public class RobustnessTests
 {
-    private static async Task<Socket> RawAsync(IPEndPoint endPoint)
+    internal static async Task<Socket> RawAsync(IPEndPoint endPoint)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         await socket.ConnectAsync(endPoint);
         return socket;
     }
 
-    private static byte[] Frame(ZqNwkPacket packet)
+    internal static byte[] Frame(ZqNwkPacket packet)
     {
         packet.SetPacketRealSize();
         return packet.AsSpan().ToArray();
     }
 
-    private static byte[] Hello()
+    internal static byte[] Hello()
     {
         var hello = NetPackets.Message((NetProtocol)1);
         hello.Write((uint)NetNode.GameClient);
@@ -29,7 +29,7 @@ public class RobustnessTests
         return Frame(hello);
     }
 
-    private static async Task<bool> ClosedAsync(Socket socket, TimeSpan wait)
+    internal static async Task<bool> ClosedAsync(Socket socket, TimeSpan wait)
     {
         var buffer = new byte[4096];
         using var timeout = new CancellationTokenSource(wait);
@@ -104,7 +104,7 @@ public class RobustnessTests
     }
 
     /// <summary>Reads frames until the first acknowledgement, skipping the handshake answer.</summary>
-    private static async Task<ZqNwkPacket> ReadAckAsync(Socket socket)
+    internal static async Task<ZqNwkPacket> ReadAckAsync(Socket socket)
     {
         var buffer = new ZqBuffer();
         var chunk = new byte[4096];

@@ -22,13 +22,15 @@ internal sealed class TestServer : IAsyncDisposable
 
     public RunningServers Servers { get; private set; }
 
-    public static async Task<TestServer> StartAsync(string? dataDir = null, TimeSpan? idle = null)
+    /// <param name="tune">Changes the options the test needs on top of the quick ones.</param>
+    public static async Task<TestServer> StartAsync(string? dataDir = null, TimeSpan? idle = null, Func<ServerOptions, ServerOptions>? tune = null)
     {
         var ownFolder = dataDir is null ? new TempFolder("evermarch-server-") : null;
         dataDir ??= ownFolder!.Path;
         try
         {
-            return new TestServer(dataDir, await ServerHost.StartAsync(Options(dataDir, idle)), ownFolder);
+            var options = Options(dataDir, idle);
+            return new TestServer(dataDir, await ServerHost.StartAsync(tune?.Invoke(options) ?? options), ownFolder);
         }
         catch
         {

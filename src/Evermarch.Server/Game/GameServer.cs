@@ -19,6 +19,9 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
 
     private const int RankSize = 10;
 
+    /// <summary>The longest frame after the token login: an upload of the largest record allowed.</summary>
+    private int UploadFrameLength => ZqNwkPacket._HeadSize + 4 + Options.MaxRecordBytes + 8;
+
     private readonly ConcurrentDictionary<int, Connection> m_online = new();
 
     private long NowUnix => Options.Clock.GetUtcNow().ToUnixTimeSeconds();
@@ -89,6 +92,8 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
             Refuse(packet, (uint)DBRetType.NotSameTribe);
             return;
         }
+        // Only a player may send a record: the connection takes uploads from here on.
+        Manager.SetChannelMaxFrameLength(connection.Handle, UploadFrameLength);
         TakeOver(connection, accountId);
         var player = db.LoadOrCreatePlayer(accountId, DefaultName(accountId));
         var now = NowUnix;

@@ -94,6 +94,9 @@ public sealed class RunningServers : IAsyncDisposable
     /// <summary>Connections both servers hold open now.</summary>
     public int OpenConnections => m_login.ConnectionCount + m_game.ConnectionCount;
 
+    /// <summary>Connections both servers hold, those still waiting for their handshake included.</summary>
+    public int AcceptedConnections => m_login.AcceptedCount + m_game.AcceptedCount;
+
     /// <summary>Errors the servers logged since they started.</summary>
     public int ErrorCount => m_log.ErrorCount;
 

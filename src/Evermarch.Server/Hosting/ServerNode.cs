@@ -14,12 +14,26 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     private readonly ConcurrentDictionary<int, Connection> m_connections = new();
     private readonly Timer m_idleSweep;
     private ZqNwkListener? m_listener;
+    private readonly RefusalLog m_refusals;
+
+    /// <summary>
+    /// The longest text a client sends before its token login: account names, passwords, device ids
+    /// and tokens are far shorter, and a name too long for an account still reaches its refusal.
+    /// </summary>
+    public const int LongestTextBeforeLogin = 256;
+
+    /// <summary>
+    /// The longest frame a connection may send before its token login, and on the login server
+    /// ever: a request of three such texts (account creation) and a few numbers.
+    /// </summary>
+    public const int MaxFrameBeforeLogin = ZqNwkPacket._HeadSize + 3 * (4 + 2 * LongestTextBeforeLogin + 2) + 16;
 
     protected ServerNode(string name, ServerOptions options, ServerLog log)
     {
         Name = name;
         Options = options;
         Log = log;
+        m_refusals = new RefusalLog(name, log, options.Clock);
         var period = TimeSpan.FromMilliseconds(Math.Clamp(options.IdleTimeout.TotalMilliseconds / 4, 50, 5000));
         m_idleSweep = new Timer(_ => SweepIdle(), null, period, period);
     }
@@ -36,11 +50,28 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
 
     public int ConnectionCount => m_connections.Count;
 
+    /// <summary>Connections accepted and not yet closed, handshaken or not.</summary>
+    public int AcceptedCount => m_listener?.ChannelCount ?? 0;
+
     /// <summary>Binds and listens; false when the address cannot be had (a port in use, most often).</summary>
     public bool Start(string ip, int port, NetNode node)
     {
-        m_listener = Manager.CreateListener(new ZqNwkListenerDesc(ip, port, false, (uint)node, 0), new ZqNwkObsListener(), this);
+        var limits = new ZqNwkListenerLimits(MaxFrameBeforeLogin, Options.PartialFrameTimeout, Options.MaxConnections, Options.MaxConnectionsPerAddress)
+        {
+            Clock = Options.Clock,
+        };
+        m_listener = Manager.CreateListener(new ZqNwkListenerDesc(ip, port, false, (uint)node, 0) { Limits = limits }, new Refusals(this), this);
         return m_listener is not null;
+    }
+
+    private sealed class Refusals(ServerNode node) : ZqNwkObsListener
+    {
+        public override void OnRefused(string IP, ZqNwkRefusal reason) => node.m_refusals.Refused(IP, reason switch
+        {
+            ZqNwkRefusal.TooManyConnections => $"the server holds {node.Options.MaxConnections} connections",
+            ZqNwkRefusal.TooManyFromAddress => $"the address holds {node.Options.MaxConnectionsPerAddress} connections",
+            _ => $"a frame not whole within {node.Options.PartialFrameTimeout.TotalSeconds:0.#} s",
+        });
     }
 
     protected abstract Task HandleAsync(Connection connection, ZqNwkPacket packet);

@@ -30,6 +30,18 @@ public sealed record ServerOptions(
     /// <summary>Largest compressed record an upload may carry.</summary>
     public int MaxRecordBytes { get; init; } = 4 * 1024 * 1024;
 
+    /// <summary>Connections each server holds open at once; one more is closed as it arrives.</summary>
+    public int MaxConnections { get; init; } = 2048;
+
+    /// <summary>
+    /// Connections each server holds open from one address. A player holds one on each server;
+    /// the rest is room for players behind one router.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 32;
+
+    /// <summary>A frame begun must arrive whole within this time, or its connection is closed.</summary>
+    public TimeSpan PartialFrameTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>
     /// Flush every commit to the disk (survives a power loss). Off, a commit survives a crash or
     /// restart of the server but not of the machine, and replies wait less on a slow disk.
@@ -39,6 +51,10 @@ public sealed record ServerOptions(
     /// <summary>Also write the log to standard error (the file in the data folder is always written).</summary>
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>
+    /// The wall clock of accounts, tokens and the log, and the running clock (its timestamps and
+    /// timers) of the connection limits.
+    /// </summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>How a host name given to <see cref="AdvertisedAddress"/> is looked up; the system's resolver when absent.</summary>
