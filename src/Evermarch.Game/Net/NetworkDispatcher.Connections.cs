@@ -77,7 +77,7 @@ public sealed partial class NetworkDispatcher
     public void SubmitRequestToGameServer(ZqNwkPacket Req)
     {
         if (CheckGameServerConnect())
-            Send(m_game_server_connect_info!, Req);
+            SendToGame(m_game_server_connect_info!, Req);
     }
 
     /// <summary>Closes both connections and stops any connect in progress; the supervisor calls it when it goes.</summary>

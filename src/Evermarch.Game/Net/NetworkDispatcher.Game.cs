@@ -22,10 +22,6 @@ public sealed partial class NetworkDispatcher
         SendGame(NetPackets.Request(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2),
             new ValidateLoginTokenRequest(token, "evermarch", VersionNumber(Application.version), is_reconnect, get_datas, FakeTribeID).Write);
 
-    /// <summary>Uploads one save: the record deflated at zlib level 1, the fight value and the level.</summary>
-    public void SavePlayer(byte[] vs, int power, int lv) =>
-        SendGame(NetPackets.Message(NetProtocol.EVENT_MGS_SAVE_DATA), new SaveDataMessage(SaveRecordZlib.Compress(vs), power, lv).Write);
-
     public void GetRankList() => SendGame(NetPackets.Request(NetProtocol.EVENT_MGS_RANK_LIST), static _ => { });
 
     public void SubmitSyncDateTime() => SendGame(NetPackets.Request(NetProtocol.EVENT_MGS_SYNC_DATETIME), static _ => { });
@@ -48,13 +44,13 @@ public sealed partial class NetworkDispatcher
             return;
         var packet = NetPackets.Message(NetProtocol.EVENT_MGS_CLIENT_ON_PAUSE);
         new ClientOnPauseMessage(pause).Write(packet);
-        Send(record, packet);
+        SendToGame(record, packet);
     }
 
     public void SubmitDisconnectFromGameServer()
     {
         if (m_game_server_connect_info is { } record)
-            Send(record, NetPackets.Message(NetProtocol.EVENT_MGS_OFFLINE_CLIENTSEND_TO_GAMESERVEROFFLINE));
+            SendToGame(record, NetPackets.Message(NetProtocol.EVENT_MGS_OFFLINE_CLIENTSEND_TO_GAMESERVEROFFLINE));
     }
 
     public static string CheckStringValidate(string str, int length) => TextFilter.CheckStringValidate(str, length);
@@ -68,7 +64,7 @@ public sealed partial class NetworkDispatcher
         if (!CheckGameServerConnect())
             return;
         body(packet);
-        Send(m_game_server_connect_info!, packet);
+        SendToGame(m_game_server_connect_info!, packet);
     }
 
     private void OnParseRankList(ZqNwkPacket pkt, ZqNwkPacket? pkt_rq)

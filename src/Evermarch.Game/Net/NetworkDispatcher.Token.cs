@@ -24,6 +24,7 @@ public sealed partial class NetworkDispatcher
     {
         if (!pkt.ReadBoolean())
             return;
+        AcceptUploads();
         var accountId = pkt.ReadInt32();
         AccountInfo.TribeInstID = accountId;
         AccountInfo.AccountID = accountId;

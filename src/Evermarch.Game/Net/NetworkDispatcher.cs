@@ -95,7 +95,12 @@ public sealed partial class NetworkDispatcher : Singleton<NetworkDispatcher>
         OnError += OnErrorLog;
     }
 
-    protected override void Update() => DispatchEvent();
+    protected override void Update()
+    {
+        // The last frame's saves leave before this frame's events are handled.
+        SendPendingUpload();
+        DispatchEvent();
+    }
 
     protected override void OnDestroy()
     {

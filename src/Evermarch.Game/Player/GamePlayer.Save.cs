@@ -18,8 +18,8 @@ public sealed partial class GamePlayer
     public static string BackupKey => LocalKey + ".backup";
 
     /// <summary>
-    /// Writes the local copy and uploads the record. The upload's failure never undoes the local copy;
-    /// the next save tries again.
+    /// Writes the local copy and hands the record to the upload, which sends the newest of a frame's
+    /// saves. The upload's failure never undoes the local copy; the next save tries again.
     /// </summary>
     public void SavePlayer()
     {

@@ -79,6 +79,7 @@ public sealed class UIPlayerInfo : GamePanel<UIPlayerInfo>
     public void OnGameExit()
     {
         SaveGame.Save();
+        NetworkDispatcher.Instance?.SendPendingUpload();
         Application.Quit();
     }
 }
