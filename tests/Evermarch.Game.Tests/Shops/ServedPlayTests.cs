@@ -1,11 +1,16 @@
 using Evermarch.Engine;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Ads;
+using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
 using Evermarch.Game.Net;
+using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
+using Evermarch.Hardening;
 using Evermarch.Server;
+using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Game.Tests.Shops;
 
@@ -92,6 +97,44 @@ public sealed class ServedPlayTests : IAsyncLifetime
         string[] elsewhere = ["equip config not found, itemId: 1001", "routine on LoadingManager: System.InvalidOperationException: Stack empty."];
         var errors = game.Errors.Where(e => !elsewhere.Any(known => e.StartsWith(known, StringComparison.Ordinal))).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    /// <summary>
+    /// Every change saves and every save hands over the whole record, so filling the bag and selling
+    /// it by quality save once per piece. The bag holds whatever drops and awards bring: 600 pieces
+    /// sent 600 uploads in a burst, which closed the game connection.
+    /// </summary>
+    [Fact]
+    public async Task A_bag_of_600_pieces_filled_and_sold_by_quality_keeps_the_connection_and_the_server_gets_the_newest_record()
+    {
+        using var game = new ServedGame(_servers!, DateTimeOffset.Now);
+        NewAccount(game);
+        var player = game.Player;
+        var dispatcher = NetworkDispatcher.Instance!;
+        var lost = 0;
+        dispatcher.OnDisconnectGameServerConfirm += () => lost++;
+        var green = equipCfgDBModel.Instance.GetList().First(e => e.quality == 2);
+        for (var i = 0; i < 600; i++)
+            player.increaseEquip(green.Id, 0);
+        game.Wait(0.2);
+        PlayerEquipModule.onEquipSell(0, green.quality);
+        Assert.DoesNotContain(player.playerData.GetBagEquipEntities(), p => p.equipId == green.Id);
+
+        // A reply on the game connection comes after the server stored every save sent before it.
+        var synced = false;
+        dispatcher.OnSyncDateTimeData += () => synced = true;
+        game.Wait(0.1);
+        dispatcher.SubmitSyncDateTime();
+        Assert.True(game.RunUntil(() => synced), "the game connection still answers");
+        Assert.Equal(0, lost);
+        Assert.True(dispatcher.HasGameConnection);
+
+        // The server's copy, read by a token login of its own (which then takes the account over).
+        await using var reader = await WireClient.ConnectAsync(_servers!.GameEndPoint, NetNode.GameServer);
+        var ack = await reader.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, new ValidateLoginTokenRequest(AccountInfo.Token!, "x", 105, false, true, 0).Write);
+        var stored = PlayerRecordCodec.Decode(SaveRecordZlib.Inflate(ValidateLoginTokenReply.Read(ack).Record));
+        Assert.Equal(player.playerData.SaveCount, stored.SaveCount);
+        Assert.Equal(player.getCoin(), stored.PlayerEntity.coin);
     }
 
     [Fact]
