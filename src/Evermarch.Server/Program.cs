@@ -12,13 +12,21 @@ var gamePort = new Option<int>("--game-port") { Description = "Port of the game 
 var osCache = new Option<bool>("--no-disk-sync") { Description = "Leave commits to the system cache: they survive a server crash, not a machine crash." };
 var advertise = new Option<string?>("--advertise") { Description = "IPv4 address or host name of the game server that clients are told to connect to; a name is looked up at start (default: the listen address)." };
 
-var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise, osCache };
+var defaults = new ServerOptions("");
+var maxConnections = new Option<int>("--max-connections") { Description = "Connections each server holds at once.", DefaultValueFactory = _ => defaults.MaxConnections };
+var maxPerAddress = new Option<int>("--max-per-address") { Description = "Connections each server holds from one address.", DefaultValueFactory = _ => defaults.MaxConnectionsPerAddress };
+var frameDeadline = new Option<int>("--frame-deadline") { Description = "Seconds a message begun may take to arrive whole.", DefaultValueFactory = _ => (int)defaults.PartialFrameTimeout.TotalSeconds };
+
+var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise, osCache, maxConnections, maxPerAddress, frameDeadline };
 root.SetAction(async (parse, cancellationToken) =>
 {
     var options = new ServerOptions(
         parse.GetValue(dataDir)!.FullName, parse.GetValue(listen)!, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(advertise))
     {
         SyncToDisk = !parse.GetValue(osCache),
+        MaxConnections = Math.Max(1, parse.GetValue(maxConnections)),
+        MaxConnectionsPerAddress = Math.Max(1, parse.GetValue(maxPerAddress)),
+        PartialFrameTimeout = TimeSpan.FromSeconds(Math.Max(1, parse.GetValue(frameDeadline))),
     };
     RunningServers servers;
     try

@@ -7,6 +7,8 @@ using Evermarch.Hardening;
 //   kills [count] [seed] [dir]  SIGKILL a playing child at random moments and check what it left
 //   play-child DIR SEED         the child that plays (started by kills)
 //   monkey [events] [seed]      random input over every panel, across reconnections and midnights
+//   flood [connections] [seconds]  hostile connections at once against both servers, an honest player throughout
+//   serve-child DIR LOGIN GAME  the servers that flood attacks, in a process of their own
 var command = args.Length > 0 ? args[0] : "";
 int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
 
@@ -69,9 +71,21 @@ switch (command)
                 Console.WriteLine("  FAULT " + f);
             return report.Faults.Count == 0 ? 0 : 1;
         }
+    case "flood":
+        {
+            var report = await Flood.RunAsync(Arg(1, 1000), TimeSpan.FromSeconds(Arg(2, 60)));
+            Console.WriteLine(report);
+            Console.WriteLine("what the servers logged of it:");
+            Console.WriteLine(report.LogLines);
+            foreach (var f in report.Faults.Take(40))
+                Console.WriteLine("  FAULT " + f);
+            return report.Faults.Count == 0 ? 0 : 1;
+        }
+    case "serve-child":
+        return await Flood.ServeChildAsync(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
     case "play-child":
         return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed]");
+        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed] | flood [connections] [seconds]");
         return 2;
 }

@@ -16,18 +16,6 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     private ZqNwkListener? m_listener;
     private readonly RefusalLog m_refusals;
 
-    /// <summary>
-    /// The longest text a client sends before its token login: account names, passwords, device ids
-    /// and tokens are far shorter, and a name too long for an account still reaches its refusal.
-    /// </summary>
-    public const int LongestTextBeforeLogin = 256;
-
-    /// <summary>
-    /// The longest frame a connection may send before its token login, and on the login server
-    /// ever: a request of three such texts (account creation) and a few numbers.
-    /// </summary>
-    public const int MaxFrameBeforeLogin = ZqNwkPacket._HeadSize + 3 * (4 + 2 * LongestTextBeforeLogin + 2) + 16;
-
     protected ServerNode(string name, ServerOptions options, ServerLog log)
     {
         Name = name;
@@ -56,7 +44,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     /// <summary>Binds and listens; false when the address cannot be had (a port in use, most often).</summary>
     public bool Start(string ip, int port, NetNode node)
     {
-        var limits = new ZqNwkListenerLimits(MaxFrameBeforeLogin, Options.PartialFrameTimeout, Options.MaxConnections, Options.MaxConnectionsPerAddress)
+        var limits = new ZqNwkListenerLimits(ServerOptions.MaxFrameBeforeLogin, Options.PartialFrameTimeout, Options.MaxConnections, Options.MaxConnectionsPerAddress)
         {
             Clock = Options.Clock,
         };

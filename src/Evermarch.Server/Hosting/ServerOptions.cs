@@ -1,4 +1,5 @@
 using System.Net;
+using Evermarch.Wire;
 
 namespace Evermarch.Server;
 
@@ -17,6 +18,18 @@ public sealed record ServerOptions(
 {
     public const int DefaultLoginPort = 50000;
     public const int DefaultGamePort = 50001;
+
+    /// <summary>
+    /// The longest text a client sends before its token login: account names, passwords, device ids
+    /// and tokens are far shorter, and a name too long for an account still reaches its refusal.
+    /// </summary>
+    public const int LongestTextBeforeLogin = 256;
+
+    /// <summary>
+    /// The longest frame a connection may send before its token login, and on the login server
+    /// ever: a request of three such texts (account creation) and a few numbers.
+    /// </summary>
+    public const int MaxFrameBeforeLogin = ZqNwkPacket._HeadSize + 3 * (4 + 2 * LongestTextBeforeLogin + 2) + 16;
 
     /// <summary>How long a login token stays valid.</summary>
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(7);

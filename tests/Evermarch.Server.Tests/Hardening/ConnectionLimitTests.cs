@@ -41,9 +41,9 @@ public class ConnectionLimitTests
 
     public static TheoryData<string, bool, int, bool> Frames => new()
     {
-        { "the login server takes its longest request", false, ServerNode.MaxFrameBeforeLogin, false },
-        { "the login server closes on a longer one", false, ServerNode.MaxFrameBeforeLogin + 1, true },
-        { "the game server takes the longest request before a token login", true, ServerNode.MaxFrameBeforeLogin, false },
+        { "the login server takes its longest request", false, ServerOptions.MaxFrameBeforeLogin, false },
+        { "the login server closes on a longer one", false, ServerOptions.MaxFrameBeforeLogin + 1, true },
+        { "the game server takes the longest request before a token login", true, ServerOptions.MaxFrameBeforeLogin, false },
         { "the game server closes on a longer one, such as a claimed 8 MB", true, 8 * 1024 * 1024, true },
     };
 
