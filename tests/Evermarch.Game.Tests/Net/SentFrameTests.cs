@@ -85,6 +85,15 @@ public sealed class SentFrameTests
             client.RunFor(0.2);
             var own = peer.Next(60002);
             Assert.Equal([0, 0], own[^6..^4]);
+            // Accepted, with no record to load: the connection takes uploads from here on.
+            peer.Answer(own, b =>
+            {
+                b.Write(true);
+                b.Write(7);
+                b.Write(0d);
+                b.Write(false);
+            });
+            Assert.True(client.RunUntil(() => AccountInfo.TribeInstID == 7), "the token reply is read");
 
             foreach (var name in Senders.Keys.Except(LoginSends))
             {
@@ -99,6 +108,7 @@ public sealed class SentFrameTests
             // A save: the record deflated into a zlib stream at level 1 (header 78 01), the fight value, the level.
             byte[] record = [.. Enumerable.Range(0, 300).Select(i => (byte)(i % 5))];
             client.Dispatcher.SavePlayer(record, 1234, 5);
+            client.RunFor(0.1);
             var save = peer.Next(80000);
             Assert.Equal(1, save[7]);
             var n = BitConverter.ToInt32(save, 20);

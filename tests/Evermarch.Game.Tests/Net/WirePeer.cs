@@ -6,11 +6,12 @@ namespace Evermarch.Game.Tests.Net;
 
 /// <summary>
 /// A bare server on a loopback port the system picks: it answers the handshake and keeps every frame
-/// the client sends, whole, header included. It never replies.
+/// the client sends, whole, header included. It replies only when a test tells it to.
 /// </summary>
 internal sealed class WirePeer : ZqNwkObsChannel, IDisposable
 {
     private readonly ZqNwkListener _listener;
+    private int _client;
 
     public WirePeer(NetworkDefine.Node node)
     {
@@ -27,6 +28,21 @@ internal sealed class WirePeer : ZqNwkObsChannel, IDisposable
     public override bool OnRecvPacket(int hChl, ZqNwkPacket pPkt)
     {
         Frames.Add(pPkt.AsSpan().ToArray());
+        return true;
+    }
+
+    /// <summary>Acknowledges a request the client sent, on its connection, with the body the test writes.</summary>
+    public void Answer(byte[] request, Action<ZqBuffer> body)
+    {
+        var ack = new ZqNwkPacket(ZqNwkPacketType.NPT_ACK, IdOf(request));
+        ack.SetPacketToken(BitConverter.ToInt32(request, 20));
+        body(ack);
+        ZqNetworkManager.Instance.SendAck(_client, ack);
+    }
+
+    public override bool OnConnected(int hChannel, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
+    {
+        _client = hChannel;
         return true;
     }
 
