@@ -129,4 +129,42 @@ public sealed class AttributeTests : StateTest
         GameCons.Init();
         Assert.Equal(10, GameCons.EquipIconPath.Count);
     }
+
+    [Theory]
+    [InlineData(1, 1009, 2001, 2, "toukui")]
+    [InlineData(2, 1001, 2104, 2, "jiezi")]
+    [InlineData(3, 1004, 2006, 0, "yaodai")]
+    [InlineData(4, 1005, 2008, 1, "xiongjia")]
+    [InlineData(5, 1008, 2009, 1, "wuqi")]
+    [InlineData(6, 1007, 2010, 3, "dun")]
+    [InlineData(7, 1006, 2103, 4, "kuzi")]
+    [InlineData(8, 1002, 2007, 4, "xiezi")]
+    [InlineData(9, 1010, 2005, 2, "shoutao")]
+    [InlineData(10, 1003, 2002, 3, "xianglian")]
+    public void Each_part_has_its_godly_attributes_swallow_ratio_and_icon_folder(int part, int godly, int godly2, int swallowRatio, string folder)
+    {
+        SysBasicCfg.Init();
+        GameCons.Init();
+
+        Assert.Equal((godly, godly2, swallowRatio), (SysBasicCfg.getGodlyAttrId(part), SysBasicCfg.getGodlyAttrId2(part), SysBasicCfg.getEquipSwallowPartRatio(part)));
+        Assert.Equal(folder, GameCons.EquipIconPath[part]);
+    }
+
+    [Fact]
+    public void The_price_ladders_and_weights_are_the_compiled_in_ones()
+    {
+        SysBasicCfg.Init();
+
+        Assert.Equal([50, 100, 100, 200, 200, 200, 350, 350, 350, 350, 500], SysBasicCfg.getRefreshCostGoldNums());
+        Assert.Equal([10, 30, 30, 80, 80, 80, 150], SysBasicCfg.honorShopRefreshCost);
+        Assert.Equal([10, 30, 30, 80, 80, 80, 150, 150], Enumerable.Range(0, 8).Select(SysBasicCfg.getRefreshCost));
+        Assert.Equal([(0, 6180), (1, 3090), (2, 730)], SysBasicCfg.punchWeightItems.Select(w => (w.value, w.weight)));
+        foreach (var profession in new[] { 1, 2, 3 })
+            Assert.Equal([(1, 13), (2, 13), (3, 13), (4, 13)], SysBasicCfg.getEquipBaptizeWeightItems(profession).Select(w => (w.value, w.weight)));
+        Assert.Equal([5, 15, 25, 35], SysBasicCfg.skillSlotLevelLimit);
+        Assert.Equal([0, 2, 7, 9], SysBasicCfg.mercenarySkillSlotLevels);
+        Assert.Equal((30, 50, 15, 10, 100, 28800, 2000), (SysBasicCfg.AdCount, SysBasicCfg.equipBagSize, SysBasicCfg.equipExtendTimes,
+            SysBasicCfg.equipExtendSize, SysBasicCfg.equipExtendGoldCost, SysBasicCfg.getMaxOfflineTime(), SysBasicCfg.getEquipCompoumdCostRep()));
+        Assert.Equal((1.6f, 1.6f, 1.0f), (SysBasicCfg.getHitLevelRate(), SysBasicCfg.getCritLevelRate(), SysBasicCfg.getGlobalAwardRatio()));
+    }
 }
