@@ -58,6 +58,24 @@ public sealed class TableFileTests : StateTest
     public void A_float_cell_is_a_finite_number_or_0(string? cell, float expected) =>
         Assert.Equal(expected, StringUtil.ToFloat(cell));
 
+    [Theory]
+    [InlineData("12", 12, 12L)]
+    [InlineData(" -7 ", -7, -7L)]
+    [InlineData("+5", 5, 5L)]
+    [InlineData("2147483647", int.MaxValue, 2147483647L)]
+    [InlineData("2147483648", 0, 2147483648L)]
+    [InlineData("-9223372036854775808", 0, long.MinValue)]
+    [InlineData("9223372036854775808", 0, 0L)]
+    [InlineData("1.5", 0, 0L)]
+    [InlineData("1e3", 0, 0L)]
+    [InlineData("0x10", 0, 0L)]
+    [InlineData("1,000", 0, 0L)]
+    [InlineData("abc", 0, 0L)]
+    [InlineData("", 0, 0L)]
+    [InlineData(null, 0, 0L)]
+    public void An_integer_cell_is_a_decimal_with_sign_and_blanks_or_0(string? cell, int asInt, long asLong) =>
+        Assert.Equal((asInt, asLong), (StringUtil.ToInt(cell), StringUtil.ToLong(cell)));
+
     [Fact]
     public void A_file_without_rows_is_an_empty_table()
     {
