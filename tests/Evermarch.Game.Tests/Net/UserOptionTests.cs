@@ -1,0 +1,47 @@
+using Evermarch.Engine.Preferences;
+using Evermarch.Game.Net;
+
+namespace Evermarch.Game.Tests.Net;
+
+/// <summary>The user's options under the preference keys that earlier runs wrote them with.</summary>
+[Collection(ClientCollection.Name)]
+public sealed class UserOptionTests
+{
+    [Fact]
+    public async Task A_first_run_writes_every_option_with_its_default_under_its_key()
+    {
+        await using var client = new ClientHarness();
+
+        _ = new UserOption();
+
+        var store = Prefs.Current;
+        Assert.Equal([1, 1, 1, 1, 1, 1, 0, 0], new[] { "Internet", "RememberAccount", "RememberPassword", "EnableMusic", "EnableSound",
+            "EnableCornerMenu", "AutoBattleWarrior", "AutoBattleHero" }.Select(key => store.GetInt(key, -1)));
+        Assert.Equal((1f, 1f), (store.GetFloat("AudioVolumeValue", -1f), store.GetFloat("AudioPitchValue", -1f)));
+        Assert.Equal(("Chinese", ""), (store.GetString("Language", "?"), store.GetString("Username", "?")));
+        Assert.False(store.HasKey("Password"));
+    }
+
+    [Fact]
+    public async Task Options_stored_by_an_earlier_run_are_read_back_from_their_keys()
+    {
+        await using var client = new ClientHarness();
+        var store = Prefs.Current;
+        foreach (var key in new[] { "Internet", "RememberAccount", "RememberPassword", "EnableMusic", "EnableSound", "EnableCornerMenu" })
+            store.SetInt(key, 0);
+        store.SetInt("AutoBattleWarrior", 1);
+        store.SetInt("AutoBattleHero", 1);
+        store.SetFloat("AudioVolumeValue", 0.25f);
+        store.SetFloat("AudioPitchValue", 0.5f);
+        store.SetString("Username", "勇者");
+        store.SetString("Language", "English");
+
+        var option = new UserOption();
+
+        Assert.Equal([false, false, false, false, false, false, true, true], new[] { option.Internet, option.RememberAccount, option.RememberPassword,
+            option.EnableMusic, option.EnableSound, option.EnableCornerMenu, option.AutoBattleWarrior, option.AutoBattleHero });
+        Assert.Equal((0.25f, 0.5f, "勇者"), (option.AudioVolume, option.AudioPitch, option.Username));
+        // The game speaks Chinese only; whatever was stored, the option and its entry say so.
+        Assert.Equal(("Chinese", "Chinese"), (option.Language, store.GetString("Language", "?")));
+    }
+}
