@@ -1,5 +1,6 @@
 using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
+using Evermarch.Game.Scene;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Battle.BattleType;
 using static Evermarch.Game.Vocab.Const;
@@ -205,6 +206,40 @@ public sealed class CombatFormulaTests : BattleTest
         var spiky = Basic((attr.BUFF_REVERSE_DAMAGE, 1000));
         BattleUtil.notifyDamageAttack(hero, spiky, 0, 41, attackResult.RESULT_HIT);
         Assert.Equal(1000 - 41, hero.hp);
+    }
+
+    /// <summary>Floating numbers waiting in their pool, taken in this order.</summary>
+    private static List<VFXNumberDisplay> Numbers(PoolFxId pool, int count)
+    {
+        var numbers = Enumerable.Range(0, count).Select(i => new Engine.GameObject("number " + i).AddComponent<VFXNumberDisplay>()).ToList();
+        foreach (var number in numbers)
+            PoolFxExtension.SetPool(pool, number.gameObject);
+        return numbers;
+    }
+
+    [Fact]
+    public void The_floating_texts_of_a_miss_a_critical_hit_a_hit_a_reflection_and_return_blood()
+    {
+        Load(mapDBModel.Instance, Row(("Id", 1), ("monsterIds", "1_1"), ("bossId", 0), ("dropItems", "30000_1_1_0")));
+        Load(MonsterCfgDBModel.Instance, Row(("Id", 1), ("hp", 300), ("icon", "1"), ("profession", 2001)));
+        StartBattle(1);
+        new Engine.GameObject("pools").AddComponent<PoolFx>();
+        var hits = Numbers(PoolFxId.fx_hit_damage_number, 5);
+        var heals = Numbers(PoolFxId.fx_number_hp, 1);
+        var monster = Basic();
+        var hero = Basic((attr.BUFF_REVERSE_DAMAGE, 1000), (attr.BUFF_RETURN_BLOOD, 500));
+        hero.IsPlayer = true;
+        hero.setHp(500);
+
+        BattleUtil.notifyDamageAttack(hero, monster, 0, 0, attackResult.RESULT_MISS);
+        BattleUtil.notifyDamageAttack(hero, monster, 0, 73, attackResult.RESULT_CRIT);
+        BattleUtil.notifyDamageAttack(hero, monster, 0, 41, attackResult.RESULT_HIT);
+        BattleUtil.notifyDamageAttack(monster, hero, 0, 41, attackResult.RESULT_HIT);
+        BuffUtil.checkGodlyBless(hero, true);
+
+        Assert.Equal(["闪避", "<color=#FF001F>暴击 73</color>", "41", "41", "反伤-4"], hits.Select(n => n.text_number));
+        Assert.Equal("回血+49", heals[0].text_number);
+        Assert.Equal(459 + 49, hero.hp);
     }
 
     [Fact]
