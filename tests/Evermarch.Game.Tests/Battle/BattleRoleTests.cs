@@ -106,6 +106,19 @@ public sealed class BattleRoleTests : BattleTest
     }
 
     [Fact]
+    public void Stacks_are_added_to_the_record_of_the_type_running_or_not()
+    {
+        var role = Basic();
+        role.overlapBuff((int)buff.SUPPLY_ENERGY, 2);
+        Assert.Empty(role.buffs);
+        role.attachBuff(buff.SUPPLY_ENERGY, 7, true);
+        role.getBuff(buff.SUPPLY_ENERGY)!.buffRound = 0;
+        role.overlapBuff((int)buff.SUPPLY_ENERGY, 2);
+        role.overlapBuff(99, 5);
+        Assert.Equal((3, 0), (role.buffs[0].overlap, role.buffs[0].buffRound));
+    }
+
+    [Fact]
     public void Removal_and_countdown()
     {
         var role = Basic();
@@ -114,10 +127,11 @@ public sealed class BattleRoleTests : BattleTest
         role.attachBuff(buff.BLIND, 1, false);
         role.getBuff(buff.BLIND)!.buffRound = 0;
         Assert.Equal(2, role.decreaseBuffRound());
-        role.removeBuff((int)buff.GUARD);
+        Assert.True(role.removeBuff((int)buff.GUARD));
         Assert.Equal(3, role.buffs.Count);
         Assert.Equal((0, 0), (role.buffs[1].buffRound, role.buffs[1].overlap));
-        role.removeDebuff();
+        Assert.True(role.checkBuffValid(buff.POISON));
+        Assert.True(role.removeDebuff());
         Assert.Equal([(int)buff.GUARD], role.buffs.Select(b => b.buffId));
     }
 

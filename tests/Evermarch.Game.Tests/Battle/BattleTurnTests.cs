@@ -93,4 +93,39 @@ public sealed class BattleTurnTests : BattleTest
         Assert.Equal(0, acts);
         Assert.Equal(3, actor.getBuff(buff.POISON)!.buffRound);
     }
+
+    [Fact]
+    public void The_action_pays_starts_the_cooldown_and_casts_the_chosen_skill_or_attacks()
+    {
+        Load(Game.Data.SkillCfgDBModel.Instance, Row(("Id", 5), ("costMP", 30), ("cool", 2), ("scriptId", 8)));
+        var info = new Player.RoleInfo { type_ = 3, level_ = 10 };
+        info.attribute.add(attr.HP, 1000);
+        info.attribute.add(attr.MP, 100);
+        info.attribute.add(attr.MINDMG, 10);
+        info.attribute.add(attr.MAXDMG, 10);
+        info.SkillsList.Add(new() { skillId_ = 5, itemId_ = 5 });
+        var caster = new BattleRole(info);
+        var target = Fighter(attrs: [(attr.HP, 1000)]);
+
+        // Script 8 hits x3 a target without armour or defence; cast at round 0 with cooldown 2 and one
+        // carried slot, the skill is refused up to round 3.
+        BattleTurn.Act(caster, target, 1);
+        Assert.Equal((1000 - 30, 100 - 30), (target.hp, caster.mp));
+        Assert.False(caster.canUseSkill(5, 3));
+        Assert.True(caster.canUseSkill(5, 4));
+
+        // Cooling down, the skill is passed over and the fighter attacks: x1, and no mana is paid.
+        BattleTurn.Act(caster, target, 1);
+        Assert.Equal((1000 - 30 - 10, 70), (target.hp, caster.mp));
+    }
+
+    [Fact]
+    public void A_monster_whose_rage_round_is_zero_never_rages()
+    {
+        var monster = Fighter(attrs: [(attr.HP, 1000), (attr.HIT, 5)]);
+        for (var turn = 0; turn < 3; turn++)
+            Turn(monster);
+        Assert.Null(monster.getBuff(buff.RAGE_DAMAGE));
+        Assert.Equal(5, monster.getAttrValue(attr.HIT));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
 using Evermarch.Game.Scene;
@@ -77,6 +78,9 @@ public sealed class CombatFormulaTests : BattleTest
         attacker.attachBuff(buff.MAGIC_ATTACK, 3, false);
         var target = Fighter(attrs: [(attr.HP, 10), (attr.MAGDEF, 100)]);
         Assert.Equal(100 + 25, BattleUtil.calcAttackAttrDamage(attacker, target, 0, (int)attackType.ATTACK_PHY));
+        // Armour 300 rates 0.5 and lowers the bonus too: 50 + (int)(0.5 x 0.5 x 100 x 0.5).
+        var armoured = Fighter(attrs: [(attr.HP, 10), (attr.MAGDEF, 100), (attr.ARMOR, 300)]);
+        Assert.Equal(50 + 12, BattleUtil.calcAttackAttrDamage(attacker, armoured, 0, (int)attackType.ATTACK_PHY));
         Assert.Equal(50, BattleUtil.calcAttackAttrDamage(attacker, target, SkillType.SKILL_ID_13, (int)attackType.ATTACK_MAG));
     }
 
@@ -218,28 +222,70 @@ public sealed class CombatFormulaTests : BattleTest
     }
 
     [Fact]
-    public void The_floating_texts_of_a_miss_a_critical_hit_a_hit_a_reflection_and_return_blood()
+    public void The_floating_texts_of_a_miss_a_critical_hit_a_hit_a_reflection_and_the_heros_heals()
     {
         Load(mapDBModel.Instance, Row(("Id", 1), ("monsterIds", "1_1"), ("bossId", 0), ("dropItems", "30000_1_1_0")));
         Load(MonsterCfgDBModel.Instance, Row(("Id", 1), ("hp", 300), ("icon", "1"), ("profession", 2001)));
-        StartBattle(1);
+        var (_, director, _) = StartBattle(1);
         new Engine.GameObject("pools").AddComponent<PoolFx>();
-        var hits = Numbers(PoolFxId.fx_hit_damage_number, 5);
-        var heals = Numbers(PoolFxId.fx_number_hp, 1);
-        var monster = Basic();
-        var hero = Basic((attr.BUFF_REVERSE_DAMAGE, 1000), (attr.BUFF_RETURN_BLOOD, 500));
+        var hits = Numbers(PoolFxId.fx_hit_damage_number, 6);
+        var heals = Numbers(PoolFxId.fx_number_hp, 4);
+        var monster = Basic((attr.BUFF_RETURN_BLOOD, 500));
+        var hero = Basic((attr.BUFF_REVERSE_DAMAGE, 1000), (attr.BUFF_RETURN_BLOOD, 500), (attr.BUFF_SUCK_BLOOD, 1000));
         hero.IsPlayer = true;
         hero.setHp(500);
+        var plainHero = Basic();
+        plainHero.IsPlayer = true;
 
         BattleUtil.notifyDamageAttack(hero, monster, 0, 0, attackResult.RESULT_MISS);
         BattleUtil.notifyDamageAttack(hero, monster, 0, 73, attackResult.RESULT_CRIT);
         BattleUtil.notifyDamageAttack(hero, monster, 0, 41, attackResult.RESULT_HIT);
         BattleUtil.notifyDamageAttack(monster, hero, 0, 41, attackResult.RESULT_HIT);
+        BattleUtil.notifyDamageAttack(monster, plainHero, 0, 41, attackResult.RESULT_HIT);
         BuffUtil.checkGodlyBless(hero, true);
+        BuffUtil.checkGodlyBless(monster, false);
+        var healer = Fighter(attrs: [(attr.HP, 1005)]);
+        healer.setHp(1);
+        SkillHandlerManager.getInstance().getSkillHandler(2)!.doSkillAction(healer, null);
+        healer.IsPlayer = true;
+        SkillHandlerManager.getInstance().getSkillHandler(2)!.doSkillAction(healer, null);
 
-        Assert.Equal(["闪避", "<color=#FF001F>暴击 73</color>", "41", "41", "反伤-4"], hits.Select(n => n.text_number));
-        Assert.Equal("回血+49", heals[0].text_number);
-        Assert.Equal(459 + 49, hero.hp);
+        // A hit on the monster shows where the monster is, a hit on the hero where the hero is drawn; the
+        // reflection shows at the monster. The hero without reflection reflects nothing.
+        Assert.Equal(["闪避", "<color=#FF001F>暴击 73</color>", "41", "41", "反伤-4", "41"], hits.Select(n => n.text_number));
+        var monsterAt = director.enemy!.GetPosition();
+        var heroAt = director.player!.GetPositionRender();
+        Assert.All(new[] { 0, 1, 2, 4 }, i => Assert.Equal(monsterAt, new Vector2(hits[i].transform.position.X, hits[i].transform.position.Y)));
+        Assert.All(new[] { 3, 5 }, i => Assert.Equal((heroAt.X, heroAt.Y), (hits[i].transform.position.X, hits[i].transform.position.Y)));
+        // Life steal of the three hits on the monster: 0, 7 and 4; return blood 49; the hero's heal 100.
+        Assert.Equal(["吸血+ 7.00", "吸血+ 4.00", "回血+49", "回血+100"], heals.Select(n => n.text_number));
+        Assert.Equal(1 + 100 + 100, healer.hp);
+    }
+
+    [Fact]
+    public void Resilience_takes_away_from_the_critical_chance()
+    {
+        // Critical 100 and resilience 100 both rate 0.5 on K 100: the chance is 0 and nothing crits.
+        var attacker = Basic((attr.CRITICAL, 100), (attr.HIT, 1_000_000));
+        var defender = Basic((attr.RESILIENCE, 100));
+        var unshielded = Basic();
+        var crits = 0;
+        for (var seed = 0; seed < 100; seed++)
+        {
+            RandomHelper.Seed(seed);
+            Assert.NotEqual(attackResult.RESULT_CRIT, BattleUtil.calcAttackResult(attacker, defender, 0, attackType.ATTACK_PHY));
+            RandomHelper.Seed(seed);
+            crits += BattleUtil.calcAttackResult(attacker, unshielded, 0, attackType.ATTACK_PHY) == attackResult.RESULT_CRIT ? 1 : 0;
+        }
+        Assert.InRange(crits, 30, 70);
+    }
+
+    [Fact]
+    public void A_normal_attack_without_a_target_does_nothing()
+    {
+        RandomHelper.Seed(3);
+        BattleUtil.calcNormalAttack(Basic(), null);
+        Assert.Equal(NextDraws(3, 1, 0, 1000)[0], RandomHelper.RandomNumber(0, 1000));
     }
 
     [Fact]

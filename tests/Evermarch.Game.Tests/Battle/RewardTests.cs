@@ -41,9 +41,10 @@ public sealed class RewardTests : PlayerTest
 
     private int Count(int itemId) => player.playerData.getItemIdCountMap().GetValueOrDefault(itemId);
 
-    private MapReward Drop(bool offline = false, bool deliver = true)
+    /// <summary>A kill of the given kind on map 1; kinds other than 1, 2 and 6 roll every entry of the normal drop.</summary>
+    private MapReward Drop(bool offline = false, bool deliver = true, BattleType.battleType kind = BattleType.battleType.BATTLE_PVE_MONSTER)
     {
-        var reward = new MapReward(mapDBModel.Instance.Get(1), 1, player);
+        var reward = new MapReward(mapDBModel.Instance.Get(1), (int)kind, player);
         reward.calcMapDrop(1, offline);
         if (deliver)
             Assert.True(reward.dropTakeAffect());
@@ -113,6 +114,68 @@ public sealed class RewardTests : PlayerTest
         player.playerData.getMapEntity().getMapAttr(1)!.fightTimes = 2;
         PlayerBattleModule.deliverPveAward([new MonsterCfgEntity { isBoss = 0 }]);
         Assert.Equal((0, 1, 0, 3), (Count(1), Count(4), Count(5), FightTimes));
+    }
+
+    [Fact]
+    public void A_kill_pays_experience_with_its_bonus_and_a_drop_is_delivered_once()
+    {
+        Map(drop: "30000_1_1_9999");
+        TableRows.Load(itemCfgDBModel.Instance, new { Id = 1, name = "i1" });
+        player.playerData.MainRoleEntity!.getAttribute().set(attr.BUFF_EXP_DROP, 2500);
+        PlayerBattleModule.deliverPveAward([new MonsterCfgEntity { dropExp = 40 }, new MonsterCfgEntity { dropExp = 8 }]);
+        Assert.Equal(60, player.playerData.MainRoleEntity.exp); // (int)(48 x 1.25)
+
+        var reward = Drop(deliver: false);
+        Assert.True(reward.dropTakeAffect());
+        Assert.False(reward.dropTakeAffect());
+        Assert.True(reward.hasReward());
+        Assert.Equal(2, Count(1)); // one from the kill, one from this drop
+    }
+
+    [Fact]
+    public void A_hunter_takes_the_second_entry_of_a_two_entry_first_kill_table()
+    {
+        ResetWorld(7);
+        TableRows.Load(RoleCfgDBModel.Instance, new { Id = 1, profession = 2, name = "猎人" });
+        var hunter = NewPlayer();
+        Map(drop: "30000_3_1_9999", first: "30000_1_1,30000_2_1");
+        TableRows.Load(itemCfgDBModel.Instance, [.. Enumerable.Range(1, 3).Select(i => (object)new { Id = i, name = "i" + i })]);
+        var reward = new MapReward(mapDBModel.Instance.Get(1), (int)BattleType.battleType.BATTLE_PVE_MONSTER, hunter);
+        reward.calcMapDrop(1, false);
+        reward.dropTakeAffect();
+        var counts = hunter.playerData.getItemIdCountMap();
+        Assert.Equal((0, 1, 0), (counts.GetValueOrDefault(1), counts.GetValueOrDefault(2), counts.GetValueOrDefault(3)));
+    }
+
+    [Fact]
+    public void Two_equipment_entries_share_the_free_room_in_list_order()
+    {
+        var free = EquipUtil.getEmptyEquipSlotCount(player);
+        Map(drop: $"40000_{Sword}_{free - 1},40000_{Helm}_2");
+        player.playerData.getMapEntity().getMapAttr(1)!.fightTimes = 2;
+        var helms = player.playerData.equipEntities.Count(e => e.equipId == Helm);
+        var coins = player.getCoin();
+        Drop(kind: BattleType.battleType.BATTLE_PVP_ARENA);
+        Assert.Equal(helms + 1, player.playerData.equipEntities.Count(e => e.equipId == Helm));
+        Assert.Equal(coins + 100, player.getCoin());
+    }
+
+    // Chests of an entry open with the keys of the bag's snapshot, which each entry lowers; a chest whose
+    // key is 0 needs none; a chest whose key is missing goes to the bag unopened.
+    [Theory]
+    [InlineData("30000_50_1,30000_50_1", 51, 1, "1 opened, 1 in the bag")]
+    [InlineData("30000_50_2", 0, 0, "2 opened, 0 in the bag")]
+    [InlineData("30000_50_1", 51, 0, "0 opened, 1 in the bag")]
+    public void Chests_open_with_the_keys_the_snapshot_still_holds(string drop, int key, int keys, string outcome)
+    {
+        Map(drop: drop);
+        TableRows.Load(itemCfgDBModel.Instance, new { Id = 50, name = "chest", itemType = 4, needItem = key, containItem = "30000_52_1_5" },
+            new { Id = 51, name = "key" }, new { Id = 52, name = "gem" });
+        player.playerData.getMapEntity().getMapAttr(1)!.fightTimes = 2;
+        if (keys > 0)
+            player.increaseTools(51, keys, false);
+        Drop(kind: BattleType.battleType.BATTLE_PVP_ARENA);
+        Assert.Equal(outcome, $"{Count(52)} opened, {Count(50)} in the bag");
     }
 
     [Fact]

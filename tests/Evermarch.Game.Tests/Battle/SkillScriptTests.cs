@@ -96,6 +96,10 @@ public sealed class SkillScriptTests : BattleTest
         Assert.Equal((175 + 300 + 425, 3500), (10000 - target.hp, caster.mp));
         caster.setMp(900);
         Assert.False(Cast(27, caster, target));
+        // Exactly enough mana for the three stacks pays them all.
+        caster.setMp(1500);
+        Assert.True(Cast(27, caster, target));
+        Assert.Equal(0, caster.mp);
     }
 
     [Fact]
