@@ -4,7 +4,9 @@ using Evermarch.Game.Battle;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
+using Evermarch.Game.Templates;
 using Evermarch.Game.Vocab;
+using static Evermarch.Game.Templates.ActionEnums;
 
 namespace Evermarch.Game.Scene;
 
@@ -29,29 +31,36 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Up to <paramref name="size"/> coins worth value / size each, plus one for the remainder, fly from
-    /// around the monster to the header; each arrival chimes.
+    /// around the monster to the header; each arrival chimes and announces its worth.
     /// </summary>
     public void InitFxCoin(int value_coins, Vector3 from_position, Vector3 target_position, int size) =>
-        Scatter(PoolFxId.fx_gold, SoundId.Fx_Coin, value_coins, from_position, target_position, size);
+        Scatter(PoolFxId.fx_gold, SoundId.Fx_Coin, ActionID.AddCoinUI, value_coins, from_position, target_position, size);
 
     public void InitFxDiamond(int value_diamond, Vector3 from_position, Vector3 target_position, int size) =>
-        Scatter(PoolFxId.fx_diamond, SoundId.Fx_Diamond, value_diamond, from_position, target_position, size);
+        Scatter(PoolFxId.fx_diamond, SoundId.Fx_Diamond, ActionID.AddDiamondUI, value_diamond, from_position, target_position, size);
 
-    private void Scatter(PoolFxId id, SoundId sound, int value, Vector3 from, Vector3 to, int size)
+    // The worths of the sprites add up to the value: size sprites of value / size, and one more for
+    // what that leaves; a value no larger than size flies one sprite of 1 per unit.
+    private void Scatter(PoolFxId id, SoundId sound, ActionID arrival, int value, Vector3 from, Vector3 to, int size)
     {
         if (value <= 0)
             return;
         var n = Math.Min(size, value);
+        var worth = value > size ? value / size : 1;
         for (var i = 0; i < n; i++)
-            FlyOne(id, sound, from, to);
+            FlyOne(id, sound, arrival, worth, from, to);
         if (value > size && value % size > 0)
-            FlyOne(id, sound, from, to);
+            FlyOne(id, sound, arrival, value % size, from, to);
     }
 
-    private void FlyOne(PoolFxId id, SoundId sound, Vector3 from, Vector3 to)
+    private void FlyOne(PoolFxId id, SoundId sound, ActionID arrival, int worth, Vector3 from, Vector3 to)
     {
         var start = from + new Vector3(LookRandom.Range(-1.5f, 1.5f), LookRandom.Range(-1.5f, 1.5f), 0) * BattleScale.Unit;
-        InitFx(id, start, to, () => SoundManagerExtension.PlayAudioSound(sound));
+        InitFx(id, start, to, () =>
+        {
+            SoundManagerExtension.PlayAudioSound(sound);
+            ActionExtension.PostActionEvent(arrival, worth);
+        });
     }
 
     /// <summary>Grants a watched video's diamonds, counted as recharge, while today's views are under the limit.</summary>

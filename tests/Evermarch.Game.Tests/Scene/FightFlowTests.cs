@@ -179,12 +179,16 @@ public sealed class FightFlowTests : BattleTest
     }
 
     [Theory]
-    [InlineData(40, 16)]
-    [InlineData(30, 15)]
-    [InlineData(7, 7)]
-    [InlineData(0, 0)]
-    public void Coins_fly_at_most_one_a_fifteenth_of_the_value_plus_one_for_the_remainder_and_go_back_on_arrival(int coins, int sprites)
+    [InlineData(40, 16, 2, 10)]
+    [InlineData(30, 15, 2, 0)]
+    [InlineData(7, 7, 1, 0)]
+    [InlineData(0, 0, 0, 0)]
+    public void Coins_fly_at_most_one_a_fifteenth_of_the_value_plus_one_for_the_remainder_and_go_back_on_arrival(int coins, int sprites, int worth, int remainder)
     {
+        // Each arrival announces its worth on the template event bus, where nothing in the game listens.
+        _ = new GameObject("bus").AddComponent<Game.Templates.ActionEventDispatcher>();
+        var posted = new List<int>();
+        Game.Templates.ActionExtension.RegisterActionEvent(Game.Templates.ActionEnums.ActionID.AddCoinUI, value => posted.Add((int)value!));
         var (loop, director) = Start();
         // The flights run on the application manager, as in the game scene.
         _ = new GameObject(nameof(AppManager)).AddComponent<AppManager>();
@@ -199,5 +203,8 @@ public sealed class FightFlowTests : BattleTest
             loop.Frame(0.05, []);
         Assert.Equal(sprites, register.transform.Children.Count);
         Assert.DoesNotContain(register.transform.Children, c => c.gameObject.activeSelf);
+        int[] worths = [.. Enumerable.Repeat(worth, Math.Min(15, coins)), .. remainder > 0 ? [remainder] : Array.Empty<int>()];
+        Assert.Equal(worths, posted.Order());
+        Assert.Equal(coins, posted.Sum());
     }
 }
