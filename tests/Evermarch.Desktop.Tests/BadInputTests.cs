@@ -109,13 +109,16 @@ public sealed class BadInputTests
     public void Without_a_display_the_program_says_so()
     {
         using var folder = new TempFolder("evermarch-desktop-");
+        // The embedded servers start before the window: on the default ports they would meet any
+        // game already running on this machine, so they take free ones.
+        File.WriteAllText(folder.File("settings.ini"), "login-port = 0\n");
         var (code, _, stderr) = ProgramRun.Run(
             ["--data-dir", folder.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null });
 
         Assert.Equal(ExitCode.Environment, code);
         AssertOneLine(stderr, "No display");
-        Assert.True(File.Exists(folder.File("settings.ini")));
+        Assert.Equal("login-port = 0\n", File.ReadAllText(folder.File("settings.ini")));
     }
 
     [Fact]
