@@ -228,6 +228,26 @@ public sealed class RewardTests : PlayerTest
             Assert.Equal((0, 0), (result.cion, result.exp));
     }
 
+    // Eight hours on a map of 60 fights an hour at most, with the statistics' 90 fights and 70 % wins:
+    // 960 fights, wins drawn from 0..671, a lost fight paid half. A coin rate per hour adds a roll that
+    // pays when it beats the fixed yield.
+    [Theory]
+    [InlineData(7, 0f)]
+    [InlineData(8, 0f)]
+    [InlineData(8, 3600f)]
+    public void Eight_hours_away_pay_the_wins_in_full_and_the_losses_by_half(int seed, float coinRate)
+    {
+        Map();
+        player.playerData.mapStatisticsEntity!.coinRate = coinRate;
+        Game.Vocab.RandomHelper.Seed(seed);
+        var award = PlayerBattleModule.calcOfflineBattle(28800, player.playerData)!;
+        var draws = new Random(seed);
+        var wins = draws.Next(0, 672);
+        var paid = wins + (960 - wins) / 2;
+        var coinRoll = draws.Next(0, (int)(8 * coinRate));
+        Assert.Equal((28800, Math.Max(coinRoll, paid * 5), paid * 12, 0), (award.time, award.cion, award.exp, award.itemCount));
+    }
+
     [Fact]
     public void Eight_hours_away_pay_between_the_lost_and_the_won_yield_and_clear_the_seconds()
     {

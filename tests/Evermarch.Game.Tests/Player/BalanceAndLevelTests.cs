@@ -137,6 +137,23 @@ public sealed class BalanceAndLevelTests : PlayerTest
     }
 
     [Fact]
+    public void A_refresh_saves_once_when_the_fight_value_changes_and_not_at_all_when_it_stays()
+    {
+        var player = NewPlayer();
+        var hero = player.playerData.MainRoleEntity!;
+        PlayerUtil.refreshAttribute(player, hero);
+        var saves = player.playerData.SaveCount;
+        PlayerUtil.refreshAttribute(player, hero);
+        Assert.Equal(saves, player.playerData.SaveCount);
+        var before = player.getFightValue();
+        hero.level = 2; // the level row of level 2 has more of everything
+        PlayerUtil.refreshAttribute(player, hero);
+        Assert.Equal(saves + 1, player.playerData.SaveCount);
+        Assert.True(player.getFightValue() > before);
+        Assert.Equal(PlayerUtil.calcFightValue(hero.attribute), player.getFightValue());
+    }
+
+    [Fact]
     public void The_free_forge_rerolls_reset_by_day_of_year_only()
     {
         var player = NewPlayer();
