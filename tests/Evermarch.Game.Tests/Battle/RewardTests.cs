@@ -268,4 +268,29 @@ public sealed class RewardTests : PlayerTest
         PlayerBattleModule.onPlayerAssemble();
         Assert.Equal(500, GameManager.LeavTime);
     }
+
+    // Eight hours on map 1: 960 fights, 480 paid when all are lost and 960 when all are won.
+    [Theory]
+    [InlineData(-70, 0f, 0f, 2400, 2400)]
+    [InlineData(70, -5f, -5f, 2400, 4075)]
+    [InlineData(int.MaxValue, 0f, 0f, 2400, 4800)]
+    [InlineData(int.MinValue, float.NaN, float.NegativeInfinity, 2400, 2400)]
+    [InlineData(70, float.PositiveInfinity, 1e30f, 2400, int.MaxValue)]
+    public void Any_statistics_a_record_can_hold_give_an_award_that_pays(int winRate, float coinRate, float expRate, int fewest, int most)
+    {
+        Map();
+        var panel = new GameObject("offline").AddComponent<UIOfflinePanel>();
+        player.playerData.mapStatisticsEntity = new MapStatisticsEntity { winRate = winRate, coinRate = coinRate, expRate = expRate };
+        GameManager.LeavTime = 28800;
+
+        PlayerBattleModule.onPlayerAssemble();
+
+        Assert.Equal(0, GameManager.LeavTime);
+        var award = panel.offlineAward!;
+        Assert.InRange(award.cion, fewest, most);
+        Assert.True(award.exp >= fewest / 5 * 12, $"{award.exp} experience");
+        var coins = player.getCoin();
+        panel.GetOfflineAward(2);
+        Assert.Equal(coins + Math.Min(2L * award.cion, int.MaxValue), player.getCoin());
+    }
 }

@@ -31,6 +31,11 @@ public static partial class PlayerBattleModule
     /// Fights estimated from the map's pace and the statistics; a lost fight pays half. The coins and
     /// experience are the larger of a roll and the map's fixed yield, which wins a tie.
     /// </summary>
+    /// <remarks>
+    /// The statistics come from the record, which the server's copy can replace at login, so any value
+    /// they hold is taken: a negative rate or cap rolls nothing and the fixed yield stands, a huge one
+    /// is cut to what an int holds, and NaN reads as 0.
+    /// </remarks>
     public static OfflineAward? calcOfflineBattle(int offlineTime, PlayerData data)
     {
         var award = new OfflineAward { time = offlineTime };
@@ -42,13 +47,14 @@ public static partial class PlayerBattleModule
         var fights = (int)(h * (2 * n));
         if (fights < 1)
             return null;
-        var winCap = (int)(stats.winRate * fights * 0.01f);
-        var wins = Math.Min(RandomHelper.RandomNumber(0, winCap), fights);
+        // The product in 64 bits: a large rate times the fights must not wrap round to a negative cap.
+        var winCap = (int)((long)stats.winRate * fights * 0.01f);
+        var wins = Math.Min(Roll(winCap), fights);
         var paid = wins + (fights - wins) / 2;
-        var coins = RandomHelper.RandomNumber(0, (int)(h * stats.coinRate));
+        var coins = Roll((int)(h * stats.coinRate));
         if (coins <= paid * map.coinDrop)
             coins = paid * map.coinDrop;
-        var exp = RandomHelper.RandomNumber(0, (int)(h * stats.expRate));
+        var exp = Roll((int)(h * stats.expRate));
         if (exp <= paid * map.expDrop)
             exp = paid * map.expDrop;
         award.itemCount = 0;
@@ -56,4 +62,7 @@ public static partial class PlayerBattleModule
         award.exp = exp;
         return award;
     }
+
+    /// <summary>0 to <paramref name="cap"/> - 1; 0 for a cap of 0 or less.</summary>
+    private static int Roll(int cap) => RandomHelper.RandomNumber(0, Math.Max(0, cap));
 }

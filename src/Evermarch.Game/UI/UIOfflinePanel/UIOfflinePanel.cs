@@ -74,13 +74,17 @@ public sealed class UIOfflinePanel : GamePanel<UIOfflinePanel>
             return;
         offlineAward = null;
         player.NextSaveTime = GameClock.Now;
-        player.increaseCoin(rate * award.cion);
-        player.increaseExp(rate * award.exp);
-        player.increaseTools(GsConst.Equip.ITEM_STRENGTH_ID, rate * award.itemCount, true);
+        player.increaseCoin(Times(rate, award.cion));
+        player.increaseExp(Times(rate, award.exp));
+        player.increaseTools(GsConst.Equip.ITEM_STRENGTH_ID, Times(rate, award.itemCount), true);
         UIItemBagPanel.Instance?.Flush();
     }
 
     public void ClosePanel() => GetOfflineAward(1);
+
+    // An award rolled from a record's huge rates is near the top of an int: doubled it holds there,
+    // where a wrapped product would be negative and pay nothing.
+    private static int Times(int rate, int amount) => (int)Math.Clamp((long)rate * amount, int.MinValue, int.MaxValue);
 
     /// <summary>The double button: an ad-free account is paid twice at once; anyone else too, then watches a clip.</summary>
     public void OnDouble()
