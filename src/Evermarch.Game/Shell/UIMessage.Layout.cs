@@ -19,6 +19,8 @@ public sealed partial class UIMessage
 
     private Element Overlay { get; set; } = null!;
 
+    private Element BannerOverlay { get; set; } = null!;
+
     private Element transform_ui_message { get; set; } = null!;
 
     private Element panel_message { get; set; } = null!;
@@ -50,16 +52,17 @@ public sealed partial class UIMessage
     private void BuildOverlay()
     {
         Overlay = new Element { Name = "message overlay", HitChildren = false };
+        BannerOverlay = new Element { Name = "boss banner", HitChildren = false };
 
         text_message = new Label("", Theme.Body with { Align = TextAlign.Center, Outline = Theme.Ink });
         panel_message = new Frame(FrameKind.Card) { Name = "toast", Padding = new Thickness(Theme.Step * 3, Theme.Step), HitSelf = false };
         panel_message.Add(text_message);
-        transform_ui_message = Place(panel_message, ToastY, ToastHeight, 420);
+        transform_ui_message = Place(Overlay, panel_message, ToastY, ToastHeight, 420);
 
         var banner = new Frame(FrameKind.Ribbon) { HitSelf = false, Padding = new Thickness(Theme.Step * 2) };
         banner.Add(new Label("首领来袭！", new TextStyle(40, Theme.Danger, Bold: true, Align: TextAlign.Center, Outline: Theme.Ink)));
         panel_warning_boss = banner;
-        transform_warning_boss = Place(banner, BannerY, 96, 460);
+        transform_warning_boss = Place(BannerOverlay, banner, BannerY, 96, 460);
 
         icon_item = new ImageLoader { FixedWidth = 64, FixedHeight = 64 };
         text_level = new Label("", Theme.Number);
@@ -77,7 +80,7 @@ public sealed partial class UIMessage
             lines.Add(line);
         }
         panel_information = card;
-        transform_ui_information = Place(card, 360, 320, 360);
+        transform_ui_information = Place(Overlay, card, 360, 320, 360);
     }
 
     /// <summary>The centre line of a toast shown now, from what is open over the hub.</summary>
@@ -106,13 +109,13 @@ public sealed partial class UIMessage
         layer.Padding = new Thickness(0, centreY - (height / 2), 0, 0);
 
     /// <summary>A layer over the whole stage holding a panel centred across it, at a height of the stage; it never takes a click.</summary>
-    private Element Place(Element panel, float centreY, float height, float width)
+    private static Element Place(Element overlay, Element panel, float centreY, float height, float width)
     {
         panel.FixedWidth = width;
         panel.FixedHeight = height;
         panel.HorizontalAlign = Align.Center;
         panel.VerticalAlign = Align.Start;
-        var layer = Overlay.Add(new Element { HitChildren = false });
+        var layer = overlay.Add(new Element { HitChildren = false });
         MoveTo(layer, centreY, height);
         layer.Add(panel);
         return layer;

@@ -6,7 +6,8 @@ namespace Evermarch.Game.Shell;
 /// <summary>
 /// The message overlay: a toast that pops in, holds a second and shrinks away; the boss banner, the
 /// same with a hold of two seconds; and an item card that nothing opens any more. There is no queue:
-/// a newer toast takes over the text of an older one at once.
+/// a newer toast takes over the text of an older one at once. Toast and card lie over everything;
+/// the banner lies over the fight and under the panels and popups.
 /// </summary>
 public sealed partial class UIMessage : Singleton<UIMessage>
 {
@@ -32,11 +33,13 @@ public sealed partial class UIMessage : Singleton<UIMessage>
         transform_warning_boss.Visible = false;
         transform_ui_information.Visible = false;
         GameUI.Root.Toasts.Add(Overlay);
+        GameUI.Root.Banners.Add(BannerOverlay);
     }
 
     protected override void OnDestroy()
     {
         Overlay?.Parent?.Remove(Overlay);
+        BannerOverlay?.Parent?.Remove(BannerOverlay);
         base.OnDestroy();
     }
 
@@ -56,16 +59,10 @@ public sealed partial class UIMessage : Singleton<UIMessage>
     }
 
     /// <summary>
-    /// The boss banner, over the fight. A panel or popup that covers the fight keeps it away: the
-    /// banner would lie across the panel's own rows and announce a fight the player cannot see.
+    /// The boss banner, over the fight, every time a boss comes. A panel or popup open at the time
+    /// covers it as it covers the fight, and it is seen where the fight is seen.
     /// </summary>
-    public void EnableWarningBoss()
-    {
-        var root = GameUI.Root;
-        if (root.HasPopup || root.Panels.Children.Any(panel => panel.Visible))
-            return;
-        Pop(panel_warning_boss, transform_warning_boss, BannerHold);
-    }
+    public void EnableWarningBoss() => Pop(panel_warning_boss, transform_warning_boss, BannerHold);
 
     /// <summary>Opens the item card unless it is open already.</summary>
     public void DisplayMessage(string icon, int lvl, string ability, float block_change, int def, int min_damage, int max_damage, int hp)

@@ -1,6 +1,7 @@
 using Evermarch.Engine;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Shell;
+using SkiaSharp;
 
 namespace Evermarch.Game.Tests.Shell;
 
@@ -9,12 +10,9 @@ public sealed class UIMessageTests : ShellTest
 {
     private static UIMessage CreateOverlay() => new GameObject("UIMessage").AddComponent<UIMessage>();
 
-    private static bool ToastShown(UIMessage overlay) => Layer(overlay, 0).Visible;
+    private static bool ToastShown(UIMessage overlay) => GameUI.Root.Toasts.Children.Single(e => e.Name == "message overlay").Children[0].Visible;
 
-    private static bool BannerShown(UIMessage overlay) => Layer(overlay, 1).Visible;
-
-    private static Element Layer(UIMessage overlay, int index) =>
-        GameUI.Root.Toasts.Children.Single(e => e.Name == "message overlay").Children[index];
+    private static bool BannerShown(UIMessage overlay) => GameUI.Root.Banners.Children.Single(e => e.Name == "boss banner").Children[0].Visible;
 
     [Fact]
     public void Without_an_overlay_the_front_does_nothing()
@@ -90,20 +88,52 @@ public sealed class UIMessageTests : ShellTest
     }
 
     [Fact]
-    public void The_boss_banner_stays_away_from_a_panel_or_popup_over_the_fight()
+    public void The_boss_banner_shows_every_time_beneath_what_covers_the_fight()
     {
         var overlay = CreateOverlay();
-        var panel = GameUI.Root.Panels.Add(new Element { Name = "panel" });
-        MessageExtension.EnableWarningBoss();
-        Assert.False(BannerShown(overlay));
-        panel.Visible = false;
-        var popup = new Element { Name = "popup" };
+        var cover = GameUI.Root.Panels.Add(new Frame(FrameKind.Panel) { Name = "panel", FixedWidth = UIRoot.StageWidth, FixedHeight = UIRoot.StageHeight });
+        var (bannerOverPanel, panelAlone) = BannerAndAfter(overlay);
+        cover.Visible = false;
+        var popup = new Frame(FrameKind.Panel) { Name = "popup", FixedWidth = 300, FixedHeight = 200 };
         GameUI.Root.ShowPopup(popup);
-        MessageExtension.EnableWarningBoss();
-        Assert.False(BannerShown(overlay));
+        var (bannerUnderPopup, _) = BannerAndAfter(overlay);
         GameUI.Root.ClosePopup(popup);
+        var (bannerAlone, nothing) = BannerAndAfter(overlay);
+
+        // The panel hides the banner's whole band; over the bare stage, and dimmed under a popup, it is seen.
+        Assert.Equal(panelAlone, bannerOverPanel);
+        Assert.NotEqual(nothing, bannerAlone);
+        Assert.NotEqual(bannerAlone, bannerUnderPopup);
+        Assert.NotEqual(nothing, bannerUnderPopup);
+    }
+
+    /// <summary>The banner's band of the stage while the banner shows, and once it has gone.</summary>
+    private (string During, string After) BannerAndAfter(UIMessage overlay)
+    {
         MessageExtension.EnableWarningBoss();
+        Run(0.2);
         Assert.True(BannerShown(overlay));
+        var during = Band();
+        Run(2.5);
+        Assert.False(BannerShown(overlay));
+        return (during, Band());
+    }
+
+    private string Band()
+    {
+        using var bitmap = new SKBitmap((int)UIRoot.StageWidth, (int)UIRoot.StageHeight);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Black);
+            Loop.Render(canvas);
+        }
+        var band = new System.Text.StringBuilder();
+        for (var y = 260; y < 340; y += 4)
+        {
+            for (var x = 40; x < 500; x += 4)
+                band.Append((uint)bitmap.GetPixel(x, y)).Append(',');
+        }
+        return band.ToString();
     }
 
     [Fact]
