@@ -11,6 +11,9 @@ namespace Evermarch.Hardening;
 /// kill the record must load, hold at least the last journalled save, and be exactly the record the
 /// round reaches after some whole number of operations: a replay of the round in this process says
 /// which records those are, so coins taken for a purchase never stand without the purchase.
+/// A kill comes a random number of journalled operations into the round and then a random delay,
+/// so it falls anywhere in a save; counting operations rather than time keeps a slow machine, where
+/// a child takes long to start, from killing every round before its first save.
 /// </summary>
 public static class KillRun
 {
@@ -35,7 +38,11 @@ public static class KillRun
         return 0;
     }
 
-    public static Result Run(string folder, int kills, int seed, string childCommand, string childArgsPrefix, TimeSpan maxLife)
+    /// <summary>
+    /// Plays <paramref name="kills"/> rounds; each is killed after 0 to <paramref name="maxOperations"/>
+    /// journalled operations and a further delay below <paramref name="maxDelay"/>.
+    /// </summary>
+    public static Result Run(string folder, int kills, int seed, string childCommand, string childArgsPrefix, int maxOperations, TimeSpan maxDelay)
     {
         Directory.CreateDirectory(folder);
         var random = new Random(seed);
@@ -47,7 +54,8 @@ public static class KillRun
         for (var kill = 0; kill < kills; kill++)
         {
             var roundSeed = random.Next(1, int.MaxValue);
-            var life = TimeSpan.FromMilliseconds(random.Next(50, (int)maxLife.TotalMilliseconds));
+            var operations = random.Next(0, maxOperations + 1);
+            var delay = TimeSpan.FromMilliseconds(random.Next(0, (int)maxDelay.TotalMilliseconds));
             File.Delete(Path.Combine(folder, JournalName));
             // The replay must start from the whole store, other keys than the record included.
             CopyStore(folder, DbName, "round-start.db");
@@ -58,8 +66,8 @@ public static class KillRun
             })!)
             {
                 // The child is killed only once it is playing, at a moment chosen at random.
-                WaitForJournal(folder, TimeSpan.FromSeconds(60));
-                Thread.Sleep(life);
+                WaitForJournal(folder, child, 1 + operations);
+                Thread.Sleep(delay);
                 if (child.HasExited)
                 {
                     faults.Add($"kill {kill}: the player ended by itself ({child.ExitCode}): {child.StandardError.ReadToEnd()}");
@@ -141,15 +149,20 @@ public static class KillRun
     // (or, for a new player, the new player the load saved).
     private static bool StartMatches(byte[] start, byte[] record) => start.Length == 0 || start.AsSpan().SequenceEqual(record);
 
-    private static void WaitForJournal(string folder, TimeSpan wait)
+    /// <summary>
+    /// Waits for the child's start line and its first operations, or for its end. The time is only a
+    /// guard against a child that hangs, far beyond what the slowest machine takes.
+    /// </summary>
+    private static void WaitForJournal(string folder, Process child, int lines)
     {
         var path = Path.Combine(folder, JournalName);
-        var until = DateTime.UtcNow + wait;
-        while (DateTime.UtcNow < until)
+        var until = DateTime.UtcNow + TimeSpan.FromMinutes(5);
+        while (DateTime.UtcNow < until && !child.HasExited)
         {
             try
             {
-                if (File.Exists(path) && File.ReadAllLines(path).Length >= 1)
+                // Whole lines only: the last one may still be on its way.
+                if (File.Exists(path) && File.ReadAllText(path).Count(c => c == '\n') >= lines)
                     return;
             }
             catch (IOException)
@@ -157,7 +170,8 @@ public static class KillRun
             }
             Thread.Sleep(10);
         }
-        throw new TimeoutException("the player never started");
+        if (!child.HasExited)
+            throw new TimeoutException($"the player did not journal {lines} lines in five minutes");
     }
 
     // The database with its write-ahead files, so the copy holds what was committed.

@@ -56,7 +56,7 @@ switch (command)
             var seed = Arg(2, 1);
             var folder = args.Length > 3 ? args[3] : Directory.CreateTempSubdirectory("evermarch-kills-").FullName;
             var (exe, prefix) = ChildCommand.Self();
-            var result = KillRun.Run(folder, kills, seed, exe, prefix, TimeSpan.FromSeconds(3));
+            var result = KillRun.Run(folder, kills, seed, exe, prefix, 40, TimeSpan.FromSeconds(3));
             Console.WriteLine($"{result.Kills} kills, {result.OperationsJournalled} operations journalled (at most {result.MostOperationsInARound} in a round), " +
                 $"{result.ExtraOperationsFound} saves found durable before their journal line, {result.Faults.Count} faults; data in {folder}");
             foreach (var f in result.Faults.Take(20))

@@ -27,7 +27,7 @@ public sealed class DamagedInputTests
     {
         using var folder = new TempFolder("evermarch-kills-");
         var (exe, prefix) = ChildCommand.Self();
-        var result = KillRun.Run(folder.Path, 10, 11, exe, prefix, TimeSpan.FromMilliseconds(600));
+        var result = KillRun.Run(folder.Path, 10, 11, exe, prefix, 4, TimeSpan.FromMilliseconds(100));
         Assert.Empty(result.Faults);
         Assert.True(result.OperationsJournalled > 10, $"{result.OperationsJournalled} operations");
     }
