@@ -4,8 +4,9 @@ using Evermarch.Game.Equipment;
 using static GeneratedTables;
 
 /// <summary>
-/// The shop's tiers, one for each equipment level a hero grows through, and their goods: pieces of
-/// the levels the tier's heroes may wear, and the items that are of use on the maps they fight on.
+/// The shop's tiers, one for each equipment level a hero grows through, and their goods: mostly
+/// pieces of the levels the tier's heroes may wear (three draws in five), the rest items that are of
+/// use on the maps they fight on.
 /// </summary>
 public static class ShopTables
 {
@@ -34,7 +35,7 @@ public static class ShopTables
     public static string Tiers() => Csv("Id,minLevel,maxLevel,luckyRange,baseItems,listRate,warriorItems,hunterItems,magicItems",
         Bands().Select(b => new object[]
         {
-            b.Tier, b.Min, b.Max, $"0,{int.MaxValue}", ItemListId(b.Tier), "60,40", PieceListId(b.Tier), PieceListId(b.Tier), PieceListId(b.Tier),
+            b.Tier, b.Min, b.Max, $"0,{int.MaxValue}", ItemListId(b.Tier), "40,60", PieceListId(b.Tier), PieceListId(b.Tier), PieceListId(b.Tier),
         }));
 
     public static string Goods()
