@@ -227,9 +227,14 @@ public sealed class CombatFormulaTests : BattleTest
         Load(mapDBModel.Instance, Row(("Id", 1), ("monsterIds", "1_1"), ("bossId", 0), ("dropItems", "30000_1_1_0")));
         Load(MonsterCfgDBModel.Instance, Row(("Id", 1), ("hp", 300), ("icon", "1"), ("profession", 2001)));
         var (_, director, _) = StartBattle(1);
+        director.enemy!.GetTransform().position = new Vector3(300, 40, 0);
+        director.player!.transform.position = new Vector3(-200, 40, 0);
         new Engine.GameObject("pools").AddComponent<PoolFx>();
         var hits = Numbers(PoolFxId.fx_hit_damage_number, 6);
         var heals = Numbers(PoolFxId.fx_number_hp, 4);
+        var sparks = Enumerable.Range(0, 5).Select(i => new Engine.GameObject("spark " + i)).ToList();
+        foreach (var spark in sparks)
+            PoolFxExtension.SetPool(PoolFxId.fx_hit, spark);
         var monster = Basic((attr.BUFF_RETURN_BLOOD, 500));
         var hero = Basic((attr.BUFF_REVERSE_DAMAGE, 1000), (attr.BUFF_RETURN_BLOOD, 500), (attr.BUFF_SUCK_BLOOD, 1000));
         hero.IsPlayer = true;
@@ -253,10 +258,14 @@ public sealed class CombatFormulaTests : BattleTest
         // A hit on the monster shows where the monster is, a hit on the hero where the hero is drawn; the
         // reflection shows at the monster. The hero without reflection reflects nothing.
         Assert.Equal(["闪避", "<color=#FF001F>暴击 73</color>", "41", "41", "反伤-4", "41"], hits.Select(n => n.text_number));
-        var monsterAt = director.enemy!.GetPosition();
-        var heroAt = director.player!.GetPositionRender();
+        var monsterAt = director.enemy.GetPosition();
+        var heroAt = director.player.GetPositionRender();
+        Assert.NotEqual(monsterAt.X, heroAt.X);
         Assert.All(new[] { 0, 1, 2, 4 }, i => Assert.Equal(monsterAt, new Vector2(hits[i].transform.position.X, hits[i].transform.position.Y)));
         Assert.All(new[] { 3, 5 }, i => Assert.Equal((heroAt.X, heroAt.Y), (hits[i].transform.position.X, hits[i].transform.position.Y)));
+        // A spark where every hit but the miss landed.
+        Assert.Equal([true, true, true, true, false], sparks.Select(x => x.activeSelf));
+        Assert.Equal([monsterAt.X, monsterAt.X, heroAt.X, heroAt.X], sparks.Take(4).Select(x => x.transform.position.X));
         // Life steal of the three hits on the monster: 0, 7 and 4; return blood 49; the hero's heal 100.
         Assert.Equal(["吸血+ 7.00", "吸血+ 4.00", "回血+49", "回血+100"], heals.Select(n => n.text_number));
         Assert.Equal(1 + 100 + 100, healer.hp);
