@@ -145,15 +145,19 @@ public sealed partial class ZqNetworkManager
         return channel is not null;
     }
 
-    /// <summary>Changes the longest frame a handshaken channel accepts; false when there is no such channel.</summary>
-    public bool SetChannelMaxFrameLength(int hChannel, int length)
+    /// <summary>
+    /// Changes the longest frame a handshaken channel accepts and what it keeps queued unread for
+    /// its peer; false when there is no such channel.
+    /// </summary>
+    public bool SetChannelLimits(int hChannel, int maxFrameLength, int maxUnsentBytes)
     {
         m_ChannelsLock.EnterReadLock();
         try
         {
             if (!m_channels.TryGetValue(hChannel, out var channel))
                 return false;
-            channel.MaxFrameLength = length;
+            channel.MaxFrameLength = maxFrameLength;
+            channel.MaxUnsentBytes = maxUnsentBytes;
             return true;
         }
         finally

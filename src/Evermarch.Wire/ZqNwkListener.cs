@@ -138,6 +138,7 @@ public sealed class ZqNwkListener : IDisposable
         var channel = new ZqNwkChannel { Listener = this, Clock = d.Limits.Clock };
         if (d.Limits.MaxFrameLength > 0)
             channel.MaxFrameLength = d.Limits.MaxFrameLength;
+        channel.MaxUnsentBytes = d.Limits.MaxUnsentBytes;
         channel.Create(pDesc, m_ObsChannel!);
         m_channels[channel] = address;
         m_perAddress.AddOrUpdate(address, 1, static (_, n) => n + 1);

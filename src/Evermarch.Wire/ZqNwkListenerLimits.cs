@@ -1,18 +1,20 @@
 namespace Evermarch.Wire;
 
 /// <summary>
-/// What a listener allows the peers it accepts: how many connections, how long a frame, and how
-/// long a begun frame may take to arrive whole. Zero leaves a bound off.
+/// What a listener allows the peers it accepts: how many connections, how long a frame, how long
+/// a begun frame may take to arrive whole, and how much may wait unread. Zero leaves a bound off.
 /// </summary>
 /// <param name="MaxFrameLength">The longest frame a new channel accepts until its owner raises it; 0 takes the manager's.</param>
 /// <param name="PartialFrameTimeout">A frame begun must be whole within this time, or the channel is closed.</param>
 /// <param name="MaxConnections">Connections open at once, handshaken or not; one more is closed as it is accepted.</param>
 /// <param name="MaxConnectionsPerAddress">The same, for one peer address.</param>
+/// <param name="MaxUnsentBytes">What a new channel keeps queued for a peer that does not read, until its owner raises it.</param>
 public sealed record ZqNwkListenerLimits(
     int MaxFrameLength = 0,
     TimeSpan PartialFrameTimeout = default,
     int MaxConnections = 0,
-    int MaxConnectionsPerAddress = 0)
+    int MaxConnectionsPerAddress = 0,
+    int MaxUnsentBytes = 0)
 {
     public static ZqNwkListenerLimits None { get; } = new();
 

@@ -12,7 +12,7 @@ namespace Evermarch.Server.Game;
 /// token login succeeds; one connection per account, the newest wins.
 /// </summary>
 internal sealed partial class GameServer(ServerOptions options, ServerLog log, Accounts accounts, ServerDatabase db, SaveWriter saves, ServerContent content)
-    : ServerNode("game", options, log)
+    : ServerNode("game", options, log, 0)
 {
     /// <summary>Longest name a player can carry.</summary>
     public const int MaxNameLength = 8;
@@ -23,6 +23,7 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
     private int UploadFrameLength => ZqNwkPacket._HeadSize + 4 + Options.MaxRecordBytes + 8;
 
     private readonly ConcurrentDictionary<int, Connection> m_online = new();
+    private readonly int m_noticeReplyLength = content.NoticeReplyLength;
 
     private long NowUnix => Options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
@@ -92,8 +93,9 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
             Refuse(packet, (uint)DBRetType.NotSameTribe);
             return;
         }
-        // Only a player may send a record: the connection takes uploads from here on.
-        Manager.SetChannelMaxFrameLength(connection.Handle, UploadFrameLength);
+        // Only a player may send a record and be sent one: the connection takes uploads, and may
+        // leave this reply, which carries the record, and the notices unread.
+        Manager.SetChannelLimits(connection.Handle, UploadFrameLength, UnreadAllowance + UploadFrameLength + m_noticeReplyLength);
         TakeOver(connection, accountId);
         var player = db.LoadOrCreatePlayer(accountId, DefaultName(accountId));
         var now = NowUnix;

@@ -28,6 +28,9 @@ internal sealed class Connection(int handle, string remoteIp)
     /// <summary>The account after a successful token login; 0 before.</summary>
     public int AccountId { get; set; }
 
+    /// <summary>1 once the connection sent more than its inbox holds and is being closed.</summary>
+    public int CutOff;
+
     /// <summary>Another login took the account over: this connection may change nothing more.</summary>
     public volatile bool Superseded;
 

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Server;
@@ -41,6 +42,17 @@ public sealed record ServerContent(IReadOnlyList<BoardCastItemInfo> Notices, Wel
         }
         return JsonSerializer.Deserialize<ServerContent>(File.ReadAllText(path), Json)
             ?? throw new InvalidDataException($"{path} holds no content.");
+    }
+
+    /// <summary>Bytes of the notice list's reply, header included.</summary>
+    public int NoticeReplyLength
+    {
+        get
+        {
+            var reply = new ZqBuffer();
+            new BoardCastListReply(Notices).Write(reply);
+            return ZqNwkPacket._HeadSize + reply.GetAllDataSize();
+        }
     }
 
     public GiftCode? FindCode(string code) =>

@@ -15,9 +15,18 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     private readonly Timer m_idleSweep;
     private ZqNwkListener? m_listener;
     private readonly RefusalLog m_refusals;
+    private readonly int m_maxUnsentBeforeLogin;
 
-    protected ServerNode(string name, ServerOptions options, ServerLog log)
+    /// <summary>
+    /// What a peer may leave unread beyond the longest reply it can have waiting: an honest client
+    /// reads each reply as it comes, and one that does not would make the server hold all it asks.
+    /// </summary>
+    public const int UnreadAllowance = 64 * 1024;
+
+    /// <param name="longestReplyBeforeLogin">The longest reply this server sends before a token login.</param>
+    protected ServerNode(string name, ServerOptions options, ServerLog log, int longestReplyBeforeLogin)
     {
+        m_maxUnsentBeforeLogin = UnreadAllowance + longestReplyBeforeLogin;
         Name = name;
         Options = options;
         Log = log;
@@ -44,7 +53,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     /// <summary>Binds and listens; false when the address cannot be had (a port in use, most often).</summary>
     public bool Start(string ip, int port, NetNode node)
     {
-        var limits = new ZqNwkListenerLimits(ServerOptions.MaxFrameBeforeLogin, Options.PartialFrameTimeout, Options.MaxConnections, Options.MaxConnectionsPerAddress)
+        var limits = new ZqNwkListenerLimits(ServerOptions.MaxFrameBeforeLogin, Options.PartialFrameTimeout, Options.MaxConnections, Options.MaxConnectionsPerAddress, m_maxUnsentBeforeLogin)
         {
             Clock = Options.Clock,
         };
@@ -81,10 +90,11 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         if (!m_connections.TryGetValue(hChl, out var connection))
             return true;
         connection.Touch();
-        if (!connection.Inbox.Writer.TryWrite(pPkt))
+        // Closed at once, not once its replies are out: a peer that floods may read none of them.
+        if (!connection.Inbox.Writer.TryWrite(pPkt) && Interlocked.Exchange(ref connection.CutOff, 1) == 0)
         {
             Log.Warn($"{Name}: connection {hChl} from {connection.RemoteIp} sent more than it waited for; closed");
-            Manager.CloseChannelWhenSent(hChl);
+            Manager.CloseChannel(hChl);
         }
         return true;
     }

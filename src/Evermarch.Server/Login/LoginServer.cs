@@ -5,7 +5,7 @@ namespace Evermarch.Server.Login;
 
 /// <summary>Accounts: register, one-tap, log in; hands out the token and the game-server list; notices.</summary>
 internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts accounts, ServerContent content, Func<GameServerEntry> gameServer)
-    : ServerNode("login", options, log)
+    : ServerNode("login", options, log, content.NoticeReplyLength)
 {
     /// <summary>The id of our one game server in the list.</summary>
     public const uint GameServerId = 1;

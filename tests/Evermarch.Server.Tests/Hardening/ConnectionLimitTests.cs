@@ -166,4 +166,27 @@ public class ConnectionLimitTests
         Assert.True(SpinWait.SpinUntil(() => server.Servers.AcceptedConnections == 2, CloseWait), "the server sees the connection go");
         using var again = await AdmittedAsync(server, "127.0.0.2");
     }
+
+    /// <summary>
+    /// Asking and never reading made the server keep every reply: ten such peers held 290 MB after
+    /// 20 s, and the cut for too many packets waited for the replies to go, which they never did.
+    /// </summary>
+    [Fact]
+    public async Task A_peer_that_asks_before_its_login_and_reads_no_reply_is_closed()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        await socket.ConnectAsync(server.Servers.LoginEndPoint);
+        var question = Question(game: false);
+        await socket.SendAsync(Hello());
+        // In pieces the server keeps up with, until the replies are far more than the system's
+        // socket buffers take (4 MB here): then only the unread replies can close it.
+        var piece = Enumerable.Repeat(question, 25).SelectMany(b => b).ToArray();
+        for (var i = 0; i < 2400 && server.Servers.AcceptedConnections > 0; i++)
+        {
+            await socket.SendAsync(piece);
+            await Task.Delay(1);
+        }
+        Assert.True(SpinWait.SpinUntil(() => server.Servers.AcceptedConnections == 0, CloseWait), "the server closes the connection");
+    }
 }
