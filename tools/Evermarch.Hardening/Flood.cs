@@ -13,11 +13,12 @@ namespace Evermarch.Hardening;
 /// his game connection every 100 ms and a whole login on new connections every second.
 /// </summary>
 /// <remarks>
-/// The hostile peers come from 40 addresses of the loopback range, 25 from each, in three kinds:
-/// eight in ten shake hands and start the longest frame a peer may send before a token login,
+/// The hostile peers come from 40 addresses of the loopback range, 25 from each, in four kinds:
+/// seven in ten shake hands and start the longest frame a peer may send before a token login,
 /// then add a byte every 2 s; one in ten announces a frame of 8 MB and sends its first megabyte;
-/// one in ten sends half a handshake and a byte every 2 s. Each connects again as soon as it is
-/// closed, so that as many are open at every moment. Five seconds in, one more address opens 200 connections at once.
+/// one in ten sends half a handshake and a byte every 2 s; one in ten asks for the notices 25 times
+/// every 20 ms and reads no reply. Each connects again as soon as it is closed, so that as many are
+/// open at every moment. Five seconds in, one more address opens 200 connections at once.
 /// </remarks>
 public static class Flood
 {
@@ -161,8 +162,8 @@ public static class Flood
                 var started = Stopwatch.StartNew();
                 try
                 {
-                    await WholeLoginAsync(login, game, freshName);
-                    Note(report, started.Elapsed, ref report.LongestLogin, "a whole login");
+                    var steps = await WholeLoginAsync(login, game, freshName);
+                    Note(report, started.Elapsed, ref report.LongestLogin, $"a whole login ({steps})");
                     report.Logins++;
                 }
                 catch (Exception e) when (e is IOException or TimeoutException)
@@ -189,13 +190,28 @@ public static class Flood
     }
 
     /// <summary>The game's own steps: the login connection, the account login, the game connection and the token login.</summary>
-    private static async Task WholeLoginAsync(IPEndPoint login, IPEndPoint game, string name)
+    /// <returns>How long each step took, for the report of a slow one.</returns>
+    private static async Task<string> WholeLoginAsync(IPEndPoint login, IPEndPoint game, string name)
     {
+        var step = Stopwatch.StartNew();
+        var steps = new List<string>();
+        void Done(string what)
+        {
+            steps.Add($"{what} {step.ElapsedMilliseconds} ms");
+            step.Restart();
+        }
         string token;
         await using (var client = await WireClient.ConnectAsync(login, NetNode.LoginServer))
+        {
+            Done("login connection");
             token = ValidateNameAndPasswordReply.Read(await client.OkAsync(NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD, new ValidateNameAndPasswordRequest(name, "secret-" + name).Write)).Token;
+            Done("account login");
+        }
         await using var player = await WireClient.ConnectAsync(game, NetNode.GameServer);
+        Done("game connection");
         await player.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, new ValidateLoginTokenRequest(token, "x", 105, false, true, 0).Write);
+        Done("token login");
+        return string.Join(", ", steps);
     }
 
     private static byte[] Hello()
@@ -210,11 +226,13 @@ public static class Flood
     /// <summary>The start of a frame: its length, a MESSAGE's flags, and <paramref name="body"/> bytes more.</summary>
     private static byte[] Begin(int length, int body) => [.. BitConverter.GetBytes(length), 0, 0, 0, 1, .. new byte[body]];
 
-    private static async Task<Socket> ConnectFromAsync(IPAddress from, IPEndPoint to, CancellationToken stop)
+    private static async Task<Socket> ConnectFromAsync(IPAddress from, IPEndPoint to, CancellationToken stop, int receiveBuffer = 0)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
+            if (receiveBuffer > 0)
+                socket.ReceiveBufferSize = receiveBuffer;
             socket.Bind(new IPEndPoint(from, 0));
             await socket.ConnectAsync(to, stop);
             return socket;
@@ -239,6 +257,11 @@ public static class Flood
             _ => [.. hello, .. Begin(ServerOptions.MaxFrameBeforeLogin, ServerOptions.MaxFrameBeforeLogin - 8 - 40)],
         };
         var buffer = new byte[4096];
+        if (kind == 2)
+        {
+            await AskerAsync(from, target, report, stop);
+            return;
+        }
         while (!stop.IsCancellationRequested)
         {
             try
@@ -266,6 +289,38 @@ public static class Flood
                 // Closed by the server mid-send: connect again.
             }
             await Task.Delay(kind == 0 ? 100 : 10, CancellationToken.None);
+        }
+    }
+
+    /// <summary>Asks and asks, and never reads a reply.</summary>
+    private static async Task AskerAsync(IPAddress from, IPEndPoint target, Report report, CancellationToken stop)
+    {
+        var question = NetPackets.Request(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST);
+        new BoardCastListRequest(0).Write(question);
+        question.SetPacketRealSize();
+        var piece = Enumerable.Repeat(question.AsSpan().ToArray(), 25).SelectMany(b => b).ToArray();
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                using var socket = await ConnectFromAsync(from, target, stop, receiveBuffer: 4096);
+                Interlocked.Increment(ref report.HostileConnects);
+                await socket.SendAsync(Hello(), stop);
+                while (true)
+                {
+                    await socket.SendAsync(piece, stop);
+                    await Task.Delay(20, stop);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            catch (SocketException)
+            {
+                // Closed by the server: connect again.
+            }
+            await Task.Delay(10, CancellationToken.None);
         }
     }
 
