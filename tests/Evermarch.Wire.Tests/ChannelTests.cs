@@ -68,7 +68,8 @@ public class ChannelTests
         var got = 0;
         while (got < answer.Length)
             got += await socket.ReceiveAsync(answer.AsMemory(got), SocketFlags.None);
-        Assert.Equal([24, 0, 0, 0, 0, 0, 0, 1, 1, 0, 0, 0], answer[..12]);
+        // A MESSAGE of id 1 whose body is the uint32 0.
+        Assert.Equal([24, 0, 0, 0, 0, 0, 0, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], answer);
         Assert.True(ZqNetworkManager.Instance.GetChannelDesc(handle, out var desc));
         Assert.Equal(73u, desc!.RemoteType);
     }
@@ -134,6 +135,20 @@ public class ChannelTests
         using var accepted = await silent.AcceptSocketAsync().WaitAsync(Loopback.Wait);
         await failed.Failed.Task.WaitAsync(manager.HandshakeTimeout + Loopback.Wait);
         Assert.False(observer.Connected.Task.IsCompleted);
+    }
+
+    [Fact]
+    public async Task A_connecter_opens_with_message_one_carrying_its_node_type_and_id()
+    {
+        using var fake = new TcpListener(IPAddress.Loopback, 0);
+        fake.Start();
+        ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", ((IPEndPoint)fake.LocalEndpoint).Port, false, 73, 0, 100, 0), new FailObserver(), new RecordingObserver(), false);
+        using var accepted = await fake.AcceptSocketAsync().WaitAsync(Loopback.Wait);
+        var hello = new byte[28];
+        var got = 0;
+        while (got < hello.Length)
+            got += await accepted.ReceiveAsync(hello.AsMemory(got), SocketFlags.None).AsTask().WaitAsync(Loopback.Wait);
+        Assert.Equal("1C000000" + "00000001" + "01000000" + "00000000" + "00000000" + "49000000" + "00000000", Convert.ToHexString(hello));
     }
 
     [Fact]
