@@ -100,6 +100,13 @@ public class ZqBufferTests
         Assert.Equal(10, b.GetReadOffset());
         Assert.False(b.MoveReadOffset(-11));
         Assert.False(b.SetWriteOffset(-1));
+        Assert.True(b.SetWriteOffset(10));
+        Assert.False(b.SetWriteOffset(11));
+        Assert.Equal(10, b.GetWriteOffset());
+        Assert.True(b.SetReadOffset(3) && b.MoveReadOffset(4));
+        Assert.Equal(7, b.GetReadOffset());
+        b.ResetReadWrite();
+        Assert.Equal((0, 0), (b.GetReadOffset(), b.GetWriteOffset()));
     }
 
     [Fact]
@@ -121,6 +128,11 @@ public class ZqBufferTests
         Assert.Equal(0u, b.ReadUInt32ByPos(6));
         Assert.Equal(0u, b.ReadUInt32ByPos(7));
         Assert.Equal(0, b.GetReadOffset());
+
+        // A store exactly as long as its bytes: the peek still reads only what is there.
+        var tight = new ZqBuffer(4);
+        tight.WriteData([1, 2, 3, 4]);
+        Assert.Equal(0x0403u, tight.ReadUInt32ByPos(2));
     }
 
     [Fact]

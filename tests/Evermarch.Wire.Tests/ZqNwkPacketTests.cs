@@ -75,6 +75,45 @@ public class ZqNwkPacketTests
     }
 
     [Fact]
+    public void An_acknowledgement_carries_its_result_at_24_and_a_message_has_none_whatever_its_body()
+    {
+        var request = new ZqNwkPacket((int)ZqNwkPacketType.NPT_REQUEST) { ChannelID = 7 };
+        request.SetPacketID(0x65000001);
+        request.SetPacketToken(5);
+        var ack = Protocol.NetPackets.Ack(request, 0x65000002);
+        ack.Write((byte)9);
+        Assert.Equal((0x65000002u, 5, 0x65000001u, 7), (ack.GetPacketResult(), ack.GetPacketToken(), ack.GetPacketID(), ack.ChannelID));
+        Assert.Equal("02000065", Convert.ToHexString(ack.AsSpan()[24..28]));
+        Assert.Equal(1, ack.GetRealDataSize());
+        Assert.False(ack.GetPacketEncryptFlag());
+
+        var message = new ZqNwkPacket((int)ZqNwkPacketType.NPT_MESSAGE);
+        message.Write(1);
+        message.Write(-1);
+        Assert.Equal(0u, message.GetPacketResult());
+        Assert.Equal(8, message.GetRealDataSize());
+    }
+
+    [Fact]
+    public void Clearing_the_encrypt_flag_keeps_the_type_byte()
+    {
+        var p = new ZqNwkPacket((int)ZqNwkPacketType.NPT_ACK);
+        p.SetPacketEncryptFlag(true);
+        p.SetPacketEncryptFlag(false);
+        Assert.Equal(0x03000000u, p.GetPacketFlag());
+        Assert.False(p.GetPacketEncryptFlag());
+    }
+
+    [Fact]
+    public void A_packet_of_an_unknown_type_holds_eight_bytes_and_grows_when_its_id_is_set()
+    {
+        var p = new ZqNwkPacket(0);
+        Assert.Equal(8, p.GetAllDataSize());
+        p.SetPacketID(0x640000EA);
+        Assert.Equal((0x640000EAu, 12), (p.GetPacketID(), p.GetAllDataSize()));
+    }
+
+    [Fact]
     public void Addresses_compare_bytes_with_operators_and_identity_with_equals()
     {
         var a = new ZqNwkAddressIP("10.007.0.1");
