@@ -222,6 +222,93 @@ public sealed class ShopTests : PlayerTest
     }
 
     [Fact]
+    public void A_random_stock_follows_the_shop_luck_and_charges_the_drawn_discount()
+    {
+        Tiers();
+        TableRows.Load(shopItemsCfgDBModel.Instance,
+            new { Id = 1, listId = 1, itemType = 30000, itemID = Stone, itemCount = 1, coin = 99, coinDiscount = "85_100", refreshCoinRate = 1, weight = 10 },
+            new { Id = 2, listId = 2, itemType = 30000, itemID = Stone, itemCount = 2, coin = 99, coinDiscount = "85_100", refreshCoinRate = 1, weight = 10 });
+        Shop.shopLuckValue = 150;
+        var stock = ShopManager.getNewPlayerShopItems(player);
+        Assert.All(stock, s => Assert.Equal((2, 84, 85, 1), (s.itemCount, s.buyPrice, s.discount, s.buyType)));
+        var stamp = $"{player.getId()}_{Clock.Now.Ticks}_";
+        Assert.Equal([stamp + "1", stamp + "2", stamp + "3"], stock.Select(s => s.id));
+    }
+
+    [Fact]
+    public void A_paid_refresh_with_exactly_its_price_raises_the_luck_and_draws_a_new_stock()
+    {
+        player.consumeGold(450);
+        var before = Shop.getPlayerShopItemList().ToList();
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_REFASH, ""));
+        Assert.Equal((0L, 50, 1), (player.getGold(), Shop.shopLuckValue, Shop.refreshTodayNums));
+        Assert.Equal(3, Shop.getPlayerShopItemList().Count);
+        Assert.DoesNotContain(Shop.getPlayerShopItemList(), before.Contains);
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_REFASH, ""));
+        Assert.Equal("钻石不足", Toast);
+        Assert.Equal(1, Shop.refreshTodayNums);
+    }
+
+    // Coins or diamonds exactly the price buy the entry, announced as "获得{0}x{1}"; one short is refused
+    // with the currency's toast.
+    [Theory]
+    [InlineData(1, 0, true, "获得强化石x1")]
+    [InlineData(1, 1, false, "金币不足")]
+    [InlineData(2, 0, true, "获得强化石x1")]
+    [InlineData(2, 1, false, "钻石不足")]
+    public void An_entry_costs_exactly_its_price(int buyType, int short_, bool bought, string toast)
+    {
+        Shop.shopItemToString([new PlayerShopItem { id = "x", itemType = 30000, itemId = Stone, itemCount = 1, buyType = buyType, buyPrice = 300 }]);
+        if (buyType == 1)
+            player.consumeCoin(player.getCoin() - 300 + short_);
+        else
+            player.consumeGold((int)player.getGold() - 300 + short_);
+        ClearToast();
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_BUY, "x"));
+        Assert.Equal(bought, player.playerData.getItemByItemId(Stone) is { itemCount: 1 });
+        Assert.Equal(toast, Toast);
+        if (bought)
+        {
+            // The stored record no longer offers what was bought.
+            var stored = GamePlayer.BytesToObject(Store.GetBytes(GamePlayer.LocalKey)!);
+            Assert.DoesNotContain(stored.shopEntity!.getPlayerShopItemList(), e => e.id == "x");
+        }
+    }
+
+    [Fact]
+    public void The_daily_reset_happens_once_a_day()
+    {
+        Clock.Now = Clock.Now.AddDays(1);
+        player.refreshShopItems(false);
+        player.increaseGold(100);
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_REFASH, ""));
+        player.refreshShopItems(false);
+        Assert.Equal((1, 50), (Shop.refreshTodayNums, Shop.shopLuckValue));
+    }
+
+    [Fact]
+    public void Buying_all_exchanges_past_the_end_of_the_ladder_settles_those_made_and_reports_the_gap()
+    {
+        // VIP 1 allows four exchanges a day; the ladder has three rungs.
+        player.playerData.PlayerEntity.vipLevel = 1;
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY_ALL)));
+        Assert.Equal("数据错误", Toast);
+        Assert.Equal((3, 500L - 70, 10000L + 6000), (Shop.buyCoinCount, player.getGold(), player.getCoin()));
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
+        Assert.Equal("数据错误", Toast);
+    }
+
+    [Fact]
+    public void A_single_exchange_needs_exactly_its_diamonds()
+    {
+        player.consumeGold(490);
+        Assert.True(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
+        Assert.Equal((0L, 11000L), (player.getGold(), player.getCoin()));
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
+        Assert.Equal("钻石不足", Toast);
+    }
+
+    [Fact]
     public void The_honour_shop_draws_six_goods_and_climbs_its_ladder()
     {
         TableRows.Load(HonorShopCfgDBModel.Instance, new { Id = 1, luckyRange = "0,100", items = "3_60001_10_5,3_70001_30_5" });
