@@ -127,4 +127,19 @@ public class ZqNwkPacketTests
         Assert.True(ZqNwkAddressIP.StrTo("1.2.3.4", dest));
         Assert.Equal("1.2.3.4", dest.GetIP());
     }
+
+    [Fact]
+    public void The_text_constructor_takes_the_first_four_parts_while_StrTo_wants_exactly_four()
+    {
+        Assert.Equal("1.2.3.4", new ZqNwkAddressIP("1.2.3.4.5").GetIP());
+        var dest = new ZqNwkAddressIP(9, 9, 9, 9);
+        Assert.False(ZqNwkAddressIP.StrTo("1.2.3.4.5", dest));
+        Assert.Equal("9.9.9.9", dest.GetIP());
+        Assert.Equal("10.0.0.2", new ZqNwkAddressIP(System.Net.IPAddress.Parse("::ffff:10.0.0.2")).GetIP());
+        Assert.Equal("10.0.0.2", new ZqNwkAddressIP(System.Net.IPAddress.Parse("10.0.0.2")).GetIP());
+        ZqNwkAddressIP? none = null;
+        Assert.True(none == null);
+        Assert.False(dest == none);
+        Assert.False(none == dest);
+    }
 }
