@@ -48,6 +48,33 @@ public sealed class EquipmentTests : PlayerTest
     }
 
     [Fact]
+    public void Taking_off_empties_the_part_whichever_piece_of_it_was_named_and_wearing_swaps_into_a_full_bag()
+    {
+        var hero = player.playerData.MainRoleEntity!;
+        var worn = player.playerData.getEquipById(hero.getPartEquipId(5))!;
+        var other = Give(Sword);
+        PlayerEquipModule.onEquipDressRole(other.Id, 1, 2);
+        Assert.Equal(0, hero.getPartEquipId(5));
+        PlayerEquipModule.onEquipDressRole(worn.Id, 1, 1);
+        player.playerData.stateEntity!.equipBagSize = player.playerData.GetBagEquipEntities().Count;
+        PlayerEquipModule.onEquipDressRole(other.Id, 1, 1);
+        Assert.Equal(other.Id, hero.getPartEquipId(5));
+        Assert.Contains(worn, player.playerData.GetBagEquipEntities());
+    }
+
+    [Fact]
+    public void A_bag_extension_needs_a_hundred_diamonds()
+    {
+        player.consumeGold(401);
+        PlayerEquipModule.onEquipBagExtend();
+        Assert.Equal("钻石不足", Toast);
+        Assert.Equal((50, 0), (player.playerData.stateEntity!.equipBagSize, player.playerData.stateEntity.equipBagExtendTimes));
+        player.increaseGold(1);
+        PlayerEquipModule.onEquipBagExtend();
+        Assert.Equal((60, 1, 0L), (player.playerData.stateEntity.equipBagSize, player.playerData.stateEntity.equipBagExtendTimes, player.getGold()));
+    }
+
+    [Fact]
     public void Selling_pays_price_and_stones_and_refuses_gems_before_godly()
     {
         var chest = Give(BlueChest, punchSize: 1);
