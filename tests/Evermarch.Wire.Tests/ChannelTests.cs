@@ -118,9 +118,26 @@ public class ChannelTests
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         var failed = new FailObserver();
-        var connecter = ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", port, false, 73, 0, 100, 0), failed, new RecordingObserver(), false);
-        Assert.NotNull(connecter);
-        await failed.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        var retries = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var sink = WireLog.Sink;
+        WireLog.Sink = line =>
+        {
+            if (line.Contains($":{port}!", StringComparison.Ordinal))
+                retries.Enqueue(line);
+            sink(line);
+        };
+        try
+        {
+            var connecter = ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", port, false, 73, 0, 100, 0), failed, new RecordingObserver(), false);
+            Assert.NotNull(connecter);
+            await failed.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        }
+        finally
+        {
+            WireLog.Sink = sink;
+        }
+        // Ten attempts: the first and nine immediate retries, each retry with its console line.
+        Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 9), retries);
     }
 
     [Fact]
