@@ -218,6 +218,9 @@ public sealed class ShopTests : PlayerTest
         Assert.Equal("", Toast);
         Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
         Assert.Equal("数据错误", Toast);
+        ClearToast();
+        Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY_ALL)));
+        Assert.Equal("数据错误", Toast);
         Assert.Equal((500L, 0), (player.getGold(), Shop.buyCoinCount));
     }
 
