@@ -72,6 +72,7 @@ public sealed class EquipmentTests : PlayerTest
         player.increaseGold(1);
         PlayerEquipModule.onEquipBagExtend();
         Assert.Equal((60, 1, 0L), (player.playerData.stateEntity.equipBagSize, player.playerData.stateEntity.equipBagExtendTimes, player.getGold()));
+        Assert.Equal(60, GamePlayer.BytesToObject(Store.GetBytes(GamePlayer.LocalKey)!).stateEntity!.equipBagSize);
     }
 
     [Fact]
@@ -287,6 +288,53 @@ public sealed class EquipmentTests : PlayerTest
         var blue = player.playerData.equipEntities.Any(e => e.equipId == BlueChest);
         Assert.Equal(outcome == "blue piece", blue);
         Assert.Equal(blue ? 0 : 10, player.getSmeltValue());
+    }
+
+    // Each refusal names what stops the smelt, and nothing is smelted: no smelt row for the piece's level
+    // (12 here), a gem, a godly slot.
+    [Theory]
+    [InlineData("level 12", "熔炼配置错误")]
+    [InlineData("gem", "无法熔炼镶嵌宝石的装备")]
+    [InlineData("godly", "无法熔炼神器")]
+    public void A_piece_that_may_not_be_smelted_stops_the_smelt(string fault, string toast)
+    {
+        var plain = Give(Sword);
+        var piece = fault switch
+        {
+            "level 12" => Give(HighSword),
+            "gem" => Give(BlueChest, punchSize: 1),
+            _ => Give(OrangeRing, godly: 10000),
+        };
+        if (fault == "gem")
+            piece.gem1 = RedGem;
+        PlayerEquipModule.onEquipSmelt([plain.Id, piece.Id]);
+        Assert.Equal(toast, Toast);
+        Assert.NotNull(player.playerData.getEquipById(plain.Id));
+        Assert.Equal(0, player.getSmeltValue());
+    }
+
+    [Fact]
+    public void The_smelt_candidates_come_lowest_score_first()
+    {
+        var pieces = new[] { Give(BlueChest), Give(Sword), Give(Helm) };
+        var expected = pieces.OrderBy(p => p.getScore()).Select(p => p.Id).ToList();
+        Assert.True(pieces.Select(p => p.getScore()).Distinct().Count() == 3 && !expected.SequenceEqual(pieces.Select(p => p.Id)));
+        Assert.Equal(expected, PlayerEquipModule.GetEquipSmelt());
+    }
+
+    [Fact]
+    public void A_fusion_needs_both_pieces_and_the_coins()
+    {
+        var source = Give(OrangeRing);
+        source.godlyAttrId = 1001;
+        var target = Give(OrangeRing);
+        target.godlyAttrId2 = 2104;
+        PlayerEquipModule.onEquipCompound(source.Id, 123456789);
+        Assert.Equal("神器融合,装备不存在", Toast);
+        player.consumeCoin(player.getCoin() - 144 * 100 + 1);
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+        Assert.Equal("金币不够,无法融合", Toast);
+        Assert.Equal((1001, 0), (source.godlyAttrId, target.godlyAttrId));
     }
 
     [Fact]
