@@ -322,6 +322,25 @@ public sealed class EquipmentTests : PlayerTest
         Assert.Equal(expected, PlayerEquipModule.GetEquipSmelt());
     }
 
+    // A source without a godly slot, or a target without exactly one, is refused and nothing moves.
+    [Theory]
+    [InlineData(0, 0, 1001, 0)]
+    [InlineData(1001, 0, 1001, 2104)]
+    [InlineData(1001, 0, 0, 0)]
+    [InlineData(0, 2104, 1001, 2104)]
+    public void A_fusion_needs_a_slot_to_move_and_one_empty_slot_to_take_it(int source1, int source2, int target1, int target2)
+    {
+        var source = Give(OrangeRing);
+        (source.godlyAttrId, source.godlyAttrId2) = (source1, source2);
+        var target = Give(OrangeRing);
+        (target.godlyAttrId, target.godlyAttrId2) = (target1, target2);
+        player.increaseCoin(1_000_000);
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+        Assert.Equal("神器融合,条件不满足", Toast);
+        Assert.Equal((source1, source2, target1, target2, coins), (source.godlyAttrId, source.godlyAttrId2, target.godlyAttrId, target.godlyAttrId2, player.getCoin()));
+    }
+
     [Fact]
     public void A_fusion_needs_both_pieces_and_the_coins()
     {
