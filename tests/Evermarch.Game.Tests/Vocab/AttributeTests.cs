@@ -167,4 +167,73 @@ public sealed class AttributeTests : StateTest
             SysBasicCfg.equipExtendSize, SysBasicCfg.equipExtendGoldCost, SysBasicCfg.getMaxOfflineTime(), SysBasicCfg.getEquipCompoumdCostRep()));
         Assert.Equal((1.6f, 1.6f, 1.0f), (SysBasicCfg.getHitLevelRate(), SysBasicCfg.getCritLevelRate(), SysBasicCfg.getGlobalAwardRatio()));
     }
+
+    // Every base line with its label; the value 7 shows as it is.
+    [Theory]
+    [InlineData(1, "力量:+7")]
+    [InlineData(2, "敏捷:+7")]
+    [InlineData(3, "智力:+7")]
+    [InlineData(4, "耐力:+7")]
+    [InlineData(101, "生命值:+7")]
+    [InlineData(102, "魔法值:+7")]
+    [InlineData(105, "护甲:+7")]
+    [InlineData(106, "物抗:+7")]
+    [InlineData(107, "魔抗:+7")]
+    [InlineData(108, "暴击:+7")]
+    [InlineData(109, "命中:+7")]
+    [InlineData(110, "闪避:+7")]
+    [InlineData(111, "韧性:+7")]
+    [InlineData(112, "回魔:+7")]
+    [InlineData(103, null)]
+    [InlineData(1001, null)]
+    public void Each_base_id_has_its_line(int id, string? line)
+    {
+        var map = new RoleAttribute();
+        map.add(id, 7);
+
+        Assert.Equal(line is null ? [] : [line], map.GetBaseList());
+    }
+
+    // Every bonus line with its label; 1234 ten-thousandths show as 1234 / 100 = 12 (integer division)
+    // where the line is a percentage, as 1234 where the value is shown raw, and return-blood as 12.34.
+    [Theory]
+    [InlineData(1001, "金币掉落:+12%")]
+    [InlineData(1002, "经验掉落:+12%")]
+    [InlineData(1003, "装备掉落:+12%")]
+    [InlineData(1004, "生命值:+12%")]
+    [InlineData(1005, "免控:+1234")]
+    [InlineData(1006, "反伤:+12%")]
+    [InlineData(1007, "破甲:+1234")]
+    [InlineData(1008, "吸血:+12%")]
+    [InlineData(1009, "回血:+12.34%")]
+    [InlineData(1010, "暴击伤害:+12%")]
+    [InlineData(2001, "物抗值加成:+12%")]
+    [InlineData(2002, "魔法抗性值:+12%")]
+    [InlineData(2103, "物抗穿透等级:+1234")]
+    [InlineData(2104, "魔抗穿透等级:+1234")]
+    [InlineData(2005, "暴击值加成:+12%")]
+    [InlineData(2006, "韧性值加成:+12%")]
+    [InlineData(2007, "闪避值加成:+12%")]
+    [InlineData(2008, "护甲值加成:+12%")]
+    [InlineData(2009, "技能伤害:+12%")]
+    [InlineData(2010, "命中值加成:+12%")]
+    [InlineData(2003, null)]
+    [InlineData(104, null)]
+    public void Each_bonus_id_has_its_line(int id, string? line)
+    {
+        var map = new RoleAttribute();
+        map.add(id, 1234);
+
+        Assert.Equal(line is null ? [] : [line], map.GetExList());
+    }
+
+    [Fact]
+    public void The_show_list_puts_damage_first_then_base_lines_in_their_order_then_bonus_lines()
+    {
+        // Added out of order on purpose: the lines follow the fixed order, not insertion.
+        var map = Map((Const.attr.BUFF_HIT_ADD, 300), (Const.attr.RECOVERMP, 2), (Const.attr.MAXDMG, 9), (Const.attr.STRENGHT, 1),
+            (Const.attr.BUFF_COIN_DROP, 500), (Const.attr.MINDMG, 4));
+
+        Assert.Equal(["伤害:4-9", "力量:+1", "回魔:+2", "金币掉落:+5%", "命中值加成:+3%"], map.GetShowList());
+    }
 }
