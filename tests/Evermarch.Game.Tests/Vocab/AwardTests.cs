@@ -159,4 +159,57 @@ public sealed class AwardTests : StateTest
         Assert.False(ConfigUtil.check(30000, 9));
         Assert.Equal(["equip config not found, itemId: 9", "item config not found, itemId: 9"], Errors);
     }
+
+    [Fact]
+    public void Each_player_value_adder_grows_its_own_id()
+    {
+        var awards = new AwardItems()
+            .addGold(1).addCoin(2).setLevel(3).addExp(4).setVipLevel(5).addSmeltValue(6).addContribution(7)
+            .addAllianceExp(8).addBossFightTimes(9).addHonorValue(10).addReputationValue(11).addAllianceVitality(12);
+        // A second round adds to the same entries: every count doubles.
+        awards.addGold(1).setVipLevel(5).addHonorValue(10).addReputationValue(11);
+
+        Assert.Equal("10000_1001_2,10000_1002_2,10000_1003_3,10000_1004_4,10000_1005_10,10000_1006_6,10000_1007_7,"
+            + "10000_1008_8,10000_1009_9,10000_1010_20,10000_1011_22,10000_2001_12", awards.toDbString());
+    }
+
+    [Fact]
+    public void An_award_entry_of_seven_fields_keeps_its_extras_and_drops_the_seventh()
+    {
+        var awards = AwardItems.valueOf("4_1001_1_5000_3_0_9,3_60001_2")!;
+
+        Assert.Equal("4_1001_1_5000_3_0,3_60001_2", awards.toDbString());
+        Assert.Equal(["4_1001_1", "3_60001_2"], awards.getAwardItemInfos().Select(i => i.ToString()));
+    }
+
+    [Fact]
+    public void A_drop_entry_copy_keeps_its_rates_and_writes_three_fields()
+    {
+        var drops = new DropItems();
+        drops.initByString("3_60001_2_7000_0.25");
+
+        var copy = drops.dropItems[0].clone();
+
+        Assert.Equal((3, 60001, 2, 7000, 0.25f), (copy.type, copy.id, copy.count, copy.rate, copy.rateRatio));
+        Assert.Equal("3_60001_2", copy.ToString());
+    }
+
+    [Theory]
+    [InlineData("TBUSR_1", "TBUSR")]
+    [InlineData("KuaiyongUSR9", "KuaiyongUSR")]
+    [InlineData("91_5", "91")]
+    [InlineData("uc123", "uc")]
+    [InlineData("lenovo_1", "lenovo")]
+    [InlineData("hw", "hw")]
+    [InlineData("qq_1", "unknown")]
+    public void An_account_names_its_channel_by_prefix(string puid, string channel) =>
+        Assert.Equal(channel, GameUtil.getPlatformFromPuid(puid));
+
+    [Fact]
+    public void Account_texts_are_cleaned()
+    {
+        Assert.Equal("a*b*c*d*e*f*", GameUtil.filterString("  a#b&c<d>e%f^ "));
+        Assert.Equal("91_x", GameUtil.ito_91_amendPuid("91_91_91_x"));
+        Assert.Equal("itousr_y", GameUtil.ito_91_amendPuid("itousr_itousr_y"));
+    }
 }
