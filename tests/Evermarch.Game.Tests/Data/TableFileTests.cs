@@ -184,6 +184,45 @@ public sealed class TableFileTests : StateTest
         Assert.Equal((0, ""), (rows[1].sum, rows[1].awards));
     }
 
+    /// <summary>Adler-32 of RFC 1950: two sums modulo 65521, written high sum first, most significant byte first.</summary>
+    private static byte[] Adler32(byte[] data)
+    {
+        uint a = 1, b = 0;
+        foreach (var x in data)
+        {
+            a = (a + x) % 65521;
+            b = (b + a) % 65521;
+        }
+        var sum = (b << 16) | a;
+        return [(byte)(sum >> 24), (byte)(sum >> 16), (byte)(sum >> 8), (byte)sum];
+    }
+
+    [Fact]
+    public void A_file_framed_by_hand_as_one_stored_zlib_block_loads()
+    {
+        var body = Hex(TwoRowBody);
+        for (var i = 0; i < body.Length; i++)
+            body[i] ^= ShippedKey[i % 22];
+        // zlib header 78 01 (deflate, 32 KiB window, 0x7801 divisible by 31), then one final stored
+        // block: the byte 01, the length low byte first and its one's complement, the bytes as they are;
+        // then the Adler-32 of the uncompressed bytes.
+        var length = (ushort)body.Length;
+        byte[] file =
+        [
+            0x78, 0x01,
+            0x01, (byte)length, (byte)(length >> 8), (byte)~length, (byte)(~length >> 8),
+            .. body,
+            .. Adler32(body),
+        ];
+
+        accRechargeDBModel.Instance.LoadData(file);
+
+        var rows = accRechargeDBModel.Instance.GetList();
+        Assert.Equal([7, 8], rows.Select(r => r.Id));
+        Assert.Equal((-12, "金币"), (rows[0].sum, rows[0].awards));
+        Assert.Equal((0, ""), (rows[1].sum, rows[1].awards));
+    }
+
     [Fact]
     public void The_packer_writes_the_layout_a_file_laid_out_by_hand_has()
     {
