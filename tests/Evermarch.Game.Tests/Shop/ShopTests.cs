@@ -333,4 +333,87 @@ public sealed class ShopTests : PlayerTest
         Assert.Equal("获得装备" + Sword, Toast);
         Assert.Null(player.playerData.getItemByItemId(Stone));
     }
+    private PlayerData Stored() => GamePlayer.BytesToObject(Store.GetBytes(GamePlayer.LocalKey)!);
+
+    // A goods request answers true whatever became of it; a refused single purchase saves nothing.
+    [Theory]
+    [InlineData(PlayerShopModule.TYPE_SHOP_BUY, "no such entry", "商品数据错误")]
+    [InlineData(PlayerShopModule.TYPE_SHOP_REFASH, "", "钻石不足")]
+    [InlineData(PlayerShopModule.TYPE_SHOP_INIT, "", "")]
+    [InlineData(PlayerShopModule.TYPE_SHOP_BUY_ALL, "", "钻石不足")] // each refused entry toasts; the diamond one is last
+    [InlineData(9, "", "")]
+    public void Every_goods_request_answers_true(int type, string entry, string toast)
+    {
+        player.consumeGold(500);
+        player.consumeCoin(player.getCoin());
+        ClearToast();
+        var saves = player.playerData.SaveCount;
+        Assert.True(PlayerShopModule.onFetchShopInfo(new OPShopInfo(type, entry)));
+        Assert.Equal(toast, Toast);
+        if (type == PlayerShopModule.TYPE_SHOP_BUY)
+            Assert.Equal(saves, player.playerData.SaveCount);
+    }
+
+    [Fact]
+    public void A_paid_refresh_and_a_bought_piece_are_in_the_stored_record()
+    {
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_REFASH, ""));
+        var stored = Stored().shopEntity!;
+        Assert.Equal((1, 50), (stored.refreshTodayNums, stored.shopLuckValue));
+        Assert.Equal(Shop.getPlayerShopItemList().Select(e => e.id), stored.getPlayerShopItemList().Select(e => e.id));
+
+        Shop.shopItemToString(ShopManager.getPlayerInitShopItems(player));
+        var sword = Shop.getPlayerShopItemList()[1];
+        var pieces = player.playerData.equipEntities.Count;
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_BUY, sword.id!));
+        var record = Stored();
+        Assert.Equal(pieces + 1, record.equipEntities.Count);
+        Assert.Equal(Sword, record.equipEntities[^1].equipId);
+        Assert.DoesNotContain(record.shopEntity!.getPlayerShopItemList(), e => e.id == sword.id);
+    }
+
+    [Fact]
+    public void Buying_all_from_an_empty_stock_buys_nothing_and_draws_no_stock()
+    {
+        Shop.shopItemToString([]);
+        var coins = player.getCoin();
+        PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_BUY_ALL, ""));
+        Assert.Empty(Shop.getPlayerShopItemList());
+        Assert.Equal(coins, player.getCoin());
+    }
+
+    [Fact]
+    public void A_list_without_goods_leaves_its_slots_empty()
+    {
+        TableRows.Load(shopCfgDBModel.Instance,
+            new { Id = 1, minLevel = 1, maxLevel = 99, luckyRange = "0,100000", baseItems = 9, listRate = "1,0", warriorItems = 9, hunterItems = 9, magicItems = 9 });
+        Assert.Empty(ShopManager.getNewPlayerShopItems(player));
+    }
+
+    // Two honour tiers: luck 0 to 99 sells stones for 10 honour, 100 to 199 gems for 30.
+    [Fact]
+    public void The_honour_shop_names_its_goods_and_follows_its_luck()
+    {
+        TableRows.Load(HonorShopCfgDBModel.Instance,
+            new { Id = 1, luckyRange = "0,100", items = "3_60001_10_5" },
+            new { Id = 2, luckyRange = "100,200", items = "3_70001_30_5" });
+        var honour = HonorShopEntity.valueOf(42);
+        // 2026-03-10 12:00 is (56 × 365 + 14 leap days + 31 + 28 + 9) days and 12 hours after 1970.
+        const long seconds = (56 * 365 + 14 + 31 + 28 + 9) * 86400L + 12 * 3600;
+        Assert.Equal(42, honour.playerId);
+        Assert.Equal([.. Enumerable.Range(0, 6).Select(i => $"42_{seconds}_{i}")], honour.honorShopMap.Keys.Order(StringComparer.Ordinal));
+        Assert.All(honour.honorShopMap.Values, g => Assert.Equal((60001, 10, 3), (g.itemId, g.costHonor, g.itemType)));
+
+        Clock.Now = Clock.Now.AddSeconds(1);
+        honour.increaseLuckyValue(150);
+        honour.refresh();
+        Assert.Equal(6, honour.honorShopMap.Count);
+        Assert.All(honour.honorShopMap.Values, g => Assert.Equal((70001, 30), (g.itemId, g.costHonor)));
+
+        Clock.Now = Clock.Now.AddSeconds(1);
+        honour.refreshCount = 4;
+        honour.reset();
+        Assert.Equal((0, 0, 6), (honour.lucky, honour.refreshCount, honour.honorShopMap.Count));
+        Assert.All(honour.honorShopMap.Values, g => Assert.Equal(60001, g.itemId));
+    }
 }
