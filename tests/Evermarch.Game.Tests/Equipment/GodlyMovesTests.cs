@@ -1,0 +1,153 @@
+using Evermarch.Game.Data;
+using Evermarch.Game.Equipment;
+using Evermarch.Game.Player;
+using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Vocab;
+using static Evermarch.Game.Tests.StandardTables;
+
+namespace Evermarch.Game.Tests.EquipmentOps;
+
+/// <summary>Inheriting godly slots, re-rolling secondaries, the swallow candidates and godly creation.</summary>
+[Collection(PlayerCollection.Name)]
+public sealed class GodlyMovesTests : PlayerTest
+{
+    private readonly GamePlayer player;
+
+    public GodlyMovesTests() => player = NewPlayer();
+
+    private EquipEntity Give(int equipId) => player.increaseEquip(equipId, 0)!;
+
+    // Refusals in their order, each before anything is charged or moved.
+    [Theory]
+    [InlineData("source id 0", "参数错误")]
+    [InlineData("missing target", "装备不存在")]
+    [InlineData("plain source", "无需要传承的属性")]
+    [InlineData("target with slot 2", "被传承的装备，已有属性,无法传承")]
+    [InlineData("another part", "不同部位的装备无法传承")]
+    [InlineData("coins short", "金币不足")]
+    public void Inheriting_is_refused_in_order(string fault, string toast)
+    {
+        var source = Give(Sword);
+        source.godlyAttrId = fault == "plain source" ? 0 : 1001;
+        var target = Give(fault == "another part" ? Helm : Sword);
+        if (fault == "target with slot 2")
+            target.godlyAttrId2 = 2104;
+        // Two level-1 swords: no level gap, 10000 for the one slot, one coin more than is left.
+        if (fault == "coins short")
+            player.consumeCoin(1);
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipExtend(fault == "source id 0" ? 0 : source.Id, fault == "missing target" ? 999 : target.Id);
+        Assert.Equal(toast, Toast);
+        Assert.Equal((coins, fault == "plain source" ? 0 : 1001), (player.getCoin(), source.godlyAttrId));
+    }
+
+    // A source with only slot 2 pays for one slot and moves both slots' fields as they are.
+    [Fact]
+    public void Inheriting_moves_both_slots_as_they_are_and_empties_the_source()
+    {
+        var source = Give(Sword);
+        (source.godlyAttrId2, source.starLevel2, source.starExp2) = (2104, 2, 12);
+        var target = Give(Sword);
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipExtend(source.Id, target.Id);
+        Assert.Equal("传承成功", Toast);
+        Assert.Equal(coins - 10000, player.getCoin());
+        Assert.Equal((0, 0, 0, 2104, 2, 12), (target.godlyAttrId, target.starLevel, target.starExp, target.godlyAttrId2, target.starLevel2, target.starExp2));
+        Assert.Equal((0, 0, 0, 0, 0, 0), (source.godlyAttrId, source.starLevel, source.starExp, source.godlyAttrId2, source.starLevel2, source.starExp2));
+        Assert.Equal(2, target.attribute!.getValue(2104)); // base 1 + growth 1 × (2 − 1)
+        Assert.Equal(0, source.attribute!.getValue(2104));
+    }
+
+    [Theory]
+    [InlineData("row without price", "装备等级太低,不可洗练")]
+    [InlineData("coins short", "金币不足")]
+    [InlineData("values 0", "没有可洗练二级属性")]
+    [InlineData("no row", "装备配置数据错误")]
+    [InlineData("equip id 0", "装备数据错误")]
+    public void Rerolling_is_refused_before_anything_is_charged(string fault, string toast)
+    {
+        var piece = Give(fault == "row without price" ? Helm : Sword);
+        if (fault == "coins short")
+            player.consumeCoin(player.getCoin() - 49); // the sword's price is 50
+        if (fault == "values 0")
+            (piece.secondaryAttrValue1, piece.secondaryAttrValue2, piece.secondaryAttrValue3, piece.secondaryAttrValue4) = (0, 0, 0, 0);
+        if (fault == "no row")
+            piece.equipId = 999;
+        var values = piece.SecondaryValues();
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipBaptize(fault == "equip id 0" ? new EquipEntity { Id = piece.Id } : piece);
+        Assert.Equal(toast, Toast);
+        Assert.Equal(coins, player.getCoin());
+        Assert.Equal(values, piece.SecondaryValues());
+    }
+
+    // The warrior's list holds the base statistics 1 to 4: a type outside it keeps its value, and of
+    // two slots of one type only the first takes a part.
+    [Fact]
+    public void Rerolling_deals_only_to_types_of_the_profession_list_once_each()
+    {
+        var piece = Give(Sword);
+        (piece.secondaryAttrType1, piece.secondaryAttrValue1) = (1, 30);
+        (piece.secondaryAttrType2, piece.secondaryAttrValue2) = (1, 20);
+        (piece.secondaryAttrType3, piece.secondaryAttrValue3) = (105, 7);
+        (piece.secondaryAttrType4, piece.secondaryAttrValue4) = (0, 0);
+        for (var seed = 0; seed < 20; seed++)
+        {
+            RandomHelper.Seed(seed);
+            PlayerEquipModule.onEquipBaptize(piece);
+            Assert.Equal([1, 1, 105, 0], piece.SecondaryTypes());
+            Assert.Equal(7, piece.secondaryAttrValue3);
+            Assert.Equal(20, piece.secondaryAttrValue2);
+            Assert.InRange(piece.secondaryAttrValue1, 1, 57); // one of three parts of 30 + 20 + 7 = 57
+        }
+    }
+
+    // Candidates: bag pieces that are godly, without gems, with a row and not the main piece, in bag order.
+    [Fact]
+    public void The_swallow_candidates_are_the_plain_godly_bag_pieces_but_the_main_one()
+    {
+        var main = Give(OrangeRing);
+        main.godlyAttrId = 1001;
+        var first = Give(Sword);
+        first.godlyAttrId2 = 2104;
+        var gemmed = Give(BlueChest);
+        (gemmed.godlyAttrId, gemmed.gem1) = (1001, RedGem);
+        var plain = Give(Helm);
+        var rowless = Give(Sword);
+        (rowless.godlyAttrId, rowless.equipId) = (1001, 999);
+        var worn = player.playerData.equipEntities[0];
+        worn.godlyAttrId = 1001;
+        var second = Give(OrangeRing);
+        second.godlyAttrId = 1001;
+        Assert.Equal([first.Id, second.Id], PlayerEquipModule.GetEquipSwallows(main.Id));
+        Assert.Contains(main.Id, PlayerEquipModule.GetEquipSwallows(first.Id));
+        Assert.DoesNotContain(plain.Id, PlayerEquipModule.GetEquipSwallows(first.Id));
+    }
+
+    // A recipe for levels 1 to 3 at 500 reputation makes an orange ring with slot 2, and slot 1 too for godAttr 2.
+    [Theory]
+    [InlineData(2, 0, 600, "", 1001)]
+    [InlineData(1, 0, 600, "", 0)]
+    [InlineData(2, 3, 600, "角色等级不满足条件", -1)]
+    [InlineData(2, 0, 499, "声望不够", -1)]
+    public void Godly_creation_follows_its_recipe(int godAttr, int levelsUp, int reputation, string toast, int slot1)
+    {
+        TableRows.Load(equipGodCreateDBModel.Instance, new { Id = 1, equipId = OrangeRing, godAttr, costreputation = 500, minLevel = 1, maxLevel = 3 });
+        player.increaseLevel(levelsUp);
+        player.increaseReputationValue(reputation);
+        var pieces = player.playerData.equipEntities.Count;
+        ClearToast();
+        PlayerEquipModule.onEquipSpecialCreate(1);
+        if (slot1 < 0)
+        {
+            Assert.Equal(toast, Toast);
+            Assert.Equal((pieces, reputation), (player.playerData.equipEntities.Count, player.playerData.PlayerEntity.reputationValue));
+            return;
+        }
+        var made = player.playerData.equipEntities[^1];
+        Assert.Equal((pieces + 1, OrangeRing, slot1, 2104), (player.playerData.equipEntities.Count, made.equipId, made.godlyAttrId, made.godlyAttrId2));
+        Assert.Equal(100, player.playerData.PlayerEntity.reputationValue);
+        PlayerEquipModule.onEquipSpecialCreate(2);
+        Assert.Equal("配置数据错误", Toast);
+    }
+}
