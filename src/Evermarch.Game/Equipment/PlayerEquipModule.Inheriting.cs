@@ -128,7 +128,9 @@ public static partial class PlayerEquipModule
             var last = candidates.FindLastIndex(w => w.value == drawn);
             if (last >= 0)
                 candidates.RemoveAt(last);
-            piece.setAttr(drawn, parts[parts.Count - 1 - i]);
+            // An exhausted list draws 0: that part is dropped, not written into an empty slot.
+            if (drawn > 0)
+                piece.setAttr(drawn, parts[parts.Count - 1 - i]);
         }
         EquipUtil.refreshAttribute(piece);
         RefreshWearer(player, piece.Id);

@@ -82,7 +82,8 @@ public sealed class GodlyMovesTests : PlayerTest
     }
 
     // The warrior's list holds the base statistics 1 to 4: a type outside it keeps its value, and of
-    // two slots of one type only the first takes a part.
+    // two slots of one type only the first takes a part. The parts left over are dropped: the empty
+    // slot stays empty, or the next re-roll would deal them out again on top.
     [Fact]
     public void Rerolling_deals_only_to_types_of_the_profession_list_once_each()
     {
@@ -97,7 +98,7 @@ public sealed class GodlyMovesTests : PlayerTest
             PlayerEquipModule.onEquipBaptize(piece);
             Assert.Equal([1, 1, 105, 0], piece.SecondaryTypes());
             Assert.Equal(7, piece.secondaryAttrValue3);
-            Assert.Equal(20, piece.secondaryAttrValue2);
+            Assert.Equal((20, 0), (piece.secondaryAttrValue2, piece.secondaryAttrValue4));
             Assert.InRange(piece.secondaryAttrValue1, 1, 57); // one of three parts of 30 + 20 + 7 = 57
         }
     }
