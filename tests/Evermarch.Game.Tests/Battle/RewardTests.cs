@@ -229,23 +229,30 @@ public sealed class RewardTests : PlayerTest
     }
 
     // Eight hours on a map of 60 fights an hour at most, with the statistics' 90 fights and 70 % wins:
-    // 960 fights, wins drawn from 0..671, a lost fight paid half. A coin rate per hour adds a roll that
-    // pays when it beats the fixed yield.
+    // 960 fights, wins drawn from 0..671, a lost fight paid half. A coin or experience rate per hour adds
+    // a roll that pays when it beats the fixed yield (paid x 5 coins, paid x 12 experience); a roll below
+    // it gives the fixed yield, also when the roll is above paid / 5 or paid / 12.
     [Theory]
     [InlineData(7, 0f)]
     [InlineData(8, 0f)]
     [InlineData(8, 3600f)]
-    public void Eight_hours_away_pay_the_wins_in_full_and_the_losses_by_half(int seed, float coinRate)
+    [InlineData(7, 250f, 600f)]   // rolls of 0..1999 and 0..4799, below 2400 and 5760
+    [InlineData(8, 0f, 3000f)]    // an experience roll of 0..23999
+    public void Eight_hours_away_pay_the_wins_in_full_and_the_losses_by_half(int seed, float coinRate, float expRate = 0f)
     {
         Map();
         player.playerData.mapStatisticsEntity!.coinRate = coinRate;
+        player.playerData.mapStatisticsEntity!.expRate = expRate;
         Game.Vocab.RandomHelper.Seed(seed);
         var award = PlayerBattleModule.calcOfflineBattle(28800, player.playerData)!;
         var draws = new Random(seed);
         var wins = draws.Next(0, 672);
         var paid = wins + (960 - wins) / 2;
         var coinRoll = draws.Next(0, (int)(8 * coinRate));
-        Assert.Equal((28800, Math.Max(coinRoll, paid * 5), paid * 12, 0), (award.time, award.cion, award.exp, award.itemCount));
+        var expRoll = draws.Next(0, (int)(8 * expRate));
+        Assert.Equal((28800, Math.Max(coinRoll, paid * 5), Math.Max(expRoll, paid * 12), 0), (award.time, award.cion, award.exp, award.itemCount));
+        Assert.True(coinRate == 0 || coinRoll > paid / 5, $"coin roll {coinRoll}");
+        Assert.True(expRate == 0 || expRoll > paid / 12, $"experience roll {expRoll}");
     }
 
     [Fact]
