@@ -144,4 +144,65 @@ public sealed class BattleRoleTests : BattleTest
         Assert.Equal(0, record.buffRound);
         Assert.False(new BattleBuff(0, 0, 3).isValid());
     }
+
+    // A main role with a second list uses it in boss (2), camp (5) and elite (6) battles and, at an odd
+    // place, its third list in the arena (3); other kinds, other roles and an empty second list use the first.
+    [Theory]
+    [InlineData(1, true, 1, 0, "first")]
+    [InlineData(1, true, 2, 0, "second")]
+    [InlineData(1, true, 5, 0, "second")]
+    [InlineData(1, true, 6, 0, "second")]
+    [InlineData(1, true, 4, 0, "first")]
+    [InlineData(1, true, 3, 0, "second")]
+    [InlineData(1, true, 3, 1, "third")]
+    [InlineData(1, true, 3, 2, "second")]
+    [InlineData(1, false, 2, 0, "first")]
+    [InlineData(3, true, 2, 0, "first")]
+    [InlineData(3, true, 3, 1, "first")]
+    public void The_skill_list_follows_the_role_and_the_battle_kind(int type, bool second, int kind, int pos, string used)
+    {
+        var info = new RoleInfo { type_ = type, level_ = 10 };
+        info.attribute.add(attr.HP, 10);
+        info.SkillsList.Add(new RoleSkill { skillId_ = 1 });
+        if (second)
+            info.Skills2List.Add(new RoleSkill { skillId_ = 2 });
+        info.Skills3List.Add(new RoleSkill { skillId_ = 3 });
+        var role = new BattleRole(info) { pos = pos };
+        var lists = new Dictionary<string, List<RoleSkill>> { ["first"] = info.SkillsList, ["second"] = info.Skills2List, ["third"] = info.Skills3List };
+        Assert.Same(lists[used], role.getBattleSkills(kind));
+    }
+
+    [Fact]
+    public void A_report_person_holds_the_fighters_state_and_its_running_visible_buffs_in_order()
+    {
+        Load(buffDBModel.Instance, Row(("Id", 5), ("type", 5), ("gain", 1), ("visible", 1)), Row(("Id", 6), ("type", 6), ("gain", 1), ("visible", 0)),
+            Row(("Id", 9), ("type", 9), ("gain", 0), ("visible", 1)), Row(("Id", 4), ("type", 4), ("gain", 0), ("visible", 1)));
+        var info = new RoleInfo { type_ = 3, level_ = 12, roleId_ = 77, itemId_ = 4001, name_ = "wolf" };
+        info.attribute.add(attr.HP, 900);
+        info.attribute.add(attr.MP, 50);
+        var role = new BattleRole(info);
+        role.setHp(400);
+        role.setMp(20);
+        role.attachBuff(buff.POISON, 2, false);
+        role.attachBuff(buff.INSPIRE, 3, false);
+        role.attachBuff(buff.GUARD, 4, false);
+        role.attachBuff(buff.BLIND, 1, false);
+        role.getBuff(buff.BLIND)!.buffRound = 0;
+
+        var person = role.genPerson();
+        Assert.Equal((400L, 20L, role.state), (person.hp, person.mp, person.status));
+        Assert.Equal(["9:2", "5:4"], person.getBuffInfoList().Select(b => $"{b.buffId}:{b.buffRound}"));
+
+        // Filling an existing person drops what it held.
+        role.removeBuff((int)buff.POISON);
+        Assert.Equal(["5:4"], role.updatePersonBuilder(person).getBuffInfoList().Select(b => $"{b.buffId}:{b.buffRound}"));
+        Assert.Equal(1, person.getBuffInfoCount());
+        Assert.Equal(5, person.getBuffInfo(0).buffId);
+        Assert.Throws<ArgumentOutOfRangeException>(() => person.getBuffInfo(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => person.getBuffInfo(-1));
+
+        // The character carries the attributes, not the current hit points.
+        var c = role.genCharacter();
+        Assert.Equal((3, 77, 4001, 12, "wolf", 900L, 50L, 0), (c.type, c.id, c.itemId, c.level, c.name, c.hp, c.mp, c.state));
+    }
 }

@@ -34,6 +34,10 @@ public sealed class BattleTurnTests : BattleTest
         Assert.Equal(549, actor.hp);
         actor.attachBuff(buff.BLEED, 2, false);
         Assert.Empty(Turn(actor).view.Heals);
+
+        var plain = Fighter(attrs: [(attr.HP, 1000)]);
+        plain.setHp(500);
+        Assert.Empty(Turn(plain).view.Heals);
     }
 
     [Theory]
