@@ -1,6 +1,7 @@
 using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
 using Evermarch.Game.Scene;
+using Evermarch.Game.Shell;
 using static Evermarch.Game.Battle.BattleType;
 using static Evermarch.Game.Vocab.Const;
 
@@ -108,5 +109,24 @@ public sealed class BattleViewTests : BattleTest
         BattleTurn.Act(caster, Fighter(attrs: [(attr.HP, 1000)]), 1);
         Assert.Equal(70, caster.mp);
         Assert.Equal((false, true), (caster.canUseSkill(5, 13), caster.canUseSkill(5, 14)));
+    }
+
+    [Fact]
+    public void A_kill_flies_its_coins_from_the_monster_one_sprite_a_coin_up_to_fifteen()
+    {
+        var director = Director();
+        director.enemy!.GetTransform().position = new System.Numerics.Vector3(300, 40, 0);
+        _ = new Engine.GameObject(nameof(AppManager)).AddComponent<AppManager>();
+        var register = new Engine.GameObject("coins");
+        register.SetActive(false);
+        register.AddComponent<PoolFxRegister>().poolData = [new(PoolFxId.fx_gold, parent => new Engine.GameObject("coin", parent), 0, true)];
+        register.SetActive(true);
+        var coins = UserData.Instance!.GamePlayer.getCoin();
+
+        PlayerBattleModule.deliverPveAward([new MonsterCfgEntity { dropCoin = 12 }]);
+
+        Assert.Equal(coins + 12, UserData.Instance.GamePlayer.getCoin());
+        Assert.Equal(12, register.transform.Children.Count(c => c.gameObject.activeSelf));
+        Assert.All(register.transform.Children, c => Assert.InRange(c.position.X, 300 - (1.5f * BattleScale.Unit), 300 + (1.5f * BattleScale.Unit)));
     }
 }
