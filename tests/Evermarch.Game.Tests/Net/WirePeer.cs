@@ -32,10 +32,11 @@ internal sealed class WirePeer : ZqNwkObsChannel, IDisposable
     }
 
     /// <summary>Acknowledges a request the client sent, on its connection, with the body the test writes.</summary>
-    public void Answer(byte[] request, Action<ZqBuffer> body)
+    public void Answer(byte[] request, Action<ZqBuffer> body, uint result = 0)
     {
         var ack = new ZqNwkPacket(ZqNwkPacketType.NPT_ACK, IdOf(request));
         ack.SetPacketToken(BitConverter.ToInt32(request, 20));
+        ack.SetPacketResult(result);
         body(ack);
         ZqNetworkManager.Instance.SendAck(_client, ack);
     }
