@@ -148,7 +148,9 @@ public class ZqBufferTests
         b.Write(2.25d);
         b.Write((sbyte)-1);
         b.Write((byte)200);
-        Assert.Equal([0xFE, 0xFF, 0x34, 0x12, 4, 3, 2, 1], b.AsSpan()[..8].ToArray());
+        // -2 = FFFE, -5 = FFFFFFFFFFFFFFFB, 1.5f = 3FC00000, 2.25 = 4002000000000000, 200 = C8; each low byte first.
+        Assert.Equal("FEFF" + "3412" + "04030201" + "FBFFFFFFFFFFFFFF" + "0807060504030201" + "0000C03F" + "0000000000000240" + "FF" + "C8",
+            Convert.ToHexString(b.AsSpan()));
         Assert.Equal(-2, b.ReadInt16());
         Assert.Equal(0x1234, b.ReadUInt16());
         Assert.Equal(0x01020304u, b.ReadUInt32());
