@@ -31,6 +31,27 @@ public sealed class AccountPanelTests : PanelTest
         Assert.Equal("我的排名:" + (entries + 4), panel.Layout.OwnRank.Text);
     }
 
+    [Fact]
+    public void The_rankings_header_and_own_row_show_the_hero_and_an_empty_reply_keeps_the_own_rank()
+    {
+        var (role, account) = (Data.MainRoleEntity!, Data.PlayerEntity!);
+        (role.level, account.coin, account.gold, account.fightValue, account.vipLevel) = (7, 12345, 678, 4321, 2);
+        Click("rank");
+        var panel = UIRankListPanel.Instance!;
+        Host.Step();
+        var header = panel.Layout.Header;
+        Assert.Equal(("hero", "LV.7", "12345", "678", "4321", "VIP 2"),
+            (header.NameText.Text, header.LevelText.Text, header.CoinText.Text, header.DiamondText.Text, header.FightText.Text, header.VipText.Text));
+        Assert.Equal(("hero", "LV.7", "战斗力:4321"), (panel.Layout.OwnName.Text, panel.Layout.OwnLevel.Text, panel.Layout.OwnPower.Text));
+
+        panel.RankList.Add(new RankItem { rank = 0, name = "我", lv = 7, power = 4321 });
+        panel.Flush();
+        Assert.Equal("我的排名:1", panel.Layout.OwnRank.Text);
+        panel.RankList.Clear();
+        panel.Flush();
+        Assert.Equal("我的排名:1", panel.Layout.OwnRank.Text);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 300, 50)]

@@ -81,6 +81,34 @@ public sealed class PanelRequestTests : PanelTest
     }
 
     [Fact]
+    public void Claiming_a_mail_deletes_it_on_the_server_and_closes_the_mail()
+    {
+        using var peer = new WirePeer(NetworkDefine.Node.GameServer);
+        var net = Connect(peer);
+        try
+        {
+            Click("mail");
+            UIMailListPanel.mails = [new MailInst { ID = 0x0102, Title = "奖励", RewardIDs = [1002], RewardNums = [100] }];
+            UIMailListPanel.Fush();
+            Click(UIMailListPanel.Instance!.Rows[0].obj.Get<Button>("open"));
+            var letter = UIMailInfoPanel.Instance!;
+            Assert.True(letter.IsOpen);
+            _ = SentSoFar(peer);
+
+            Click(letter.View.Find("claim")!);
+            Assert.False(letter.IsOpen);
+            NetworkDispatcher.Instance!.SubmitSyncDateTime();
+            var only = Assert.Single(peer.Until(TimeSync), frame => WirePeer.IdOf(frame) == ReadMail);
+            // The body: the mail's id 0x0102 as four bytes low first, then 1 for "deleted".
+            Assert.Equal("0201000001", Convert.ToHexString(only, 28, 5));
+        }
+        finally
+        {
+            Disconnect(net);
+        }
+    }
+
+    [Fact]
     public void The_ranking_asks_in_its_first_shown_frame_and_not_again_within_five_minutes_across_closing_and_reopening()
     {
         using var peer = new WirePeer(NetworkDefine.Node.GameServer);
