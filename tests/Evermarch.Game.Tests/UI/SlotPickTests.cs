@@ -79,4 +79,49 @@ public sealed class SlotPickTests : PanelTest
         Assert.All(list.Rows.Values, row => Assert.True(row.Action.Visible));
         Assert.Equal(8, pieces.Count(piece => Data.getEquipById(piece.Id) is not null));
     }
+    [Fact]
+    public void A_material_row_gives_its_smelt_value_and_either_closing_button_re_renders_the_smelt_slots()
+    {
+        var boots = GamePlayer.increaseEquip(Boots, 0)!;
+        var sword = GamePlayer.increaseEquip(Sword, 0)!;
+        Click("smelt");
+        var smelt = UIEquipSmeltPanel.Instance!;
+        var list = UIEquipSmeltSelectPanel.Instance!;
+        foreach (var close in new[] { "done", "close" })
+        {
+            var at = smelt.EquipSmeltInfos.IndexOf(sword.Id);
+            Click(smelt.Picker.Slots[at]);
+            Assert.Equal(0, smelt.UIEquipSmeltIcons[at].controller);
+            Click(smelt.Picker.Slots[at]);
+            Assert.True(list.IsOpen);
+            var notes = list.Rows.Values.ToDictionary(row => row.Piece!, row => row.NoteText.Visible ? row.NoteText.Text : null);
+            // The table's smelt gains: 5 for the boots, 10 for the sword.
+            Assert.Equal("可提贡5的熔炼值", notes[boots]);
+            Assert.Equal("可提贡10的熔炼值", notes[sword]);
+
+            Click(list.Rows.Values.Single(row => row.Piece == sword).Action);
+            Assert.Equal(sword.Id, smelt.EquipSmeltInfos[at]);
+            Click(list.View.Find(close)!);
+            Assert.False(list.IsOpen);
+            Assert.Equal((1, sword), (smelt.UIEquipSmeltIcons[at].controller, smelt.UIEquipSmeltIcons[at].Piece));
+        }
+    }
+
+    [Fact]
+    public void Closing_the_food_list_without_a_pick_re_renders_the_swallow_slots()
+    {
+        var main = Godly();
+        var food = Godly();
+        Click(OpenFromBag(main).EquipSwallowBtn);
+        var panel = UIEquipSwallowPanel.Instance!;
+        Click(panel.Picker.Slots[0]);
+        Click(panel.Picker.Slots[0]);
+        var list = UIEquipSwallowSelectPanel.Instance!;
+        Assert.Equal([food], list.Rows.Values.Select(row => row.Piece));
+        // Filled behind the list's back, the slot shows once the list closes.
+        panel.EquipSmeltInfos[3] = food.Id;
+        Click(list.View.Find("close")!);
+        Assert.False(list.IsOpen);
+        Assert.Equal((1, food), (panel.UIEquipSmeltIcons[3].controller, panel.UIEquipSmeltIcons[3].Piece));
+    }
 }
