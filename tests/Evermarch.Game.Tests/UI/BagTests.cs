@@ -56,6 +56,52 @@ public sealed class BagTests : PanelTest
     }
 
     [Fact]
+    public void The_chooser_and_the_sale_count_the_bag_by_part_quality_and_godliness_in_their_own_words()
+    {
+        // In the bag: two swords (part 5, green), two boots (part 8, white; one with a gem), the ring
+        // (part 2, orange) and a godly chest (part 4, blue). What the hero wears is in neither count.
+        Give(Sword, 2);
+        Give(Boots, 2);
+        Give(OrangeRing);
+        Data.equipEntities.Last(piece => piece.equipId == Boots).gem1 = RedGem;
+        var chest = GamePlayer.increaseEquip(BlueChest, 0)!;
+        (chest.godlyAttrId, chest.starLevel) = (1001, 1);
+        Assert.Contains(Data.equipEntities, piece => Data.MainRoleEntity!.checkEquipInDress(piece.Id));
+        OpenBag();
+
+        Click("filter");
+        var chooser = UISelectMorePanel.Instance!;
+        var expected = new Dictionary<string, string>
+        {
+            ["zhushou"] = "主手武器*2",
+            ["fushou"] = "副手装备*0",
+            ["xiongjia"] = "胸甲*1",
+            ["hutui"] = "护腿*0",
+            ["jiezi"] = "戒指*1",
+            ["xianglian"] = "项链*0",
+            ["toukui"] = "头盔*0",
+            ["shoutao"] = "手套*0",
+            ["yaodai"] = "腰带*0",
+            ["xiezi"] = "鞋子*2",
+            ["bai"] = "白色装备*2",
+            ["lv"] = "绿色装备*2",
+            ["lan"] = "蓝色装备*1",
+            ["zi"] = "紫色装备*0",
+            ["cheng"] = "橙色装备*1",
+            ["shenqi"] = "神器*1",
+            ["all"] = "所有装备*6",
+        };
+        foreach (var (key, text) in expected)
+            Assert.Equal((key, text), (key, chooser.ChoiceButtons[key].Title));
+        Click(chooser.View.Find("close")!);
+
+        // The sale leaves out the gem-set boot, the godly chest and the worn helmet.
+        Click("sellMore");
+        var sale = UISellMorePanel.Instance!;
+        Assert.Equal(["白色装备*1", "绿色装备*2", "蓝色装备*0", "紫色装备*0"], sale.UISellMoreItems.Select(item => item.textField.Text));
+    }
+
+    [Fact]
     public void Batch_sale_sells_the_plain_pieces_of_one_quality()
     {
         Give(Sword, 2);
