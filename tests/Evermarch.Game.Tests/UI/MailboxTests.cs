@@ -60,8 +60,9 @@ public sealed class MailboxTests : PanelTest
         { 1001, 30, "宝石", "X30", "wuping/zhuanshi_icon" },
         // An id of the item table: its name, and "wuping/" + its icon (given "qianghua" below).
         { Stone, 4, "强化石", "X4", "wuping/qianghua" },
-        // An id of no table hides the cell and clears its icon.
+        // An id of no table hides the cell and clears its icon; so does a piece of equipment, not an item.
         { 99999, 1, null, null, "" },
+        { Sword, 1, null, null, "" },
     };
 
     [Theory]
@@ -78,6 +79,8 @@ public sealed class MailboxTests : PanelTest
         Assert.Equal(url, cell.Url);
         if (name is null)
             Assert.Equal("", cell.image.Url);
+        else
+            Assert.True(cell.image.Url.Length > 0 && cell.NameText.Root is not null && cell.NameText.IsVisibleInTree, "a shown reward is drawn in the open mail");
         Assert.All(letter.rewardItems.Skip(1), empty => Assert.False(empty.NameText.Visible || empty.CountText.Visible || empty.image.Visible));
     }
 
@@ -94,5 +97,42 @@ public sealed class MailboxTests : PanelTest
         Assert.True(letter.IsOpen);
         Assert.Equal(("公告", "欢迎来到远征"), (letter.Title.Text, letter.Content.Text));
         Assert.Same(mail, letter.mail);
+
+        // Without texts or rewards: empty texts and no cell.
+        letter.OpenPanel(new MailInst { ID = 4, Title = null!, Content = null! });
+        Assert.Equal(("", ""), (letter.Title.Text, letter.Content.Text));
+        Assert.All(letter.rewardItems, cell => Assert.False(cell.NameText.Visible));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1001, 1002, Stone }, new[] { 30, 500 }, 2)]
+    [InlineData(new[] { 1001 }, new[] { 30, 500 }, 1)]
+    [InlineData(new[] { 1001, 1002, 1, 1001, 1002 }, new[] { 1, 2, 3, 4, 5 }, 4)]
+    public void A_mail_shows_a_reward_for_each_position_that_has_both_an_id_and_a_count(int[] ids, int[] counts, int shown)
+    {
+        var letter = UIMailInfoPanel.Instance!;
+        letter.OpenPanel(new MailInst { ID = 8, RewardIDs = ids, RewardNums = counts });
+        Assert.Equal(shown, letter.rewardItems.Count(cell => cell.NameText.Visible));
+        Assert.Equal(Math.Min(shown, 4), letter.rewardItems.TakeWhile(cell => cell.NameText.Visible).Count());
+    }
+
+    [Fact]
+    public void Mails_received_before_the_box_opens_show_at_once_and_the_poll_waits_for_a_time_later_than_its_own()
+    {
+        UIMailListPanel.mails = [new MailInst { ID = 1, Title = "一" }, new MailInst { ID = 2, Title = "二" }];
+        Click("mail");
+        var box = UIMailListPanel.Instance!;
+        Assert.Equal(["一", "二"], box.Rows.OrderBy(row => row.Key).Select(row => row.Value.obj.Get<Label>("title").Text));
+
+        var clock = (PlayerModel.ManualClock)VaskTime.Clock;
+        clock.Now += TimeSpan.FromMinutes(6);
+        Host.Step();
+        var next = box.UpDtaeTime;
+        clock.Now = new DateTimeOffset(next, clock.Now.Offset);
+        Host.Step(2);
+        Assert.Equal(next, box.UpDtaeTime);
+        clock.Now += TimeSpan.FromMilliseconds(1);
+        Host.Step();
+        Assert.Equal(next + TimeSpan.FromMinutes(5) + TimeSpan.FromMilliseconds(1), box.UpDtaeTime);
     }
 }
