@@ -102,3 +102,82 @@ public sealed class ReconciliationTests : PlayerTest
         Assert.Null(Store.GetBytes("PlayerData0"));
     }
 }
+
+[Collection(PlayerCollection.Name)]
+public sealed class SaveAndShopRenewalTests : PlayerTest
+{
+    [Fact]
+    public void Each_save_counts_and_stamps_the_record_and_writes_the_local_copy()
+    {
+        var player = NewPlayer();
+        var data = player.playerData;
+        var (saves, count) = (data.SaveCount, player.count);
+        Clock.Now = Clock.Now.AddMinutes(5);
+        player.SavePlayer();
+        Assert.Equal((saves + 1, count + 1), (data.SaveCount, player.count));
+        Assert.Equal(new DateTime(2026, 3, 10, 12, 5, 0, DateTimeKind.Utc), data.SaveTime);
+        var stored = GamePlayer.BytesToObject(Store.GetBytes(GamePlayer.LocalKey)!);
+        Assert.Equal(saves + 1, stored.SaveCount);
+    }
+
+    [Fact]
+    public void A_loaded_hero_with_a_name_keeps_it_and_the_account_name_is_untouched()
+    {
+        var record = new PlayerData();
+        record.CreatePlayer("kept");
+        record.PlayerEntity.name = "account";
+        var player = UserData.Create().GamePlayer;
+        player.LoadPlayer(GamePlayer.ObjectToBytes(record), "from-login");
+        Assert.Equal(("kept", "account"), (player.playerData.MainRoleEntity!.name, player.getName()));
+    }
+
+    [Fact]
+    public void A_rename_names_the_account_and_the_hero_without_saving()
+    {
+        var player = NewPlayer();
+        var saves = player.playerData.SaveCount;
+        player.setName("新名");
+        Assert.Equal(("新名", "新名"), (player.getName(), player.playerData.MainRoleEntity!.name));
+        Assert.Equal(saves, player.playerData.SaveCount);
+    }
+
+    [Fact]
+    public void A_new_player_gets_no_offline_reward_and_the_starter_set()
+    {
+        Game.Scene.GameManager.LeavTime = 5000;
+        var player = NewPlayer();
+        Assert.Equal(0, Game.Scene.GameManager.LeavTime);
+        var account = player.playerData.PlayerEntity;
+        Assert.Equal((10000L, 500L, 0), (account.coin, account.gold, account.vipLevel));
+        Assert.Equal(Clock.Now.UtcDateTime, account.getCreateTime());
+        Assert.Equal((1, 1, 1, "hero"), (player.playerData.MainRoleEntity!.type, player.playerData.MainRoleEntity.itemId,
+            player.getLevel(), player.playerData.MainRoleEntity.name));
+        // The starter stock is dated today.
+        Assert.Equal(Clock.Now.UtcDateTime, player.playerData.shopEntity!.getRefreshDate());
+    }
+
+    [Fact]
+    public void The_shop_stock_is_renewed_once_per_day_of_the_year()
+    {
+        var player = NewPlayer();
+        var shop = player.playerData.shopEntity!;
+        var saves = player.playerData.SaveCount;
+
+        player.refreshShopItems(false);
+        Assert.Equal(saves, player.playerData.SaveCount);
+
+        // The same day of the next year counts as the same day.
+        Clock.Now = Clock.Now.AddYears(1);
+        player.refreshShopItems(false);
+        Assert.Equal(saves, player.playerData.SaveCount);
+
+        Clock.Now = Clock.Now.AddDays(1);
+        shop.buyCoinCount = 3;
+        player.refreshShopItems(false);
+        Assert.Equal(saves + 1, player.playerData.SaveCount);
+        Assert.Equal(Clock.Now.UtcDateTime.Date, shop.getRefreshDate().Date);
+        Assert.Equal(0, shop.buyCoinCount);
+        player.refreshShopItems(false);
+        Assert.Equal(saves + 1, player.playerData.SaveCount);
+    }
+}
