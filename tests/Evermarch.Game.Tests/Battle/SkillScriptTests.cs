@@ -245,4 +245,43 @@ public sealed class SkillScriptTests : BattleTest
         Assert.Equal(900, caster.mp);
         Assert.Null(SkillHandlerManager.getInstance().getSkillHandler(31));
     }
+
+    /// <summary>How many draws of the shared generator a cast took, from the seed on.</summary>
+    private static int DrawsTaken(int seed, Action cast)
+    {
+        Game.Vocab.RandomHelper.Seed(seed);
+        cast();
+        var next = Game.Vocab.RandomHelper.RandomNumber(0, int.MaxValue);
+        var stream = new Random(seed);
+        for (var k = 0; k < 20; k++)
+        {
+            if (stream.Next(0, int.MaxValue) == next)
+                return k;
+        }
+        throw new InvalidOperationException("the next draw is not among the first twenty");
+    }
+
+    // The half chance is drawn after the rage test: a script that spares a raging target takes no draw for
+    // it, one without the rage test draws it on a raging target too (whose control buff is refused anyway).
+    // Against a target that fails the draw (51) the rest of the cast draws the same in both cases.
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(12, 0)]
+    [InlineData(19, 0)]
+    [InlineData(7, 1)]
+    [InlineData(9, 1)]
+    [InlineData(11, 1)]
+    [InlineData(26, 1)]
+    public void A_raging_target_saves_the_half_chance_draw_only_where_the_script_spares_it(int script, int saved)
+    {
+        var seed = SeedDrawingFirst(51, 1, 100);
+        var plain = DrawsTaken(seed, () => Cast(script, Duel().caster, Duel().target));
+        var raging = DrawsTaken(seed, () =>
+        {
+            var (caster, target) = Duel();
+            target.attachBuff(buff.RAGE, 4, false);
+            Cast(script, caster, target);
+        });
+        Assert.Equal(plain - saved, raging);
+    }
 }
