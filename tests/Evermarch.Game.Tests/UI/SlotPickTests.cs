@@ -124,4 +124,54 @@ public sealed class SlotPickTests : PanelTest
         Assert.False(list.IsOpen);
         Assert.Equal((1, food), (panel.UIEquipSmeltIcons[3].controller, panel.UIEquipSmeltIcons[3].Piece));
     }
+    [Fact]
+    public void A_slot_draws_its_piece_like_the_bag_empties_its_badges_when_cleared_and_an_id_of_no_piece_shows_empty()
+    {
+        var ring = GamePlayer.increaseEquip(OrangeRing, 0)!;
+        ring.strength = 4;
+        Click("smelt");
+        var smelt = UIEquipSmeltPanel.Instance!;
+        Assert.Equal(ring.Id, smelt.EquipSmeltInfos[0]);
+        var slot = smelt.Picker.Slots[0];
+        // The ring's row: level 10, quality 5.
+        Assert.Equal(("LV.10", "+4", 5, 1), (slot.TopText, slot.CornerText, slot.Quality, smelt.UIEquipSmeltIcons[0].controller));
+
+        Click(slot);
+        Assert.Equal(0, smelt.EquipSmeltInfos[0]);
+        Assert.Equal(("", "", 0, 0), (slot.TopText, slot.CornerText, slot.Quality, smelt.UIEquipSmeltIcons[0].controller));
+        Assert.True(slot.IsVisibleInTree);
+
+        // An id that names no piece in the record: the slot shows empty, and a click clears the id.
+        smelt.EquipSmeltInfos[1] = 987654321;
+        smelt.Flush();
+        Assert.Equal((0, ""), (smelt.UIEquipSmeltIcons[1].controller, smelt.Picker.Slots[1].TopText));
+        Click(smelt.Picker.Slots[1]);
+        Assert.Equal(0, smelt.EquipSmeltInfos[1]);
+        Assert.False(UIEquipSmeltSelectPanel.Instance!.IsOpen);
+    }
+    [Fact]
+    public void A_second_pick_in_a_material_list_whose_slot_is_filled_changes_no_slot()
+    {
+        for (var i = 0; i < 8; i++)
+            GamePlayer.increaseEquip(Boots, 0);
+        Click("smelt");
+        var smelt = UIEquipSmeltPanel.Instance!;
+        Click(smelt.Picker.Slots[4]);
+        Click(smelt.Picker.Slots[5]);
+        Click(smelt.Picker.Slots[4]);
+        var list = UIEquipSmeltSelectPanel.Instance!;
+        var free = list.Rows.Values.Where(row => !row.Check.Visible).Select(row => row.Piece!).ToList();
+        Assert.Equal(4, free.Count);
+
+        // The free rows lie below the fold of the eight; their buttons are pressed as a click would.
+        list.Rows.Values.Single(row => row.Piece == free[0]).Action.PerformClick();
+        var slots = smelt.EquipSmeltInfos.ToList();
+        Assert.Equal(free[0].Id, slots[4]);
+        Assert.Equal(0, slots[5]);
+        // Five slots full: the other free rows can still be picked, but the list's own slot is taken.
+        var other = list.Rows.Values.Single(row => row.Piece == free[1]);
+        Assert.True(other.Action.Visible);
+        other.Action.PerformClick();
+        Assert.Equal(slots, smelt.EquipSmeltInfos);
+    }
 }
