@@ -1,3 +1,4 @@
+using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.UI;
 using static Evermarch.Game.Tests.StandardTables;
@@ -98,6 +99,14 @@ public sealed class SlotPickTests : PanelTest
             // The table's smelt gains: 5 for the boots, 10 for the sword.
             Assert.Equal("可提贡5的熔炼值", notes[boots]);
             Assert.Equal("可提贡10的熔炼值", notes[sword]);
+            // A row: the row's name and part name, the piece's attribute lines, and an icon that opens nothing.
+            var row = list.Rows.Values.Single(r => r.Piece == sword);
+            var cfg = equipCfgDBModel.Instance.Get(Sword)!;
+            Assert.Equal((cfg.name, cfg.partName), (row.NameText.Text, row.PartText.Text));
+            Assert.Equal(sword.getAttribute(true).GetShowList(), Enumerable.Range(0, row.Lines.Count).Select(row.Lines.Line));
+            Assert.Equal(2, row.Lines.Count);
+            Assert.Equal(("LV.1", "+0"), (row.Icon.obj.TopText, row.Icon.obj.CornerText));
+            Assert.False(row.Icon.obj.HasClickListeners);
 
             Click(list.Rows.Values.Single(row => row.Piece == sword).Action);
             Assert.Equal(sword.Id, smelt.EquipSmeltInfos[at]);
