@@ -249,6 +249,9 @@ public sealed class BagTests : PanelTest
         Give(OrangeRing);
         Click("role");
         Assert.Equal("选择装备", ring.Caption.Text);
+        // With its caption too, the slot opens the pick list of its part: the ring alone.
+        Click(ring.obj);
+        Assert.Equal([OrangeRing], UIEquipSelectPanel.Instance!.Rows.Values.Select(row => row.Piece!.equipId));
     }
 
     [Fact]
