@@ -40,6 +40,8 @@ public sealed class SlotPickTests : PanelTest
         var list = UIEquipSwallowSelectPanel.Instance!;
         Assert.True(list.IsOpen);
         Assert.Equal([first, third], list.Rows.OrderBy(row => row.Key).Select(row => row.Value.Piece));
+        // The food rows carry no check mark, and each can be picked.
+        Assert.All(list.Rows.Values, row => Assert.Equal((false, true), (row.Check.Visible, row.Action.IsVisibleInTree)));
 
         Click(list.Rows.Values.Single(row => row.Piece == third).Action);
         Assert.False(list.IsOpen);
