@@ -1,5 +1,6 @@
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
+using Evermarch.Game.Tests.PlayerModel;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
@@ -125,6 +126,34 @@ public sealed class AccountPanelTests : PanelTest
         shop.Flush();
         Click(shop.Items[1].Slot);
         Assert.False(preview.IsOpen);
+    }
+
+    [Fact]
+    public void The_shop_shows_the_next_refresh_price_and_the_exchange_lines_of_the_next_exchange()
+    {
+        TableRows.Load(Game.Data.shopBuyCoinCfgDBModel.Instance, new { Id = 1, needGold = 10, coinFactor = 3 }, new { Id = 2, needGold = 20, coinFactor = 5 });
+        TableRows.Load(Game.Data.shopBuyCoinLevelDBModel.Instance, new { Id = 1, goldRatio = 250 });
+        var stock = Data.shopEntity!.getPlayerShopItemList();
+        stock.Clear();
+        stock.Add(new Game.Shop.PlayerShopItem { id = "a", itemId = Stone, itemCount = 1, buyType = 2, buyPrice = 10, discount = 85 });
+        Data.PlayerEntity!.gold = 1000;
+        var coins = Data.PlayerEntity.coin;
+        Click("shop");
+        var shop = UIShopPanel.Instance!;
+        // 85 percent reads 8 in tenths, rounded down; a diamond price selects state 0.
+        Assert.Equal(("8折", 0), (shop.Items[0].DiscountText.Text, shop.Items[0].BuyType.SelectedIndex));
+        // The refresh ladder starts 50, 100.
+        Assert.Equal("50", shop.Layout.RefreshPrice.Text);
+        Click(shop.Layout.Refresh);
+        Assert.Equal((950, "100"), (Data.PlayerEntity.gold, shop.Layout.RefreshPrice.Text));
+
+        // VIP 0 exchanges three times a day; the first gives 3 x 250 coins for 10 diamonds, the second 5 x 250 for 20.
+        shop.GoBuyCion();
+        var lines = () => (shop.Layout.VipLine.Text, shop.Layout.LeftLine.Text, shop.Layout.CoinsLine.Text, shop.Layout.PriceLine.Text);
+        Assert.Equal(("您当前的等级为VIP0，每天可以购买3次", "剩余购买次数:3", "金币:750", "售价:10钻石"), lines());
+        Click(shop.Layout.Refresh);
+        Assert.Equal((940, coins + 750), (Data.PlayerEntity.gold, Data.PlayerEntity.coin));
+        Assert.Equal(("您当前的等级为VIP0，每天可以购买3次", "剩余购买次数:2", "金币:1250", "售价:20钻石"), lines());
     }
 
     [Fact]
