@@ -27,6 +27,54 @@ public sealed class BalanceAndLevelTests : PlayerTest
         Assert.Equal(saves + 1, player.playerData.SaveCount);
     }
 
+    // Each balance, its gain and its spending, from the new player's 10000 coins and 500 diamonds.
+    [Fact]
+    public void Spending_takes_exactly_the_balance_and_refuses_one_more()
+    {
+        var player = NewPlayer();
+        var account = player.playerData.PlayerEntity;
+        player.increaseSmeltValue(40);
+        Assert.False(player.consumeGold(501));
+        Assert.False(player.consumeSmeltValue(41));
+        Assert.False(player.consumeSmeltValue(-1));
+        Assert.False(player.consumeCoin(-1));
+        var saves = player.playerData.SaveCount;
+        Assert.True(player.consumeGold(500));
+        Assert.True(player.consumeSmeltValue(40));
+        Assert.Equal((0L, 0, saves + 2), (account.gold, account.smeltValue, player.playerData.SaveCount));
+    }
+
+    [Fact]
+    public void Smelt_value_accepts_nothing_and_refuses_less_than_nothing()
+    {
+        var player = NewPlayer();
+        var saves = player.playerData.SaveCount;
+        player.increaseSmeltValue(-3);
+        Assert.Equal((0, saves), (player.getSmeltValue(), player.playerData.SaveCount));
+        player.increaseSmeltValue(0);
+        Assert.Equal((0, saves + 1), (player.getSmeltValue(), player.playerData.SaveCount));
+    }
+
+    [Fact]
+    public void Honour_and_reputation_never_refuse_and_log_a_wrong_amount()
+    {
+        var player = NewPlayer();
+        var account = player.playerData.PlayerEntity;
+        var (errors, saves) = (Log.ErrorCount, player.playerData.SaveCount);
+        player.increaseHonorValue(10);
+        player.consumeHonor(4);
+        player.increaseReputationValue(6);
+        Assert.Equal((6, 6L, errors, saves + 3), (account.honorValue, account.reputationValue, Log.ErrorCount, player.playerData.SaveCount));
+
+        player.increaseHonorValue(-3);
+        player.consumeHonor(10);
+        player.consumeHonor(0);
+        player.increaseReputationValue(-2);
+        player.consumeReputationValue(0);
+        // 6 − 3 − 10 − 0 = −7 and 6 − 2 − 0 = 4, each wrong amount written to the error log.
+        Assert.Equal((-7, 4L, errors + 5, saves + 8), (account.honorValue, account.reputationValue, Log.ErrorCount, player.playerData.SaveCount));
+    }
+
     [Fact]
     public void Gains_toast_before_they_are_added()
     {
