@@ -109,7 +109,10 @@ public sealed class TableFileTests : StateTest
         var file = TableWriter.Pack([["1", "2"]], 2);
         doubleRechargeDBModel.Instance.LoadData(file);
 
-        Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(file));
+        var error = Assert.Throws<TableLoadException>(() => doubleRechargeDBModel.Instance.LoadData(file));
+
+        // Row 1 repeats id 1 of the first load; no row came before it in this load, so the previous id is 0.
+        Assert.Equal("doubleRecharge  重复ID 1    index 1  lastId0", error.Message);
     }
 
     public static TheoryData<string, byte[]> BrokenBodies => new()
