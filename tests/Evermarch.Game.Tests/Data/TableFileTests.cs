@@ -295,4 +295,50 @@ public sealed class TableFileTests : StateTest
 
         Assert.Equal(order, GameTables.All.Select(t => t.AddressableName));
     }
+
+    [Fact]
+    public void The_stream_writes_every_type_low_byte_first()
+    {
+        using var stream = new MmoMemoryStream();
+        stream.WriteShort(-2);
+        stream.WriteUShort(0x1234);
+        stream.WriteInt(0x01020304);
+        stream.WriteUInt(0xF0000001);
+        stream.WriteLong(-1L << 32);
+        stream.WriteULong(0x0102030405060708);
+        stream.WriteFloat(1f);
+        stream.WriteDouble(-2d);
+        stream.WriteBool(true);
+        stream.WriteUtf8String("远");
+        stream.WriteUtf8String(null);
+        stream.WriteBytes([0xAB, 0xCD]);
+
+        // 1.0f is 3F800000 and -2.0 is C000000000000000; "远" is E8 BF 9C in UTF-8.
+        Assert.Equal(
+            "FEFF" + "3412" + "04030201" + "010000F0" + "00000000FFFFFFFF" + "0807060504030201" + "0000803F" + "00000000000000C0"
+            + "01" + "0300E8BF9C" + "0000" + "02000000ABCD",
+            Convert.ToHexString(stream.ToArray()));
+    }
+
+    [Fact]
+    public void The_stream_reads_every_type_low_byte_first_and_refuses_to_read_past_its_end()
+    {
+        var bytes = Hex("FEFF 3412 04030201 010000F0 00000000FFFFFFFF 0807060504030201 0000803F 00000000000000C0 00 0300E8BF9C 0000 02000000ABCD 01");
+        using var stream = new MmoMemoryStream(bytes);
+
+        Assert.Equal((short)-2, stream.ReadShort());
+        Assert.Equal((ushort)0x1234, stream.ReadUShort());
+        Assert.Equal(0x01020304, stream.ReadInt());
+        Assert.Equal(0xF0000001, stream.ReadUInt());
+        Assert.Equal(-1L << 32, stream.ReadLong());
+        Assert.Equal(0x0102030405060708UL, stream.ReadULong());
+        Assert.Equal(1f, stream.ReadFloat());
+        Assert.Equal(-2d, stream.ReadDouble());
+        Assert.False(stream.ReadBool());
+        Assert.Equal("远", stream.ReadUtf8String());
+        Assert.Equal("", stream.ReadUtf8String());
+        Assert.Equal([0xAB, 0xCD], stream.ReadBytes());
+        Assert.Throws<EndOfStreamException>(() => stream.ReadShort());
+        Assert.Throws<InvalidDataException>(() => new MmoMemoryStream(Hex("FFFFFFFF")).ReadBytes());
+    }
 }
