@@ -212,4 +212,16 @@ public sealed class AwardTests : StateTest
         Assert.Equal("91_x", GameUtil.ito_91_amendPuid("91_91_91_x"));
         Assert.Equal("itousr_y", GameUtil.ito_91_amendPuid("itousr_itousr_y"));
     }
+
+    [Fact]
+    public void A_drop_rate_of_9999_always_hits_and_a_rate_of_1_hits_only_the_lowest_roll()
+    {
+        // A roll is 1 to 9999: with 99,990 rolls a rate of 1 hits about 10 times, 9999 every time.
+        RandomHelper.Seed(7);
+        var sure = new DropItems { dropItems = [new DropItems.Item(3, 1, 1, 9999)] };
+        var rare = new DropItems { dropItems = [new DropItems.Item(3, 2, 1, 1)] };
+
+        Assert.All(Enumerable.Range(0, 99_990), _ => Assert.Single(sure.calcDrop()));
+        Assert.InRange(Enumerable.Range(0, 99_990).Count(_ => rare.calcDrop().Count == 1), 1, 30);
+    }
 }
