@@ -130,4 +130,61 @@ public sealed class PieceRulesTests : PlayerTest
         Assert.Equal((repaired, level), slot == 1 ? (piece.starExp, piece.starLevel) : (piece.starExp2, piece.starLevel2));
         Assert.Equal(saves, player.playerData.SaveCount > before);
     }
+    // A blue chest at strength 1 (factor 1 + 500 / 10000): primary 40 counts (int)(1.05 × 40) = 42, the
+    // secondaries 10 (strength, plus 5 of a red gem) and 20 (agility): 15 + 20 + 42 = 77 from the map,
+    // 10 + 20 + 40 = 70 from the raw fields. A life primary counts a tenth: (500 + 30) / 10 = 53.
+    [Fact]
+    public void The_score_reads_the_map_when_there_is_one()
+    {
+        var piece = new EquipEntity
+        {
+            equipId = BlueChest,
+            strength = 1,
+            primaryAttrType1 = 106,
+            primaryAttrValue1 = 40,
+            secondaryAttrType1 = 1,
+            secondaryAttrValue1 = 10,
+            secondaryAttrType2 = 2,
+            secondaryAttrValue2 = 20,
+            gem1 = RedGem,
+        };
+        Assert.Equal(70, piece.getScore());
+        Assert.NotNull(EquipUtil.refreshAttribute(piece));
+        Assert.Equal(77, piece.getScore());
+        var life = new EquipEntity { equipId = BlueChest, primaryAttrType1 = 101, primaryAttrValue1 = 500, primaryAttrType2 = 103, primaryAttrValue2 = 30 };
+        EquipUtil.refreshAttribute(life);
+        Assert.Equal(53, life.getScore());
+        Assert.Equal(530, new EquipEntity { primaryAttrType1 = 103, primaryAttrValue1 = 500, primaryAttrValue2 = 30 }.getScore());
+    }
+
+    // Godly slot 1 at level 3 (base 100, growth 20) adds 100 + 20 × 2 = 140; slot 2 at level 2 of 2104
+    // (base 1, growth 1) adds 2. A hole of -1 or 0 and a gem without an item row add nothing.
+    [Fact]
+    public void A_piece_map_adds_its_godly_slots_by_level_and_only_known_gems()
+    {
+        var piece = new EquipEntity { equipId = Sword, godlyAttrId = 1001, starLevel = 3, godlyAttrId2 = 2104, starLevel2 = 2, gem1 = 0, gem2 = 70099, gem3 = RedGem };
+        var map = EquipUtil.refreshAttribute(piece)!;
+        Assert.Equal((140, 2, 5), (map.getValue(1001), map.getValue(2104), map.getValue(1)));
+        Assert.Null(EquipUtil.refreshAttribute(new EquipEntity { equipId = 999 }));
+    }
+
+    [Fact]
+    public void A_loaded_piece_builds_its_map_when_first_asked_to()
+    {
+        var piece = new EquipEntity { equipId = Sword, primaryAttrType1 = 103, primaryAttrValue1 = 15 };
+        Assert.True(piece.getAttribute(false).isEmpty());
+        Assert.Equal(15, piece.getAttribute(true).getValue(103));
+    }
+    // Only bag pieces with a smelt row for their level, no gem and no godly slot are offered for smelting.
+    [Fact]
+    public void The_smelt_candidates_leave_out_worn_gemmed_godly_and_unsmeltable_pieces()
+    {
+        var plain = player.increaseEquip(Sword, 0)!;
+        player.increaseEquip(HighSword, 0);                  // level 12: no smelt row
+        player.increaseEquip(BlueChest, 0)!.gem1 = RedGem;
+        player.increaseEquip(Helm, 0)!.godlyAttrId2 = 2104;
+        var rowless = player.increaseEquip(Helm, 0)!;
+        rowless.equipId = 999;
+        Assert.Equal([plain.Id], PlayerEquipModule.GetEquipSmelt());
+    }
 }
