@@ -151,4 +151,59 @@ public sealed class GodlyMovesTests : PlayerTest
         PlayerEquipModule.onEquipSpecialCreate(2);
         Assert.Equal("配置数据错误", Toast);
     }
+    // Foods are judged in order and the first bad one stops the swallow before anything is charged.
+    [Theory]
+    [InlineData("main among foods", "参数错误")]
+    [InlineData("seven foods", "参数错误")]
+    [InlineData("main id 0", "参数错误")]
+    [InlineData("missing main", "装备不存在")]
+    [InlineData("missing food", "装备不存在")]
+    [InlineData("gemmed food", "无法吞噬镶嵌宝石的装备")]
+    [InlineData("plain food", "无法吞噬非神器装备")]
+    public void Swallowing_is_refused_at_the_first_bad_food(string fault, string toast)
+    {
+        var main = Give(OrangeRing);
+        main.godlyAttrId = 1001;
+        var good = Give(OrangeRing);
+        good.godlyAttrId = 1001;
+        var bad = Give(OrangeRing);
+        bad.godlyAttrId = fault == "plain food" ? 0 : 1001;
+        if (fault == "gemmed food")
+            bad.gem1 = RedGem;
+        List<long> foods = fault switch
+        {
+            "main among foods" => [good.Id, main.Id],
+            "seven foods" => [.. Enumerable.Range(0, 7).Select(_ => Give(OrangeRing)).Select(p => { p.godlyAttrId = 1001; return p.Id; })],
+            "missing food" => [good.Id, 999],
+            _ => [good.Id, bad.Id],
+        };
+        var mainId = fault switch { "main id 0" => 0, "missing main" => 999, _ => main.Id };
+        player.increaseCoin(1_000_000);
+        var coins = player.getCoin();
+        PlayerEquipModule.onEquipSwallow(mainId, foods);
+        Assert.Equal(toast, Toast);
+        Assert.Equal((coins, 0), (player.getCoin(), main.starExp));
+        Assert.NotNull(player.playerData.getEquipById(good.Id));
+        Assert.Equal(0, PlayerEquipModule.GetEquipSwallowCost(mainId, fault == "seven foods" ? foods : [999]));
+    }
+
+    // The ring: level 10, part 2 (R = 2), (10 + 2)² = 144. A food with both slots at experience 1 and 3
+    // feeds a = 2 and b = 4: 144 × 100 × 2 + 144 × 100 × 4 = 86400, and stones come back once.
+    [Fact]
+    public void Swallowing_feeds_each_slot_its_own_experience_and_prices_both()
+    {
+        var main = Give(OrangeRing);
+        (main.godlyAttrId, main.godlyAttrId2, main.starLevel, main.starLevel2) = (1001, 2104, 1, 1);
+        var food = Give(OrangeRing);
+        (food.godlyAttrId, food.starExp, food.godlyAttrId2, food.starExp2, food.strengthItemCount) = (1001, 1, 2104, 3, 4);
+        var other = Give(OrangeRing);
+        (other.godlyAttrId, other.strengthItemCount) = (1001, 2);
+        Assert.Equal(86400 + 14400, PlayerEquipModule.GetEquipSwallowCost(main.Id, [food.Id, other.Id, 0, food.Id]));
+        player.increaseCoin(100800 - 10000);
+        PlayerEquipModule.onEquipSwallow(main.Id, [food.Id, other.Id]);
+        Assert.Equal((0L, 3, 4), (player.getCoin(), main.starExp, main.starExp2));
+        Assert.Equal(("获得强化石x6", 6), (Toast, player.playerData.getItemByItemId(Stone)!.itemCount));
+        Assert.Null(player.playerData.getEquipById(food.Id));
+        Assert.Null(player.playerData.getEquipById(other.Id));
+    }
 }
