@@ -453,6 +453,8 @@ public sealed class EquipmentTests : PlayerTest
     [InlineData(1001, 2104, 1, 3, 1001, 0, "已经满级无法吞噬")]     // both slots: one at the top is enough
     [InlineData(0, 2104, 0, 1, 0, 2104, "eaten")]                  // slot 2 only: a food of slot 2 feeds it
     [InlineData(0, 2104, 0, 1, 1001, 2104, "passed over")]         // slot 2 only: a food with slot 1 is not eaten
+    [InlineData(1001, 2104, 3, 1, 1001, 0, "已经满级无法吞噬")]     // both slots: slot 1 at the top is enough too
+    [InlineData(0, 2104, 0, 3, 0, 2104, "已经满级无法吞噬")]        // slot 2 only, at the top
     public void Swallowing_judges_each_food_by_the_main_pieces_slots(int main1, int main2, int level1, int level2, int food1, int food2, string outcome)
     {
         var main = Give(OrangeRing);

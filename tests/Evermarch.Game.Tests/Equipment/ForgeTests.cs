@@ -79,4 +79,55 @@ public sealed class ForgeTests : PlayerTest
         Assert.Equal("获得强化石x5", Toast);
         Assert.Equal(5, player.playerData.getItemByItemId(Stone)!.itemCount);
     }
+    [Fact]
+    public void A_paid_reroll_needs_exactly_twenty_diamonds_and_a_refused_one_keeps_the_offer()
+    {
+        PlayerEquipModule.onEquipSmeltRefresh();
+        PlayerEquipModule.onEquipSmeltRefresh();
+        player.consumeGold((int)player.getGold() - 19);
+        var offer = State.equipSmeltCreateEntity;
+        PlayerEquipModule.onEquipSmeltRefresh();
+        Assert.Equal(("钻石不足", 19L), (Toast, player.getGold()));
+        Assert.Same(offer, State.equipSmeltCreateEntity);
+        player.increaseGold(1);
+        PlayerEquipModule.onEquipSmeltRefresh();
+        Assert.Equal(0L, player.getGold());
+        Assert.NotSame(offer, State.equipSmeltCreateEntity);
+    }
+
+    // The stone offer of group 2 costs the stone's smelt value, 40 here.
+    [Fact]
+    public void An_item_offer_costs_its_items_smelt_value()
+    {
+        TableRows.Load(itemCfgDBModel.Instance, new { Id = Stone, name = "强化石", itemType = 1, quality = 1, smeltValue = 40 });
+        TableRows.Load(equipForgeDBModel.Instance, new { Id = 1, minLevel = 1, maxLevel = 99, equips = "2_10", godlyRatio = 0 });
+        PlayerEquipModule.onEquipSmeltInfo();
+        player.increaseSmeltValue(39);
+        PlayerEquipModule.onEquipSmeltCreate();
+        Assert.Equal(("熔炼值不足", 39), (Toast, player.getSmeltValue()));
+        player.increaseSmeltValue(1);
+        PlayerEquipModule.onEquipSmeltCreate();
+        Assert.Equal((0, 5), (player.getSmeltValue(), player.playerData.getItemByItemId(Stone)!.itemCount));
+    }
+
+    // Without a forge row for the hero's level there is no offer to make or re-roll; an offer whose row
+    // is gone is rolled again; buying with no offer is refused.
+    [Fact]
+    public void The_forge_refuses_without_its_rows()
+    {
+        PlayerEquipModule.onEquipSmeltCreate();
+        Assert.Equal("数据初始化异常", Toast);
+        TableRows.Load(equipForgeDBModel.Instance, new { Id = 1, minLevel = 5, maxLevel = 99, equips = "1_10", godlyRatio = 0 });
+        PlayerEquipModule.onEquipSmeltInfo();
+        Assert.Equal(" 配置错误", Toast);
+        PlayerEquipModule.onEquipSmeltRefresh();
+        Assert.Equal((" 配置错误", 2), (Toast, State.getEquipSmeltRefesh()));
+        TableRows.Load(equipForgeDBModel.Instance, new { Id = 1, minLevel = 1, maxLevel = 99, equips = "2_10", godlyRatio = 0 });
+        State.equipSmeltCreateEntity = new EquipEntity { equipId = 999 };
+        PlayerEquipModule.onEquipSmeltCreate();
+        Assert.Equal("配置数据错误", Toast);
+        PlayerEquipModule.onEquipSmeltInfo();
+        Assert.Equal(Stone, State.smeltItemInfo!.itemId);
+        Assert.Null(State.equipSmeltCreateEntity);
+    }
 }

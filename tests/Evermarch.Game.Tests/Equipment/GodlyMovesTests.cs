@@ -20,6 +20,7 @@ public sealed class GodlyMovesTests : PlayerTest
     // Refusals in their order, each before anything is charged or moved.
     [Theory]
     [InlineData("source id 0", "参数错误")]
+    [InlineData("target id 0", "参数错误")]
     [InlineData("missing target", "装备不存在")]
     [InlineData("plain source", "无需要传承的属性")]
     [InlineData("target with slot 2", "被传承的装备，已有属性,无法传承")]
@@ -36,7 +37,7 @@ public sealed class GodlyMovesTests : PlayerTest
         if (fault == "coins short")
             player.consumeCoin(1);
         var coins = player.getCoin();
-        PlayerEquipModule.onEquipExtend(fault == "source id 0" ? 0 : source.Id, fault == "missing target" ? 999 : target.Id);
+        PlayerEquipModule.onEquipExtend(fault == "source id 0" ? 0 : source.Id, fault switch { "missing target" => 999, "target id 0" => 0, _ => target.Id });
         Assert.Equal(toast, Toast);
         Assert.Equal((coins, fault == "plain source" ? 0 : 1001), (player.getCoin(), source.godlyAttrId));
     }
@@ -56,6 +57,17 @@ public sealed class GodlyMovesTests : PlayerTest
         Assert.Equal((0, 0, 0, 0, 0, 0), (source.godlyAttrId, source.starLevel, source.starExp, source.godlyAttrId2, source.starLevel2, source.starExp2));
         Assert.Equal(2, target.attribute!.getValue(2104)); // base 1 + growth 1 × (2 − 1)
         Assert.Equal(0, source.attribute!.getValue(2104));
+        var stored = PlayerRecordCodec.Decode(Store.GetBytes(GamePlayer.LocalKey)!).equipEntities.Single(e => e.Id == target.Id);
+        Assert.Equal((2104, 12), (stored.godlyAttrId2, stored.starExp2));
+    }
+
+    // Source level 20, target level 30, part 5 (R = 1), slot 2 only with experience 4:
+    // (31² − 21²) × 120 × 5 + 10000 = 520 × 600 + 10000 = 322000.
+    [Fact]
+    public void Inheriting_prices_a_second_slot_like_the_first()
+    {
+        var source = new EquipEntity { godlyAttrId2 = 2104, starExp2 = 4 };
+        Assert.Equal(322000, PlayerEquipModule.InheritPrice(source, new equipCfgEntity { part = 5, level = 20 }, new equipCfgEntity { part = 5, level = 30 }));
     }
 
     [Theory]
@@ -128,6 +140,7 @@ public sealed class GodlyMovesTests : PlayerTest
     // A recipe for levels 1 to 3 at 500 reputation makes an orange ring with slot 2, and slot 1 too for godAttr 2.
     [Theory]
     [InlineData(2, 0, 600, "", 1001)]
+    [InlineData(2, 2, 600, "", 1001)]
     [InlineData(1, 0, 600, "", 0)]
     [InlineData(2, 3, 600, "角色等级不满足条件", -1)]
     [InlineData(2, 0, 499, "声望不够", -1)]
@@ -187,23 +200,53 @@ public sealed class GodlyMovesTests : PlayerTest
         Assert.Equal(0, PlayerEquipModule.GetEquipSwallowCost(mainId, fault == "seven foods" ? foods : [999]));
     }
 
-    // The ring: level 10, part 2 (R = 2), (10 + 2)² = 144. A food with both slots at experience 1 and 3
-    // feeds a = 2 and b = 4: 144 × 100 × 2 + 144 × 100 × 4 = 86400, and stones come back once.
+    // The ring: level 10, part 2 (R = 2), (10 + 2)² = 144. A food with both slots at experience 9 and 3
+    // feeds a = 10 and b = 4, another with slot 1 at 0 feeds a = 1: 144 × 100 × 11 + 144 × 100 × 4 = 216000.
+    // Slot 1 reaches 11, level 2 (thresholds 10, 30, 60): 100 + 20 × 1 = 120. Stones come back once.
     [Fact]
     public void Swallowing_feeds_each_slot_its_own_experience_and_prices_both()
     {
         var main = Give(OrangeRing);
         (main.godlyAttrId, main.godlyAttrId2, main.starLevel, main.starLevel2) = (1001, 2104, 1, 1);
         var food = Give(OrangeRing);
-        (food.godlyAttrId, food.starExp, food.godlyAttrId2, food.starExp2, food.strengthItemCount) = (1001, 1, 2104, 3, 4);
+        (food.godlyAttrId, food.starExp, food.godlyAttrId2, food.starExp2, food.strengthItemCount) = (1001, 9, 2104, 3, 4);
         var other = Give(OrangeRing);
         (other.godlyAttrId, other.strengthItemCount) = (1001, 2);
-        Assert.Equal(86400 + 14400, PlayerEquipModule.GetEquipSwallowCost(main.Id, [food.Id, other.Id, 0, food.Id]));
-        player.increaseCoin(100800 - 10000);
+        var gemmed = Give(OrangeRing);
+        (gemmed.godlyAttrId, gemmed.gem1) = (1001, RedGem);
+        Assert.Equal(216000, PlayerEquipModule.GetEquipSwallowCost(main.Id, [food.Id, other.Id, 0, food.Id, main.Id, gemmed.Id]));
+        player.increaseCoin(216000 - 10000);
         PlayerEquipModule.onEquipSwallow(main.Id, [food.Id, other.Id]);
-        Assert.Equal((0L, 3, 4), (player.getCoin(), main.starExp, main.starExp2));
+        Assert.Equal((0L, 11, 2, 4, 1), (player.getCoin(), main.starExp, main.starLevel, main.starExp2, main.starLevel2));
+        Assert.Equal(120, main.attribute!.getValue(1001));
         Assert.Equal(("获得强化石x6", 6), (Toast, player.playerData.getItemByItemId(Stone)!.itemCount));
         Assert.Null(player.playerData.getEquipById(food.Id));
         Assert.Null(player.playerData.getEquipById(other.Id));
+    }
+    // The ring's price with slot 1 at experience 0: (10 + 2)² × 100 = 14400; exactly that suffices.
+    [Fact]
+    public void A_fusion_needs_both_rows_and_exactly_its_price()
+    {
+        var source = Give(OrangeRing);
+        source.godlyAttrId = 1001;
+        var target = Give(OrangeRing);
+        target.godlyAttrId2 = 2104;
+        target.equipId = 999;
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+        Assert.Equal("神器融合,装备配置数据不存在", Toast);
+        target.equipId = OrangeRing;
+        player.increaseCoin(14400 - 10000);
+        PlayerEquipModule.onEquipCompound(source.Id, target.Id);
+        Assert.Equal((0L, 0, 1001), (player.getCoin(), source.godlyAttrId, target.godlyAttrId));
+    }
+
+    [Fact]
+    public void Another_professions_piece_is_not_worn()
+    {
+        var staff = EquipUtil.generateEquip(player, MageStaff, 0)!;
+        player.playerData.addEquipEntity(staff);
+        var sword = player.playerData.MainRoleEntity!.getPartEquipId(5);
+        PlayerEquipModule.onEquipDressRole(staff.Id, 1, 1);
+        Assert.Equal(("无法装备其它职业装备", sword), (Toast, player.playerData.MainRoleEntity.getPartEquipId(5)));
     }
 }

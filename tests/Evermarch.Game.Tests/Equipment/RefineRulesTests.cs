@@ -36,6 +36,11 @@ public sealed class RefineRulesTests : PlayerTest
         Assert.Equal((toast, strength), (Toast, chest.strength));
         var paid = strength == 5;
         Assert.Equal((paid ? 0 : stones, paid ? 0 : coins, paid ? 10 : 0), (Stones, player.getCoin(), chest.strengthItemCount));
+        if (!paid)
+            return;
+        // Strength 5 of a blue piece: 2500 / 10000 + 1 = 1.25 on the primary; the stored record has it.
+        Assert.Equal((int)(1.25f * chest.primaryAttrValue1), chest.attribute!.getValue(chest.primaryAttrType1));
+        Assert.Equal(5, GamePlayer.BytesToObject(Store.GetBytes(GamePlayer.LocalKey)!).equipEntities.Single(e => e.Id == chest.Id).strength);
     }
 
     [Fact]
@@ -143,6 +148,11 @@ public sealed class RefineRulesTests : PlayerTest
         Assert.Equal(0, chest.attribute!.getValue(Game.Vocab.Const.attr.AGILITY) - BaseAgility(chest));
         PlayerEquipModule.onEquipStoneUndress(chest.Id, 3);
         Assert.Equal((RedGem, -1), (chest.gem1, chest.gem3));
+        var four = player.increaseEquip(BlueChest, 0, false, 4, false)!;
+        player.increaseTools(RedGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(four, 4, RedGem);
+        PlayerEquipModule.onEquipStoneUndress(four.Id, 4);
+        Assert.Equal((0, 1), (four.gem4, Data.getItemByItemId(RedGem)!.itemCount));
         PlayerEquipModule.onEquipStoneUndress(0, 1);
         Assert.Equal("非法参数", Toast);
         PlayerEquipModule.onEquipStoneUndress(999, 1);
