@@ -544,4 +544,36 @@ public sealed class EquipmentTests : PlayerTest
         Assert.False(white.isGodly());
         Assert.Null(EquipUtil.generateEquip(player, Sword, 0, false, 5, false));
     }
+
+    // Equipment operations the hero cannot carry out: a piece or its row missing, no hero, a sale of a
+    // piece that is gone or has no row. Nothing is charged or changed.
+    [Theory]
+    [InlineData("wear missing piece", "装备没有找到")]
+    [InlineData("wear rowless piece", "装备配置数据没有找到")]
+    [InlineData("wear without hero", "角色数据错误")]
+    [InlineData("sell missing piece", "装备不存在")]
+    [InlineData("sell rowless piece", "装备配置错误")]
+    [InlineData("swallow into rowless piece", "配置错误")]
+    public void Equipment_operations_without_their_piece_or_rows_are_refused(string fault, string toast)
+    {
+        var piece = player.increaseEquip(Sword, 0)!;
+        var coins = player.getCoin();
+        if (fault.EndsWith("rowless piece", StringComparison.Ordinal))
+            piece.equipId = 999;
+        var hero = player.playerData.MainRoleEntity;
+        if (fault == "wear without hero")
+            player.playerData.MainRoleEntity = null;
+        var id = fault.Contains("missing", StringComparison.Ordinal) ? 999 : piece.Id;
+        if (fault.StartsWith("wear", StringComparison.Ordinal))
+            PlayerEquipModule.onEquipDressRole(id, 1, 1);
+        else if (fault.StartsWith("sell", StringComparison.Ordinal))
+            PlayerEquipModule.onEquipSell(id, 0);
+        else
+            PlayerEquipModule.onEquipSwallow(id, [player.playerData.equipEntities[0].Id]);
+        Assert.Equal(toast, Toast);
+        Assert.Equal(coins, player.getCoin());
+        Assert.Same(piece, player.playerData.getEquipById(piece.Id));
+        if (hero is not null && fault != "wear without hero")
+            Assert.NotEqual(piece.Id, hero.getPartEquipId(5));
+    }
 }

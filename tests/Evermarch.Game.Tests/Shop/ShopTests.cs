@@ -416,4 +416,18 @@ public sealed class ShopTests : PlayerTest
         Assert.Equal((0, 0, 6), (honour.lucky, honour.refreshCount, honour.honorShopMap.Count));
         Assert.All(honour.honorShopMap.Values, g => Assert.Equal(60001, g.itemId));
     }
+    // Each slot draws the common list (1, with goods) or the warrior's (0) by weight: one draw of 0
+    // empties the whole stock, so a stock is full or empty, never short.
+    [Fact]
+    public void One_slot_without_a_list_empties_the_stock_it_was_drawn_for()
+    {
+        TableRows.Load(shopCfgDBModel.Instance,
+            new { Id = 1, minLevel = 1, maxLevel = 99, luckyRange = "0,100000", baseItems = 1, listRate = "1,2", warriorItems = 0, hunterItems = 1, magicItems = 1 });
+        var counts = Enumerable.Range(0, 40).Select(seed =>
+        {
+            RandomHelper.Seed(seed);
+            return ShopManager.getNewPlayerShopItems(player).Count;
+        }).Distinct().Order().ToList();
+        Assert.Equal([0, 3], counts);
+    }
 }
