@@ -56,10 +56,13 @@ public sealed partial class GamePlayer
     private void StartNewPlayer(string playerName)
     {
         ClearOfflineSeconds();
-        var fresh = new PlayerData();
-        // Adopted before the hero exists, so only the hero's own creation derives his attributes.
-        Adopt(fresh);
-        fresh.CreatePlayer(playerName);
+        // The record in memory is set up again rather than replaced: its save count, next piece id,
+        // map progress, learned skills and statistics carry on (at the first login they are a new
+        // record's). Adopted before the hero exists, so only the hero's own creation derives his attributes.
+        var record = playerData;
+        Adopt(record);
+        record.CreatePlayer(playerName);
+        RecordReplaced();
         var pieces = StarterEquipIds.Select(id => increaseEquip(id, 0, false, 0, false)).ToList();
         foreach (var piece in pieces)
         {

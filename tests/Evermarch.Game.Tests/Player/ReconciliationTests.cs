@@ -142,6 +142,27 @@ public sealed class SaveAndShopRenewalTests : PlayerTest
     }
 
     [Fact]
+    public void An_empty_server_record_on_a_reconnection_sets_up_the_same_record_again()
+    {
+        var player = NewPlayer();
+        var data = player.playerData;
+        player.increaseCoin(5);
+        data.createSkill(data.MainRoleEntity!, 101);
+        data.getMapEntity().getMapAttr(3)!.fightTimes = 2;
+        var (saves, next) = (data.SaveCount, data.ItemId);
+
+        player.LoadPlayer([], "again");
+
+        Assert.Same(data, player.playerData);
+        Assert.Equal((10000L, "again"), (player.getCoin(), data.MainRoleEntity!.name));
+        // Save count, piece ids, map progress and learned skills carry on.
+        Assert.True(data.SaveCount > saves);
+        Assert.Equal([next, next + 1, next + 2], data.equipEntities.Select(e => e.Id));
+        Assert.Equal(2, data.getMapEntity().getMapAttr(3)!.fightTimes);
+        Assert.Equal([101], data.skillEntities.Select(s => s.itemId));
+    }
+
+    [Fact]
     public void A_new_player_gets_no_offline_reward_and_the_starter_set()
     {
         Game.Scene.GameManager.LeavTime = 5000;
