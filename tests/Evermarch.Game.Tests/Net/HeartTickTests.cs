@@ -50,4 +50,23 @@ public sealed class HeartTickTests
         client.Loop.Pause(false);
         Assert.True(beat.IsRunning);
     }
+
+    [Fact]
+    public async Task An_answered_request_is_followed_by_the_next_only_after_fifteen_seconds_of_frame_time()
+    {
+        await using var client = new ClientHarness();
+        CommonHeartTick.Clock = new ManualClock();
+        new GameObject("Director").AddComponent<GameManager>();
+        var beat = new GameObject("Heart").AddComponent<CommonHeartTick>();
+        client.Step();
+        beat.OnSyncDateTimeData();
+        Assert.False(beat.IsWaiting);
+
+        // 14 s of frames: no check yet, so no request.
+        client.Step(140, 0.1);
+        Assert.False(beat.IsWaiting);
+        // Past 15 s: the check sends the next request.
+        client.Step(11, 0.1);
+        Assert.True(beat.IsWaiting);
+    }
 }

@@ -1,4 +1,5 @@
 using Evermarch.Engine;
+using Evermarch.Engine.Preferences;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
@@ -54,6 +55,7 @@ public sealed class ReplyParserTests
             "03000000 7400 6B00 0000 | 01000000 | 03000000 02000000 004E 0000 08000000 3100 2E00 3200 2E00 3300 2E00 3400 0000 591B0000 02 00000000 | 03000000");
 
         Assert.Equal(("tk", "3"), (AccountInfo.Token, AccountInfo.LastGameID));
+        Assert.Equal([3u], client.Supervisor.CurGameServers.Select(g => g.ID));
         Assert.Equal("tk", raised);
         var current = ServerInfo.GameServerCurrent!;
         Assert.Equal((3u, "一", "1.2.3.4", 7001, (byte)2), (current.ID, current.Name, current.IP, current.Port, current.State));
@@ -168,8 +170,10 @@ public sealed class ReplyParserTests
         Assert.Equal("改名失败", client.Messages.CurrentText);
         Assert.Equal("名", player.playerData.MainRoleEntity!.name);
 
-        // ok, "信".
+        var saves = player.playerData.SaveCount;
+        // ok, "信": named, then saved.
         ReceiveAck(client, NetProtocol.EVENT_MGS_CHANGE_TRIBEINSTNAME, "01 | 02000000 E14F 0000");
+        Assert.True(player.playerData.SaveCount > saves, "the new name is saved");
         Assert.Equal("改名成功", client.Messages.CurrentText);
         Assert.Equal(("信", "信"), (player.playerData.PlayerEntity.name, player.playerData.MainRoleEntity!.name));
     }
@@ -292,5 +296,124 @@ public sealed class ReplyParserTests
 
         Assert.DoesNotContain(peer.Until(0x640000EA), f => WirePeer.IdOf(f) == 0x640000B6);
         Assert.Equal(gold, player.getGold());
+    }
+
+    [Fact]
+    public async Task A_record_that_cannot_be_read_falls_back_to_the_local_copy_and_without_one_the_game_stops()
+    {
+        await using var client = new ClientHarness();
+        var player = NewPlayer(client);
+        // Kept across the loading scene that every accepted reply starts outside the game scene.
+        var fatal = new GameObject("Fatal");
+        fatal.AddComponent<UIIErrorInfoPanel>();
+        GameObject.DontDestroyOnLoad(fatal);
+        client.Step();
+        player.increaseCoin(777);
+        var coins = player.getCoin();
+        Assert.NotEmpty(Prefs.Current.GetBytes("PlayerData9")!);
+
+        // Account 9 again, its record two bytes that are no zlib stream: the local copy is loaded.
+        ReceiveAck(client, NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, "01 09000000 0000000000000000 01 02000000 ABCD");
+        Assert.Null(UIIErrorInfoPanel.Instance!.ShownMessage);
+        Assert.Equal(coins, UserData.Instance!.GamePlayer.getCoin());
+
+        // Account 12 has only an empty entry: nothing to load.
+        Prefs.Current.SetBytes("PlayerData12", []);
+        ReceiveAck(client, NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, "01 0C000000 0000000000000000 01 02000000 ABCD");
+        Assert.Equal("游戏存档损坏，请加QQ群联系程序", UIIErrorInfoPanel.Instance!.ShownMessage);
+    }
+
+    [Fact]
+    public async Task A_game_connect_is_refused_while_one_is_up_and_a_login_connect_while_the_login_is_up_changes_nothing()
+    {
+        await using var client = new ClientHarness();
+        var dispatcher = client.Dispatcher;
+        // Port 1 on loopback refuses: the attempt fails later and nothing waits for it here.
+        var first = new ServerInfo.GameServerInfo { ID = 4, IP = "127.0.0.1", Port = 1 };
+        Assert.True(dispatcher.ConnectGameServer(first, false));
+        Assert.Same(first, ServerInfo.GameServerCurrent);
+        var second = new ServerInfo.GameServerInfo { ID = 5, IP = "127.0.0.1", Port = 1 };
+        Assert.False(dispatcher.ConnectGameServer(second, false), "a connect in progress");
+
+        dispatcher.PushEvent(new NetworkEvent(NetworkEventType.Connect, null, new ConnectEventInfo(0, 900, 73, 0, 100, 0, "127.0.0.1")));
+        dispatcher.PushEvent(new NetworkEvent(NetworkEventType.Connect, null, new ConnectEventInfo(0, 901, 73, 0, 101, 0, "127.0.0.1")));
+        dispatcher.DispatchEvent();
+        Assert.False(dispatcher.ConnectGameServer(second, false), "a connection up");
+        Assert.Same(first, ServerInfo.GameServerCurrent);
+
+        dispatcher.ConnectLoginServer();
+        Assert.Same(first, ServerInfo.GameServerCurrent);
+        Assert.True(dispatcher.HasGameConnection);
+    }
+
+    [Fact]
+    public async Task The_account_login_is_cached_only_when_it_goes_out()
+    {
+        await using var client = new ClientHarness();
+        client.Dispatcher.SubmitValidateNameAndPassword("无", "x");
+        Assert.Null(AccountInfo.CacheName);
+
+        using var peer = new WirePeer(NetworkDefine.Node.LoginServer);
+        NetworkSettings.LoginServerIP = "127.0.0.1";
+        NetworkSettings.LoginServerPort = peer.Port;
+        client.Dispatcher.ConnectLoginServer();
+        Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
+        client.Dispatcher.SubmitValidateNameAndPassword("勇", "pw");
+        Assert.Equal(("勇", "pw"), (AccountInfo.CacheName, AccountInfo.CachePassword));
+    }
+
+    [Fact]
+    public async Task A_one_tap_account_is_refused_only_with_both_a_remembered_name_and_password()
+    {
+        await using var client = new ClientHarness();
+        AccountInfo.Option.Username = "u";
+        AccountInfo.Option.Password = "";
+        client.Supervisor.RegNewAccount(true);
+        Assert.Equal(CommonNetwork.ConnAction.Reg, client.Supervisor.CurConnAction);
+        Assert.Equal("", client.Messages.CurrentText);
+    }
+
+    [Fact]
+    public async Task A_one_tap_account_with_both_remembered_says_so_and_connects_nowhere()
+    {
+        await using var client = new ClientHarness();
+        AccountInfo.Option.Username = "u";
+        AccountInfo.Option.Password = "p";
+        client.Supervisor.RegNewAccount(true);
+        Assert.Equal("账号已注册了，请直接登陆", client.Messages.CurrentText);
+        Assert.Equal(CommonNetwork.ConnAction.None, client.Supervisor.CurConnAction);
+    }
+
+    [Fact]
+    public async Task After_a_lost_game_connection_the_token_login_says_it_reconnects_and_asks_for_the_known_accounts_data()
+    {
+        var (client, peer, _) = await OnPeerAsync();
+        await using var _c = client;
+        using var _p = peer;
+
+        client.Dispatcher.DisconnectGameServer();
+        Assert.True(client.RunUntil(() => client.Supervisor.IsReconnectingGame));
+        Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection));
+        client.RunFor(0.2);
+        // The last fields: bool reconnect, bool data (account 7 is known), int32 0.
+        Assert.Equal("010100000000", Convert.ToHexString(peer.Next(60002)[^6..]));
+    }
+
+    [Fact]
+    public async Task A_login_connect_that_fails_for_good_clears_the_waiting_login_so_a_press_connects_again()
+    {
+        await using var client = new ClientHarness();
+        var failed = 0;
+        client.Dispatcher.OnConnectLoginServerFailed += () => failed++;
+        NetworkSettings.LoginServerIP = "127.0.0.1";
+        // Port 1 on loopback refuses every attempt at once.
+        NetworkSettings.LoginServerPort = 1;
+        client.Supervisor.LoginAccount();
+        Assert.Equal(CommonNetwork.ConnAction.Login, client.Supervisor.CurConnAction);
+
+        Assert.True(client.RunUntil(() => failed == 1));
+        Assert.Equal(CommonNetwork.ConnAction.None, client.Supervisor.CurConnAction);
+        client.Supervisor.LoginAccount();
+        Assert.True(client.RunUntil(() => failed == 2), "the second press connects anew");
     }
 }
