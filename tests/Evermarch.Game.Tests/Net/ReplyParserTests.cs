@@ -416,4 +416,24 @@ public sealed class ReplyParserTests
         client.Supervisor.LoginAccount();
         Assert.True(client.RunUntil(() => failed == 2), "the second press connects anew");
     }
+
+    [Fact]
+    public async Task A_pause_and_a_resume_in_the_game_are_told_to_the_server_and_a_resume_without_the_connection_reconnects()
+    {
+        var (client, peer, _) = await OnPeerAsync();
+        await using var _c = client;
+        using var _p = peer;
+
+        // A MESSAGE of 0x640000B4 whose body is the bool: 01 paused, 00 resumed.
+        client.Loop.Pause(true);
+        Assert.Equal("01", Convert.ToHexString(peer.Next(0x640000B4)[20..]));
+        client.Loop.Pause(false);
+        Assert.Equal("00", Convert.ToHexString(peer.Next(0x640000B4)[20..]));
+
+        client.Loop.Pause(true);
+        client.Dispatcher.DisconnectGameServer();
+        Assert.False(client.Supervisor.IsReconnectingGame);
+        client.Loop.Pause(false);
+        Assert.True(client.Supervisor.IsReconnectingGame, "the resume finds the connection gone");
+    }
 }
