@@ -53,4 +53,18 @@ public sealed class RoleRecordTests : PlayerTest
         Assert.True(new RoleEntity { itemId = 1, level = 9 }.getBaseAttr().isEmpty());
         Assert.True(new RoleEntity { itemId = 2, level = 1 }.getBaseAttr().isEmpty());
     }
+
+    [Fact]
+    public void The_profession_comes_from_the_heros_role_row_and_is_0_without_one()
+    {
+        var player = NewPlayer();
+        Assert.Equal(1, player.getProf());
+        var errors = Evermarch.Engine.Logging.Log.ErrorCount;
+        player.playerData.MainRoleEntity = new RoleEntity { type = 1, itemId = 2, level = 4 };
+        Assert.Equal(0, player.getProf());
+        Assert.Equal(errors + 1, Evermarch.Engine.Logging.Log.ErrorCount);
+        Assert.Equal(4, player.getLevel());
+        player.playerData.MainRoleEntity = null;
+        Assert.Equal((0, 0L, 0), (player.getLevel(), player.getExp(), player.calcFightValue()));
+    }
 }
