@@ -134,4 +134,16 @@ public sealed class RandomTests : StateTest
     {
         Assert.ThrowsAny<FormatException>(() => WeightUtil.convertToList(text));
     }
+
+    [Fact]
+    public void An_independent_roll_of_weight_9999_always_keeps_its_item_and_weight_1_only_on_the_lowest_roll()
+    {
+        // Each roll is 1 to 9999: over 99,990 rolls weight 1 is kept about 10 times, 9999 every time.
+        RandomHelper.Seed(8);
+        List<WeightUtil.WeightItem<int>> sure = [new(1, 9999)];
+        List<WeightUtil.WeightItem<int>> rare = [new(2, 1)];
+
+        Assert.All(Enumerable.Range(0, 99_990), _ => Assert.Single(WeightUtil.calcAsRandDrop(sure)));
+        Assert.InRange(Enumerable.Range(0, 99_990).Count(_ => WeightUtil.calcAsRandDrop(rare).Count == 1), 1, 30);
+    }
 }
