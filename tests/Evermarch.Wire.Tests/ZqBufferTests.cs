@@ -105,6 +105,10 @@ public class ZqBufferTests
         Assert.Equal(10, b.GetWriteOffset());
         Assert.True(b.SetReadOffset(3) && b.MoveReadOffset(4));
         Assert.Equal(7, b.GetReadOffset());
+        // 2 + 3 = 5; 5 - 6 would be -1, refused.
+        Assert.True(b.SetWriteOffset(2) && b.MoveWriteOffset(3));
+        Assert.False(b.MoveWriteOffset(-6));
+        Assert.Equal(5, b.GetWriteOffset());
         b.ResetReadWrite();
         Assert.Equal((0, 0), (b.GetReadOffset(), b.GetWriteOffset()));
     }

@@ -120,6 +120,8 @@ public class ZqNwkPacketTests
         var b = new ZqNwkAddressIP(10, 7, 0, 1);
         Assert.Equal("10.7.0.1", a.GetIP());
         Assert.True(a == b);
+        Assert.False(a != b);
+        Assert.True(a != new ZqNwkAddressIP(10, 7, 0, 2));
         Assert.False(a.Equals(b));
         var dest = new ZqNwkAddressIP();
         Assert.False(ZqNwkAddressIP.StrTo("1.2.3", dest));
