@@ -1,6 +1,7 @@
 using Evermarch.Engine;
 using Evermarch.Engine.Content;
 using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
 using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Net;
@@ -23,6 +24,7 @@ public sealed class NewPlayerFlowTests
         Assert.True(client.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.Login), "boot and init reach the login scene");
 
         Assert.True(client.RunUntil(() => client.Root.Find("n5") is not null && client.Dispatcher.HasLoginConnection));
+        var (supervisor, dispatcher) = (CommonNetwork.Instance!, client.Dispatcher);
         client.Click(Button("n5", "一键注册"));
         Assert.True(client.RunUntil(() => client.Root.Find("mz") is TextInput { Text.Length: > 0 }));
         client.Click(Button("n16", "登 录"));
@@ -33,6 +35,10 @@ public sealed class NewPlayerFlowTests
         Assert.True(client.RunUntil(() => LoadingManager.Instance is { gameObject.activeSelf: false }, 10), "the loading screen fades away");
         Assert.True(client.RunUntil(() => GameManager.Instance?.enemyBattleRole is not null, 20), "a monster comes");
         Assert.True(GameUI.Root.Hub.Children.Any(e => e.Visible && e.Opacity > 0), "the hub shows over the fight");
+        // The supervisor and the dispatcher outlive the scenes that came before: the connections they hold go on.
+        Assert.Same(supervisor, CommonNetwork.Instance);
+        Assert.Same(dispatcher, NetworkDispatcher.Instance);
+        Assert.True(Component.IsAlive(supervisor) && Component.IsAlive(dispatcher));
         MessageExtension.DisplayMessage("获得装备 新手木剑");
         client.RunFor(0.3);
         client.Screenshot(Path.Combine(AppContext.BaseDirectory, "screens", "flow-fight.png"));
