@@ -57,6 +57,7 @@ public sealed class RefineRulesTests : PlayerTest
 
     [Theory]
     [InlineData(-1, "参数错误")]
+    [InlineData(0, "配置错误")] // 0 is no piece's id, not a bad argument
     [InlineData(999, "配置错误")]
     public void Strengthening_a_piece_it_cannot_find_is_refused(long id, string toast)
     {
@@ -105,10 +106,65 @@ public sealed class RefineRulesTests : PlayerTest
         player.consumeCoin(10000 - 299);
         PlayerEquipModule.onEquipPunch(chest, 1);
         Assert.Equal(("金币不足", -1, 299L), (Toast, chest.gem1, player.getCoin()));
+        player.increaseCoin(1);
+        PlayerEquipModule.onEquipPunch(chest, 1);
+        Assert.Equal((0, 0L), (chest.gem1, player.getCoin()));
         var rowless = WithHoleCost("10000_1_300");
         rowless.equipId = 999;
         PlayerEquipModule.onEquipPunch(rowless, 1);
         Assert.Equal("装备配置不存在", Toast);
+    }
+
+    // The chest's standard hole costs: 500 coins, one stone, 2000 coins, 4000 coins. Holes open in order
+    // up to the fourth; a refused punch charges nothing and leaves the hole as it was.
+    [Theory]
+    [InlineData("hole 4 after 1 to 3", 4, "", 0, 6000)]
+    [InlineData("hole 2 before hole 1", 2, "请先开启第1孔", -1, 10000)]
+    [InlineData("hole 1 holding a gem", 1, "该位置已经打过孔了", RedGem, 10000)]
+    [InlineData("hole 2 with an empty stone stack", 2, "道具不足", -1, 10000)]
+    [InlineData("a row without hole costs", 1, "装备配置不存在", -1, 10000)]
+    public void Punching_opens_the_holes_in_order_and_a_refusal_changes_nothing(string situation, int hole, string toast, int gem, long coins)
+    {
+        var piece = player.increaseEquip(situation == "a row without hole costs" ? HighSword : BlueChest, 0)!;
+        for (var h = 1; h <= 4; h++)
+            piece.setGemId(h, -1);
+        var open = situation switch { "hole 4 after 1 to 3" => 3, "hole 2 before hole 1" => 0, _ => 1 };
+        for (var h = 1; h <= open && situation != "a row without hole costs"; h++)
+            piece.setGemId(h, 0);
+        if (situation == "hole 1 holding a gem")
+            piece.gem1 = RedGem;
+        if (situation == "hole 2 with an empty stone stack")
+        {
+            player.increaseTools(Stone, 1, false);
+            player.consumeTools(Stone, 1);
+        }
+        ClearToast();
+        PlayerEquipModule.onEquipPunch(piece, hole);
+        Assert.Equal((toast, gem, coins), (Toast, piece.getGemId(hole), player.getCoin()));
+    }
+
+    // A gem in any hole, the last one too, blocks another of its quality.
+    [Fact]
+    public void A_gem_in_the_fourth_hole_blocks_another_of_its_quality()
+    {
+        var chest = player.increaseEquip(BlueChest, 0, false, 4, false)!;
+        player.increaseTools(RedGem, 1, false);
+        player.increaseTools(RedGem2, 1, false);
+        PlayerEquipModule.onEquipStoneDress(chest, 4, RedGem);
+        PlayerEquipModule.onEquipStoneDress(chest, 1, RedGem2);
+        Assert.Equal(("一件装备上相同类型的宝石只能镶嵌一个", 0, 1), (Toast, chest.gem1, Data.getItemByItemId(RedGem2)!.itemCount));
+    }
+
+    // Empty holes give nothing back: no stack of item 0 ever enters the record.
+    [Fact]
+    public void Setting_into_an_empty_hole_and_emptying_empty_holes_return_nothing()
+    {
+        var chest = player.increaseEquip(BlueChest, 0, false, 3, false)!;
+        player.increaseTools(RedGem, 1, false);
+        PlayerEquipModule.onEquipStoneDress(chest, 2, RedGem);
+        PlayerEquipModule.onEquipStoneUndress(chest.Id, 0);
+        Assert.Equal((0, 0, 0, 1), (chest.gem1, chest.gem2, chest.gem3, Data.getItemByItemId(RedGem)!.itemCount));
+        Assert.Null(Data.getItemByItemId(0));
     }
 
     // Dressing refuses in order: bad arguments, no gems of that id, no row for them, no row for the piece,
