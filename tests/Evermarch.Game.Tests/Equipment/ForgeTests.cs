@@ -40,6 +40,7 @@ public sealed class ForgeTests : PlayerTest
         Assert.Same(offer, player.playerData.equipEntities[^1]);
         Assert.Equal(30000003, offer.Id);
         Assert.NotSame(offer, State.equipSmeltCreateEntity);
+        Assert.Equal(Sword, State.equipSmeltCreateEntity?.equipId);
         // The purchase and the new offer are saved before the operation ends.
         Assert.Equal(offer.Id, GamePlayer.BytesToObject(Store.GetBytes(GamePlayer.LocalKey)!).equipEntities[^1].Id);
         Assert.True(player.playerData.SaveCount > saves);
@@ -93,6 +94,7 @@ public sealed class ForgeTests : PlayerTest
         PlayerEquipModule.onEquipSmeltRefresh();
         Assert.Equal(0L, player.getGold());
         Assert.NotSame(offer, State.equipSmeltCreateEntity);
+        Assert.Equal(Sword, State.equipSmeltCreateEntity?.equipId);
     }
 
     // The stone offer of group 2 costs the stone's smelt value, 40 here.

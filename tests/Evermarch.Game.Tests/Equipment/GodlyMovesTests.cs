@@ -25,6 +25,7 @@ public sealed class GodlyMovesTests : PlayerTest
     [InlineData("plain source", "无需要传承的属性")]
     [InlineData("target with slot 2", "被传承的装备，已有属性,无法传承")]
     [InlineData("another part", "不同部位的装备无法传承")]
+    [InlineData("rowless target", "不同部位的装备无法传承")]
     [InlineData("coins short", "金币不足")]
     public void Inheriting_is_refused_in_order(string fault, string toast)
     {
@@ -33,6 +34,8 @@ public sealed class GodlyMovesTests : PlayerTest
         var target = Give(fault == "another part" ? Helm : Sword);
         if (fault == "target with slot 2")
             target.godlyAttrId2 = 2104;
+        if (fault == "rowless target")
+            target.equipId = 999;
         // Two level-1 swords: no level gap, 10000 for the one slot, one coin more than is left.
         if (fault == "coins short")
             player.consumeCoin(1);
@@ -79,6 +82,8 @@ public sealed class GodlyMovesTests : PlayerTest
     public void Rerolling_is_refused_before_anything_is_charged(string fault, string toast)
     {
         var piece = Give(fault == "row without price" ? Helm : Sword);
+        // A second secondary, so that a re-roll that went ahead would move value.
+        (piece.secondaryAttrType2, piece.secondaryAttrValue2) = (piece.secondaryAttrType1 % 4 + 1, 40);
         if (fault == "coins short")
             player.consumeCoin(player.getCoin() - 49); // the sword's price is 50
         if (fault == "values 0")
@@ -91,6 +96,16 @@ public sealed class GodlyMovesTests : PlayerTest
         Assert.Equal(toast, Toast);
         Assert.Equal(coins, player.getCoin());
         Assert.Equal(values, piece.SecondaryValues());
+    }
+
+    [Fact]
+    public void Rerolling_needs_exactly_its_price()
+    {
+        var sword = Give(Sword);
+        player.consumeCoin(player.getCoin() - 50);
+        ClearToast();
+        PlayerEquipModule.onEquipBaptize(sword);
+        Assert.Equal(("", 0L), (Toast, player.getCoin()));
     }
 
     // The warrior's list holds the base statistics 1 to 4: a type outside it keeps its value, and of
@@ -106,8 +121,12 @@ public sealed class GodlyMovesTests : PlayerTest
         (piece.secondaryAttrType4, piece.secondaryAttrValue4) = (0, 0);
         for (var seed = 0; seed < 20; seed++)
         {
+            // The one type of the list is drawn first and so takes the largest of the three parts.
+            RandomHelper.Seed(seed);
+            var largest = PlayerUtil.randomRoleSecondlyAttr(piece.SecondaryValues().Sum(), 3).Max();
             RandomHelper.Seed(seed);
             PlayerEquipModule.onEquipBaptize(piece);
+            Assert.Equal(largest, piece.secondaryAttrValue1);
             Assert.Equal([1, 1, 105, 0], piece.SecondaryTypes());
             Assert.Equal(7, piece.secondaryAttrValue3);
             Assert.Equal((20, 0), (piece.secondaryAttrValue2, piece.secondaryAttrValue4));
@@ -144,6 +163,7 @@ public sealed class GodlyMovesTests : PlayerTest
     [InlineData(1, 0, 600, "", 0)]
     [InlineData(2, 3, 600, "角色等级不满足条件", -1)]
     [InlineData(2, 0, 499, "声望不够", -1)]
+    [InlineData(2, 0, 500, "", 1001)]
     public void Godly_creation_follows_its_recipe(int godAttr, int levelsUp, int reputation, string toast, int slot1)
     {
         TableRows.Load(equipGodCreateDBModel.Instance, new { Id = 1, equipId = OrangeRing, godAttr, costreputation = 500, minLevel = 1, maxLevel = 3 });
@@ -160,7 +180,7 @@ public sealed class GodlyMovesTests : PlayerTest
         }
         var made = player.playerData.equipEntities[^1];
         Assert.Equal((pieces + 1, OrangeRing, slot1, 2104), (player.playerData.equipEntities.Count, made.equipId, made.godlyAttrId, made.godlyAttrId2));
-        Assert.Equal(100, player.playerData.PlayerEntity.reputationValue);
+        Assert.Equal(reputation - 500, player.playerData.PlayerEntity.reputationValue);
         PlayerEquipModule.onEquipSpecialCreate(2);
         Assert.Equal("配置数据错误", Toast);
     }
@@ -169,7 +189,9 @@ public sealed class GodlyMovesTests : PlayerTest
     [InlineData("main among foods", "参数错误")]
     [InlineData("seven foods", "参数错误")]
     [InlineData("main id 0", "参数错误")]
+    [InlineData("only food id 0", "参数错误")]
     [InlineData("missing main", "装备不存在")]
+    [InlineData("rowless main", "配置错误")]
     [InlineData("missing food", "装备不存在")]
     [InlineData("gemmed food", "无法吞噬镶嵌宝石的装备")]
     [InlineData("plain food", "无法吞噬非神器装备")]
@@ -188,9 +210,12 @@ public sealed class GodlyMovesTests : PlayerTest
             "main among foods" => [good.Id, main.Id],
             "seven foods" => [.. Enumerable.Range(0, 7).Select(_ => Give(OrangeRing)).Select(p => { p.godlyAttrId = 1001; return p.Id; })],
             "missing food" => [good.Id, 999],
+            "only food id 0" => [0],
             _ => [good.Id, bad.Id],
         };
         var mainId = fault switch { "main id 0" => 0, "missing main" => 999, _ => main.Id };
+        if (fault == "rowless main")
+            main.equipId = 999;
         player.increaseCoin(1_000_000);
         var coins = player.getCoin();
         PlayerEquipModule.onEquipSwallow(mainId, foods);
@@ -238,6 +263,13 @@ public sealed class GodlyMovesTests : PlayerTest
         player.increaseCoin(14400 - 10000);
         PlayerEquipModule.onEquipCompound(source.Id, target.Id);
         Assert.Equal((0L, 0, 1001), (player.getCoin(), source.godlyAttrId, target.godlyAttrId));
+    }
+
+    [Fact]
+    public void A_source_without_godly_slots_has_no_fusion_price()
+    {
+        var ring = equipCfgDBModel.Instance.Get(OrangeRing)!;
+        Assert.Equal(0, PlayerEquipModule.FusionPrice(new EquipEntity { equipId = OrangeRing }, ring, ring));
     }
 
     [Fact]
