@@ -45,6 +45,32 @@ public sealed class EquipmentTests : PlayerTest
         Assert.Equal("装备已卸载过了", Toast);
         PlayerEquipModule.onEquipDressRole(sword.Id, 1, 4);
         Assert.Equal("数据错误", Toast);
+        PlayerEquipModule.onEquipDressRole(sword.Id, 0, 1);
+        Assert.Equal(("数据错误", 0L), (Toast, player.playerData.MainRoleEntity.getPartEquipId(5)));
+    }
+
+    // A replace needs a piece in the part already and passes the wear checks; outside a fight it only
+    // changes the record.
+    [Theory]
+    [InlineData("into an empty part", "装备已卸载过了")]
+    [InlineData("eleven levels above", "无法装备比角色等级高10级以上的装备")]
+    [InlineData("another profession", "无法装备其它职业装备")]
+    [InlineData("a worn part", "")]
+    public void Replacing_needs_a_worn_piece_and_passes_the_wear_checks(string situation, string toast)
+    {
+        var hero = player.playerData.MainRoleEntity!;
+        var starter = hero.getPartEquipId(5);
+        if (situation == "into an empty part")
+            hero.setPartEquipId(5, 0);
+        EquipEntity piece;
+        if (situation == "another profession")
+            player.playerData.addEquipEntity(piece = EquipUtil.generateEquip(player, MageStaff, 0)!);
+        else
+            piece = Give(situation == "eleven levels above" ? HighSword : Sword);
+        ClearToast();
+        PlayerEquipModule.onEquipDressRole(piece.Id, 1, 3);
+        Assert.Equal(toast, Toast);
+        Assert.Equal(situation switch { "a worn part" => piece.Id, "into an empty part" => 0, _ => starter }, hero.getPartEquipId(5));
     }
 
     [Fact]
@@ -108,6 +134,20 @@ public sealed class EquipmentTests : PlayerTest
         var saves = player.playerData.SaveCount;
         PlayerEquipModule.onEquipSell(0, 2);
         Assert.True(player.playerData.SaveCount > saves);
+    }
+
+    // The caller never names a worn piece, but should one be named it is neither removed nor paid for;
+    // a piece without stones brings no stones.
+    [Fact]
+    public void Selling_pays_only_for_what_leaves_the_bag()
+    {
+        var worn = player.playerData.MainRoleEntity!.getPartEquipId(5);
+        PlayerEquipModule.onEquipSell(worn, 0);
+        Assert.Equal((10000L, worn), (player.getCoin(), player.playerData.MainRoleEntity.getPartEquipId(5)));
+        Assert.NotNull(player.playerData.getEquipById(worn));
+        PlayerEquipModule.onEquipSell(Give(Sword).Id, 0);
+        Assert.Equal(10100L, player.getCoin());
+        Assert.Null(player.playerData.getItemByItemId(Stone));
     }
 
     [Fact]
@@ -269,6 +309,7 @@ public sealed class EquipmentTests : PlayerTest
         };
         Assert.Equal(outcome, result);
         Assert.Equal(outcome.StartsWith("smelt", StringComparison.Ordinal) ? pieces - 1 : pieces, player.playerData.equipEntities.Count);
+        Assert.Null(player.playerData.getItemByItemId(Stone)); // a piece never strengthened gives no stones
     }
 
     // Five levels above the piece the result's level is drawn from all three candidates, four above from
@@ -293,6 +334,7 @@ public sealed class EquipmentTests : PlayerTest
     // Each refusal names what stops the smelt, and nothing is smelted: no smelt row for the piece's level
     // (12 here), a gem, a godly slot.
     [Theory]
+    [InlineData("no row", "装备配置错误")]
     [InlineData("level 12", "熔炼配置错误")]
     [InlineData("gem", "无法熔炼镶嵌宝石的装备")]
     [InlineData("godly", "无法熔炼神器")]
@@ -302,11 +344,14 @@ public sealed class EquipmentTests : PlayerTest
         var piece = fault switch
         {
             "level 12" => Give(HighSword),
+            "no row" => Give(Helm),
             "gem" => Give(BlueChest, punchSize: 1),
             _ => Give(OrangeRing, godly: 10000),
         };
         if (fault == "gem")
             piece.gem1 = RedGem;
+        if (fault == "no row")
+            piece.equipId = 999;
         PlayerEquipModule.onEquipSmelt([plain.Id, piece.Id]);
         Assert.Equal(toast, Toast);
         Assert.NotNull(player.playerData.getEquipById(plain.Id));

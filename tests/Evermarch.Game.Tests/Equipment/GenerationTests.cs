@@ -119,6 +119,7 @@ public sealed class GenerationTests : PlayerTest
     {
         var piece = EquipUtil.generateEquip(null, Green, 0)!;
         Assert.Equal((0L, Green), (piece.Id, piece.equipId));
+        Assert.False(piece.isGodly()); // the short form opens no second slot
         Assert.Equal(piece.primaryAttrValue1, piece.attribute!.getValue(103));
         Assert.Null(EquipUtil.generateEquip(null, 999, 0));
     }

@@ -157,6 +157,56 @@ public sealed class PieceRulesTests : PlayerTest
         Assert.Equal(530, new EquipEntity { primaryAttrType1 = 103, primaryAttrValue1 = 500, primaryAttrValue2 = 30 }.getScore());
     }
 
+    // Holes as (1, 2, 3, 4): -1 not opened, 0 open and empty, above 0 a gem; any hole counts.
+    [Theory]
+    [InlineData(0, 0, 0, 0, false)]
+    [InlineData(-1, 0, 0, 0, false)]
+    [InlineData(0, 0, RedGem, 0, true)]
+    [InlineData(0, 0, 0, RedGem, true)]
+    public void A_piece_is_gem_dressed_when_any_hole_holds_a_gem(int gem1, int gem2, int gem3, int gem4, bool dressed) =>
+        Assert.Equal(dressed, new EquipEntity { gem1 = gem1, gem2 = gem2, gem3 = gem3, gem4 = gem4 }.isGemDressed());
+
+    // Only slots with both a type and a value count; a value is written into the first slot of its type.
+    [Fact]
+    public void Secondary_slots_count_with_type_and_value_and_take_values_by_type()
+    {
+        var piece = new EquipEntity
+        {
+            secondaryAttrType1 = 0,
+            secondaryAttrValue1 = 9,
+            secondaryAttrType2 = 2,
+            secondaryAttrValue2 = 0,
+            secondaryAttrType3 = 3,
+            secondaryAttrValue3 = 5,
+            secondaryAttrType4 = 4,
+            secondaryAttrValue4 = 6,
+        };
+        Assert.Equal(2, piece.getAvailableSecAttrCount());
+        piece.setAttr(3, 30);
+        piece.setAttr(4, 40);
+        piece.setAttr(1, 10);
+        Assert.Equal([9, 0, 30, 40], piece.SecondaryValues());
+    }
+
+    // Primaries 10 and 20, secondaries 1 to 4, a red gem (strength 5) in hole 4 and an unknown gem in
+    // hole 1: (10 + 20) × 2 + 10 + 5 = 75.
+    [Fact]
+    public void The_plain_score_doubles_the_primaries_and_adds_the_gems()
+    {
+        var piece = new EquipEntity
+        {
+            primaryAttrValue1 = 10,
+            primaryAttrValue2 = 20,
+            secondaryAttrValue1 = 1,
+            secondaryAttrValue2 = 2,
+            secondaryAttrValue3 = 3,
+            secondaryAttrValue4 = 4,
+            gem1 = 70099,
+            gem4 = RedGem,
+        };
+        Assert.Equal(75, EquipUtil.calcEquipScore(piece));
+    }
+
     // Godly slot 1 at level 3 (base 100, growth 20) adds 100 + 20 × 2 = 140; slot 2 at level 2 of 2104
     // (base 1, growth 1) adds 2. A hole of -1 or 0 and a gem without an item row add nothing.
     [Fact]
