@@ -112,6 +112,24 @@ public sealed class ForgeTests : PlayerTest
         Assert.Equal((0, 5), (player.getSmeltValue(), player.playerData.getItemByItemId(Stone)!.itemCount));
     }
 
+    // An item offer whose row is gone is not sold for smelt value; the next visit rolls a new offer.
+    // A draw that gives nothing (a group no table holds) leaves the offer as it was.
+    [Fact]
+    public void An_item_offer_without_its_row_is_refused_and_rolled_again()
+    {
+        player.increaseSmeltValue(100);
+        State.smeltItemInfo = new Game.Vocab.ItemInfo(30000, 99999, 3);
+        PlayerEquipModule.onEquipSmeltCreate();
+        Assert.Equal(("配置数据错误", 100, 99999), (Toast, player.getSmeltValue(), State.smeltItemInfo.itemId));
+        PlayerEquipModule.onEquipSmeltInfo();
+        Assert.Equal(Sword, State.equipSmeltCreateEntity?.equipId);
+        Assert.Null(State.smeltItemInfo);
+        var offer = State.equipSmeltCreateEntity;
+        TableRows.Load(equipForgeDBModel.Instance, new { Id = 1, minLevel = 1, maxLevel = 99, equips = "9_10", godlyRatio = 0 });
+        PlayerEquipModule.onEquipSmeltRefresh();
+        Assert.Same(offer, State.equipSmeltCreateEntity);
+    }
+
     // Without a forge row for the hero's level there is no offer to make or re-roll; an offer whose row
     // is gone is rolled again; buying with no offer is refused.
     [Fact]
