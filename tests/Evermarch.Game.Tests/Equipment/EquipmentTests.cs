@@ -367,6 +367,20 @@ public sealed class EquipmentTests : PlayerTest
         Assert.Equal(expected, PlayerEquipModule.GetEquipSmelt());
     }
 
+    // Four bag pieces with scores 40, 10, 30, 20 from their raw fields (no map): lowest first.
+    [Fact]
+    public void Four_smelt_candidates_come_lowest_score_first()
+    {
+        var pieces = new[] { 40, 10, 30, 20 }.Select(score =>
+        {
+            var piece = Give(Sword);
+            (piece.attribute, piece.primaryAttrValue1, piece.primaryAttrValue2) = (null, score, 0);
+            (piece.secondaryAttrValue1, piece.secondaryAttrValue2, piece.secondaryAttrValue3, piece.secondaryAttrValue4) = (0, 0, 0, 0);
+            return piece.Id;
+        }).ToList();
+        Assert.Equal([pieces[1], pieces[3], pieces[2], pieces[0]], PlayerEquipModule.GetEquipSmelt());
+    }
+
     // A source without a godly slot, or a target without exactly one, is refused and nothing moves.
     [Theory]
     [InlineData(0, 0, 1001, 0)]
@@ -519,6 +533,7 @@ public sealed class EquipmentTests : PlayerTest
         {
             Assert.Equal(1, main.starExp2); // a food of 0 experience still feeds 1
             Assert.Equal(coins - 144 * 100, player.getCoin());
+            Assert.Null(player.playerData.getItemByItemId(Stone)); // a food never strengthened gives no stones
         }
         else
         {

@@ -140,6 +140,7 @@ public sealed class ForgeTests : PlayerTest
         TableRows.Load(equipForgeDBModel.Instance, new { Id = 1, minLevel = 5, maxLevel = 99, equips = "1_10", godlyRatio = 0 });
         PlayerEquipModule.onEquipSmeltInfo();
         Assert.Equal(" 配置错误", Toast);
+        ClearToast();
         PlayerEquipModule.onEquipSmeltRefresh();
         Assert.Equal((" 配置错误", 2), (Toast, State.getEquipSmeltRefesh()));
         TableRows.Load(equipForgeDBModel.Instance, new { Id = 1, minLevel = 1, maxLevel = 99, equips = "2_10", godlyRatio = 0 });
