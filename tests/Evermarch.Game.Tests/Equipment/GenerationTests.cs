@@ -95,6 +95,30 @@ public sealed class GenerationTests : PlayerTest
         Assert.All(Roll(Green, full: true, seeds: 5), p => Assert.Equal((20, 30), (p.primaryAttrValue1, p.primaryAttrValue2)));
     }
 
+    // A range whose maximum lies below its minimum is passed over, so the next two give the primaries;
+    // reversed secondary bounds roll no secondaries at all.
+    [Fact]
+    public void An_invalid_primary_range_is_passed_over_and_reversed_secondary_bounds_give_none()
+    {
+        TableRows.Load(equipCfgDBModel.Instance, new
+        {
+            Id = 21,
+            isOpen = 1,
+            name = "装备21",
+            part = 2,
+            quality = 5,
+            level = 1,
+            profession = "0",
+            equipAttr = "103_20_10,104_20_30,105_40_50",
+            attrRange = "40,20",
+        });
+        Assert.All(Roll(21, seeds: 20), p =>
+        {
+            Assert.Equal((104, 105), (p.primaryAttrType1, p.primaryAttrType2));
+            Assert.Equal([0, 0, 0, 0], p.SecondaryTypes());
+        });
+    }
+
     // Godly slot 1 on an orange row without a fixed attribute opens below the rate out of 1 to 9999;
     // a fixed attribute always opens; slot 2 opens on request whatever slot 1 got. Slots start at level 1.
     [Theory]
