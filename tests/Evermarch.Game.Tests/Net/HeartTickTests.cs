@@ -69,4 +69,47 @@ public sealed class HeartTickTests
         client.Step(11, 0.1);
         Assert.True(beat.IsWaiting);
     }
+
+    [Fact]
+    public async Task Against_the_game_server_each_check_asks_the_time_and_its_answer_arrives_through_the_dispatcher()
+    {
+        await using var client = await ClientHarness.InGameAsync("heart");
+        var clock = new ManualClock();
+        CommonHeartTick.Clock = clock;
+        new GameObject("Director").AddComponent<GameManager>();
+        var answers = 0;
+        client.Dispatcher.OnSyncDateTimeData += () => answers++;
+        var beat = new GameObject("Heart").AddComponent<CommonHeartTick>();
+        client.Step();
+        Assert.True(beat.IsWaiting);
+
+        // Frames of no time let the answer in without moving the heartbeat's count.
+        bool AnsweredInNoTime(int expected)
+        {
+            for (var deadline = Environment.TickCount64 + 10_000; Environment.TickCount64 < deadline; Thread.Sleep(5))
+            {
+                client.Step(1, 0);
+                if (!beat.IsWaiting)
+                    return answers == expected;
+            }
+            return false;
+        }
+
+        // The request of the start reaches the server, and its answer ends the wait.
+        Assert.True(AnsweredInNoTime(1));
+        // A resume asks again at once and counts the interval from 0.
+        client.Loop.Pause(true);
+        client.Loop.Pause(false);
+        Assert.True(beat.IsWaiting);
+        Assert.True(AnsweredInNoTime(2));
+
+        // 240 frames of a sixteenth of a second add up to exactly the 15 s interval: that frame's check asks again.
+        clock.Now += TimeSpan.FromSeconds(15);
+        client.Step(239, 0.0625);
+        Assert.False(beat.IsWaiting);
+        client.Step(1, 0.0625);
+        Assert.True(beat.IsWaiting);
+        Assert.True(AnsweredInNoTime(3));
+        Assert.Equal("", client.Messages.CurrentText);
+    }
 }
