@@ -16,6 +16,8 @@ internal sealed class RecordingObserver : ZqNwkObsChannel
 
     public TaskCompletionSource<int> Disconnected { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    public BlockingCollection<int> DisconnectedHandles { get; } = [];
+
     public override bool OnConnected(int hChannel, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
     {
         ConnectedHandles.Add(hChannel);
@@ -25,6 +27,7 @@ internal sealed class RecordingObserver : ZqNwkObsChannel
 
     public override bool OnDisConnected(int hChannel, int ErrorCode, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
     {
+        DisconnectedHandles.Add(hChannel);
         Disconnected.TrySetResult(hChannel);
         return true;
     }
@@ -46,11 +49,25 @@ internal sealed class FailObserver : ZqNwkObsConnecter
 {
     public TaskCompletionSource Failed { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    private int m_count;
+
+    /// <summary>How many times the failure was reported.</summary>
+    public int Count => Volatile.Read(ref m_count);
+
     public override bool OnConnectFailed()
     {
+        Interlocked.Increment(ref m_count);
         Failed.TrySetResult();
         return true;
     }
+}
+
+/// <summary>Records the connections a listener closed of its own accord.</summary>
+internal sealed class RefusalObserver : ZqNwkObsListener
+{
+    public BlockingCollection<(string IP, ZqNwkRefusal Reason)> Refusals { get; } = [];
+
+    public override void OnRefused(string IP, ZqNwkRefusal reason) => Refusals.Add((IP, reason));
 }
 
 internal static class Loopback
@@ -72,6 +89,36 @@ internal static class Loopback
         return socket;
     }
 
+    /// <summary>A connection from a loopback address of its own, so that each test counts its own peers.</summary>
+    public static async Task<Socket> ConnectFromAsync(string address, IPEndPoint endPoint)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+        await socket.ConnectAsync(endPoint);
+        return socket;
+    }
+
+    /// <summary>Reads exactly <paramref name="count"/> bytes, or fails when the peer closes first.</summary>
+    public static async Task<byte[]> ReadExactlyAsync(Socket socket, int count)
+    {
+        var bytes = new byte[count];
+        var got = 0;
+        while (got < count)
+        {
+            var n = await socket.ReceiveAsync(bytes.AsMemory(got), SocketFlags.None).AsTask().WaitAsync(Wait);
+            Assert.True(n > 0, $"the peer closed after {got} of {count} bytes");
+            got += n;
+        }
+        return bytes;
+    }
+
+    /// <summary>Sends the client's handshake and reads the server's 24-byte answer.</summary>
+    public static async Task ShakeHandsAsync(Socket socket)
+    {
+        await socket.SendAsync(ClientHello());
+        Assert.Equal(1u, BitConverter.ToUInt32(await ReadExactlyAsync(socket, 24), 8));
+    }
+
     public static byte[] Frame(ZqNwkPacket packet)
     {
         packet.SetPacketRealSize();
@@ -84,6 +131,14 @@ internal static class Loopback
         hello.Write(73u);
         hello.Write(0u);
         return Frame(hello);
+    }
+
+    /// <summary>A MESSAGE of id 9 that is exactly <paramref name="length"/> bytes long, header included.</summary>
+    public static byte[] MessageOfLength(int length)
+    {
+        var p = new ZqNwkPacket(ZqNwkPacketType.NPT_MESSAGE, 9);
+        p.WriteData(new byte[length - 20]);
+        return Frame(p);
     }
 
     public static byte[] Message(uint id, int value)

@@ -1,4 +1,4 @@
-namespace Evermarch.Server.Tests;
+namespace Evermarch.Testing;
 
 /// <summary>
 /// A running clock that moves only when the test moves it: its timestamps, and the timers made on
