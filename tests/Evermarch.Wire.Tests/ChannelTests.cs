@@ -109,6 +109,46 @@ public class ChannelTests
         Assert.True(await Loopback.ClosedByPeerAsync(socket, Loopback.Wait));
     }
 
+    // 40 packets of 256 KB are far more than the sockets buffer for a peer that has not read yet, so
+    // the close is asked while they are still going out; asked with nothing queued, it is at once.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public async Task A_channel_closed_when_sent_closes_only_after_everything_queued_went_out(int count)
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        await socket.ConnectAsync(listener.LocalEndPoint!);
+        await Loopback.ShakeHandsAsync(socket);
+        var handle = await observer.Connected.Task.WaitAsync(Loopback.Wait);
+        var manager = ZqNetworkManager.Instance;
+        for (var i = 0; i < count; i++)
+            Assert.True(manager.SendMsg(handle, Loopback.MessagePacketOfLength(256 * 1024)));
+
+        Assert.True(manager.CloseChannelWhenSent(handle));
+        for (var i = 0; i < count; i++)
+            Assert.Equal(256 * 1024, BitConverter.ToInt32(await Loopback.ReadExactlyAsync(socket, 256 * 1024)));
+        Assert.True(await Loopback.ClosedByPeerAsync(socket, Loopback.Wait), "the channel closes once all is sent");
+        Assert.Equal(handle, await observer.Disconnected.Task.WaitAsync(Loopback.Wait));
+        Assert.False(manager.CloseChannelWhenSent(handle));
+    }
+
+    // A peer that resets its connection (a close with no linger) is a socket error on the receive.
+    [Fact]
+    public async Task A_connection_reset_by_the_peer_is_reported_as_a_disconnection()
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var _ = listener;
+        var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await Loopback.ShakeHandsAsync(socket);
+        var handle = await observer.Connected.Task.WaitAsync(Loopback.Wait);
+        socket.LingerState = new LingerOption(true, 0);
+        socket.Close();
+        Assert.Equal(handle, await observer.Disconnected.Task.WaitAsync(Loopback.Wait));
+        Assert.False(ZqNetworkManager.Instance.GetChannelDesc(handle, out var gone), $"channel {gone?.hChannel} is still in the table");
+    }
+
     [Fact]
     public async Task A_connect_nobody_answers_fails_after_ten_attempts()
     {

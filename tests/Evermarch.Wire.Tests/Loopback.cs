@@ -134,11 +134,13 @@ internal static class Loopback
     }
 
     /// <summary>A MESSAGE of id 9 that is exactly <paramref name="length"/> bytes long, header included.</summary>
-    public static byte[] MessageOfLength(int length)
+    public static byte[] MessageOfLength(int length) => Frame(MessagePacketOfLength(length));
+
+    public static ZqNwkPacket MessagePacketOfLength(int length)
     {
         var p = new ZqNwkPacket(ZqNwkPacketType.NPT_MESSAGE, 9);
         p.WriteData(new byte[length - 20]);
-        return Frame(p);
+        return p;
     }
 
     public static byte[] Message(uint id, int value)

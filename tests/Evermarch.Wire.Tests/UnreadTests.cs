@@ -37,4 +37,48 @@ public class UnreadTests
         else
             Assert.True(ZqNetworkManager.Instance.GetChannelDesc(handle, out _), "the channel keeps all of it and stays open");
     }
+
+    private static async Task<(ZqNwkListener Listener, RecordingObserver Observer, Socket Socket, int Handle)> UnreadBoundAsync(int maxUnsent)
+    {
+        var observer = new RecordingObserver();
+        var listener = ZqNetworkManager.Instance.CreateListener(
+            new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = new ZqNwkListenerLimits(MaxUnsentBytes: maxUnsent) },
+            new ZqNwkObsListener(), observer)!;
+        var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await Loopback.ShakeHandsAsync(socket);
+        return (listener, observer, socket, await observer.Connected.Task.WaitAsync(Loopback.Wait));
+    }
+
+    // Replies waiting to be read are bounded at 64 KB a connection: one packet of exactly 65,536
+    // bytes fits the bound, one byte more does not.
+    [Theory]
+    [InlineData(65_536, true)]
+    [InlineData(65_537, false)]
+    public async Task One_packet_as_long_as_the_bound_is_sent_and_one_byte_more_closes_the_channel(int length, bool sent)
+    {
+        var (listener, observer, socket, handle) = await UnreadBoundAsync(64 * 1024);
+        using var _ = listener;
+        using var __ = socket;
+        Assert.Equal(sent, ZqNetworkManager.Instance.SendMsg(handle, Loopback.MessagePacketOfLength(length)));
+        if (sent)
+            Assert.Equal(length, BitConverter.ToInt32(await Loopback.ReadExactlyAsync(socket, length)));
+        else
+            Assert.Equal(handle, await observer.Disconnected.Task.WaitAsync(Loopback.Wait));
+    }
+
+    // Sixteen packets of 30,000 bytes, 480,000 in all, to a peer that reads each before the next:
+    // what has been read no longer counts, so the bound of 65,536 is never reached.
+    [Fact]
+    public async Task A_peer_that_reads_what_it_is_sent_is_never_closed_by_the_bound()
+    {
+        var (listener, observer, socket, handle) = await UnreadBoundAsync(64 * 1024);
+        using var _ = listener;
+        using var __ = socket;
+        for (var i = 0; i < 16; i++)
+        {
+            Assert.True(ZqNetworkManager.Instance.SendMsg(handle, Loopback.MessagePacketOfLength(30_000)), $"packet {i}");
+            Assert.Equal(30_000, BitConverter.ToInt32(await Loopback.ReadExactlyAsync(socket, 30_000)));
+        }
+        Assert.False(observer.Disconnected.Task.IsCompleted);
+    }
 }
