@@ -150,7 +150,7 @@ public class ChannelTests
     }
 
     [Fact]
-    public async Task A_connect_nobody_answers_fails_after_ten_attempts()
+    public async Task A_connect_nobody_answers_fails_once_after_ten_attempts_and_a_new_create_counts_from_zero()
     {
         // A port that was free a moment ago refuses at once on loopback.
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -158,6 +158,7 @@ public class ChannelTests
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         var failed = new FailObserver();
+        var again = new FailObserver();
         var retries = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var sink = WireLog.Sink;
         WireLog.Sink = line =>
@@ -168,16 +169,60 @@ public class ChannelTests
         };
         try
         {
-            var connecter = ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", port, false, 73, 0, 100, 0), failed, new RecordingObserver(), false);
+            var desc = new ZqNwkConnecterDesc("127.0.0.1", port, false, 73, 0, 100, 0);
+            var connecter = ZqNetworkManager.Instance.CreateConnecter(desc, failed, new RecordingObserver(), false);
             Assert.NotNull(connecter);
             await failed.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            // Ten attempts: the first and nine immediate retries, each retry with its console line.
+            Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 9), retries);
+
+            connecter.Create(desc, again, new RecordingObserver(), false);
+            await again.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 18), retries);
+            // A second report would follow the first at once.
+            await Task.Delay(100);
         }
         finally
         {
             WireLog.Sink = sink;
         }
-        // Ten attempts: the first and nine immediate retries, each retry with its console line.
-        Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 9), retries);
+        Assert.Equal((1, 1), (failed.Count, again.Count));
+    }
+
+    public static TheoryData<string, int> Unreachable => new()
+    {
+        { "1.2.3.256", 80 },
+        { "localhost", 80 },
+        { "::1", 80 },
+        { "127.0.0.1", -1 },
+        { "127.0.0.1", 65_536 },
+    };
+
+    // Not a dotted IPv4 address, or a port outside 0 to 65535: the connect fails as if every
+    // attempt had, once, and nothing connects.
+    [Theory]
+    [MemberData(nameof(Unreachable))]
+    public async Task A_connecter_given_no_reachable_address_reports_its_failure_once(string ip, int port)
+    {
+        var failed = new FailObserver();
+        var observer = new RecordingObserver();
+        Assert.NotNull(ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc(ip, port, false, 73, 0, 100, 0), failed, observer, false));
+        await failed.Failed.Task.WaitAsync(Loopback.Wait);
+        await Task.Delay(100);
+        Assert.Equal(1, failed.Count);
+        Assert.False(observer.Connected.Task.IsCompleted);
+    }
+
+    [Fact]
+    public async Task A_connecter_reaches_a_peer_on_the_highest_port()
+    {
+        // An address of the loopback range of this run's own, so that the port is not shared.
+        var address = new IPAddress([127, (byte)Random.Shared.Next(1, 255), (byte)Random.Shared.Next(1, 255), (byte)Random.Shared.Next(2, 255)]);
+        using var peer = new TcpListener(address, 65_535);
+        peer.Start();
+        ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc(address.ToString(), 65_535, false, 73, 0, 100, 0), new FailObserver(), new RecordingObserver(), false);
+        using var accepted = await peer.AcceptSocketAsync().WaitAsync(Loopback.Wait);
+        Assert.Equal(1u, BitConverter.ToUInt32(await Loopback.ReadExactlyAsync(accepted, 28), 8));
     }
 
     [Fact]

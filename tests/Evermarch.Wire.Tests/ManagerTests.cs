@@ -74,6 +74,21 @@ public class ManagerTests
     }
 
     [Fact]
+    public async Task A_disposed_connecter_closes_its_channel_and_connects_no_more()
+    {
+        var (listener, server, client, handle) = await PairAsync(reconnect: true);
+        using var owner = listener;
+        Assert.True(ZqNetworkManager.Instance.GetChannelDesc(handle, out var desc));
+        desc!.ConnectorID!.Dispose();
+        Assert.Equal(handle, await client.Disconnected.Task.WaitAsync(Loopback.Wait));
+        await server.Disconnected.Task.WaitAsync(Loopback.Wait);
+        Assert.True(client.ConnectedHandles.TryTake(out var first));
+        Assert.Equal(handle, first);
+        // A reconnection on loopback would be made within a few milliseconds.
+        Assert.False(client.ConnectedHandles.TryTake(out var second, TimeSpan.FromMilliseconds(300)), $"connected again as {second}");
+    }
+
+    [Fact]
     public async Task Many_sends_from_many_threads_arrive_whole()
     {
         var (listener, server, _, handle) = await PairAsync();
