@@ -70,6 +70,16 @@ internal sealed class RefusalObserver : ZqNwkObsListener
     public override void OnRefused(string IP, ZqNwkRefusal reason) => Refusals.Add((IP, reason));
 }
 
+/// <summary>
+/// The tests that send requests: the manager's token counter and its pending table are the
+/// process's, so those that count tokens or look for an entry run one at a time.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class RequestTokens
+{
+    public const string Name = "request tokens";
+}
+
 internal static class Loopback
 {
     public static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);

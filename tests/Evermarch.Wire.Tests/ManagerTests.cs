@@ -2,6 +2,7 @@ using Evermarch.Wire;
 
 namespace Evermarch.Wire.Tests;
 
+[Collection(RequestTokens.Name)]
 public class ManagerTests
 {
     private static async Task<(ZqNwkListener Listener, RecordingObserver Server, RecordingObserver Client, int Handle)> PairAsync(bool reconnect = false)
@@ -27,6 +28,7 @@ public class ManagerTests
         Assert.True(manager.SendRequest(handle, first));
         Assert.True(manager.SendRequest(handle, message));
         Assert.True(manager.SendRequest(handle, second));
+        Assert.True(manager.ExistSendRequest(first.GetPacketToken()));
         // Other tests share the counter, so only the spacing is fixed.
         Assert.Equal(first.GetPacketToken() + 2, second.GetPacketToken());
         Assert.True(manager.RemoveSendRequest(-1, out var pendingMessage, out _));
@@ -119,5 +121,65 @@ public class ManagerTests
         var manager = ZqNetworkManager.Instance;
         manager.SetDefaultOvertimeSec(-5);
         Assert.Equal(0, manager.GetDefaultOvertimeSec());
+    }
+
+    public static TheoryData<string> Missing => ["parameters", "first observer", "channel observer"];
+
+    [Theory]
+    [MemberData(nameof(Missing))]
+    public void Nothing_is_made_when_an_argument_is_missing(string missing)
+    {
+        var manager = ZqNetworkManager.Instance;
+        var connect = missing == "parameters" ? null : new ZqNwkConnecterDesc("127.0.0.1", 1, false, 73, 0, 100, 0);
+        var listen = missing == "parameters" ? null : new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0);
+        var channel = missing == "channel observer" ? null : new RecordingObserver();
+        Assert.Null(manager.CreateConnecter(connect, missing == "first observer" ? null : new FailObserver(), channel, false));
+        Assert.Null(manager.CreateListener(listen, missing == "first observer" ? null : new ZqNwkObsListener(), channel));
+    }
+
+    [Fact]
+    public void A_listen_on_a_port_in_use_reports_its_failure_and_makes_no_listener()
+    {
+        var (listener, _) = Loopback.Listen();
+        using var owner = listener;
+        var failed = new ListenFailObserver();
+        Assert.Null(ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", listener.LocalEndPoint!.Port, false, 100, 0), failed, new RecordingObserver()));
+        Assert.Equal(1, failed.Count);
+        Assert.Null(failed.Handle);
+    }
+
+    // The request as the Part lays it out, with user id 7, character id 9 and token 5; its answer
+    // carries the same id, user, character and token, then its own body (the int32 42).
+    [Fact]
+    public async Task An_answer_to_a_request_carries_its_id_token_user_and_character()
+    {
+        var (listener, observer) = Loopback.Listen();
+        using var owner = listener;
+        using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
+        await Loopback.ShakeHandsAsync(socket);
+        await socket.SendAsync(Convert.FromHexString("1C000000" + "00000002" + "EA000064" + "07000000" + "09000000" + "05000000" + "00000000"));
+        var request = observer.Next();
+
+        var answer = new ZqNwkPacket((int)ZqNwkPacketType.NPT_ACK);
+        answer.Write(42);
+        Assert.True(ZqNetworkManager.Instance.SendAck(request, answer));
+        Assert.Equal("20000000" + "00000003" + "EA000064" + "07000000" + "09000000" + "05000000" + "00000000" + "2A000000",
+            Convert.ToHexString(await Loopback.ReadExactlyAsync(socket, 32)));
+
+        Assert.True(ZqNetworkManager.Instance.CloseChannel(request.ChannelID));
+        Assert.False(ZqNetworkManager.Instance.SendAck(request, answer));
+    }
+}
+
+internal sealed class ListenFailObserver : ZqNwkObsListener
+{
+    private int m_count;
+
+    public int Count => Volatile.Read(ref m_count);
+
+    public override bool OnListenFailed()
+    {
+        Interlocked.Increment(ref m_count);
+        return true;
     }
 }

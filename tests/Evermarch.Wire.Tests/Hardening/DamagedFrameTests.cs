@@ -3,6 +3,7 @@ using Evermarch.Hardening;
 namespace Evermarch.Wire.Tests.Hardening;
 
 /// <summary>A few seconds of the hardening tool's damaged frames in the client's readers and the dispatcher's parsers.</summary>
+[Collection(RequestTokens.Name)]
 public sealed class DamagedFrameTests
 {
     [Fact]
