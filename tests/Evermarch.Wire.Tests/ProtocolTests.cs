@@ -118,6 +118,20 @@ public class ProtocolTests
         Assert.Throws<WireFormatException>(() => SaveRecordZlib.Inflate([1, 2, 3, 4]));
     }
 
+    // A record of 5,000 bytes inflates under a maximum of exactly 5,000 and is refused under 4,999.
+    [Theory]
+    [InlineData(5000, true)]
+    [InlineData(4999, false)]
+    public void A_record_inflates_up_to_exactly_its_maximum(int maxBytes, bool inflates)
+    {
+        var record = Enumerable.Range(0, 5000).Select(i => (byte)(i % 7)).ToArray();
+        var compressed = SaveRecordZlib.Compress(record);
+        if (inflates)
+            Assert.Equal(record, SaveRecordZlib.Inflate(compressed, maxBytes));
+        else
+            Assert.Throws<WireFormatException>(() => SaveRecordZlib.Inflate(compressed, maxBytes));
+    }
+
     [Theory]
     [InlineData("Hero Two", 12, "Hero?Two")]
     [InlineData("ABCDEFGHIJ0123456789", 12, "ABCDEFGHIJ01")]
