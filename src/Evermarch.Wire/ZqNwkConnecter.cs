@@ -55,14 +55,16 @@ public sealed class ZqNwkConnecter : IDisposable
         m_ObsConnecter = ObsConnecter;
         m_ObsChannel = ObsChannel;
         m_IsReconnect = IsReconnect;
-        if (!IPAddress.TryParse(Desc.m_IP, out var address) || address.AddressFamily != AddressFamily.InterNetwork
-            || Desc.m_Port is < 0 or > IPEndPoint.MaxPort)
+        // Four dotted numbers only: the platform's parser would also read "1.2.3" as 1.2.0.3 and
+        // connect to a host nobody named.
+        var address = new ZqNwkAddressIP();
+        if (!ZqNwkAddressIP.StrTo(Desc.m_IP, address) || Desc.m_Port is < 0 or > IPEndPoint.MaxPort)
         {
             // Not an address this library can reach: the connect fails as if every attempt had.
             ThreadPool.UnsafeQueueUserWorkItem(static c => c.ReportConnectFailed(), this, preferLocal: false);
             return true;
         }
-        PostConnect(new IPEndPoint(address, Desc.m_Port));
+        PostConnect(new IPEndPoint(new IPAddress(address.Sections), Desc.m_Port));
         return true;
     }
 

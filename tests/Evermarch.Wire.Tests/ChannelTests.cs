@@ -192,6 +192,7 @@ public class ChannelTests
     public static TheoryData<string, int> Unreachable => new()
     {
         { "1.2.3.256", 80 },
+        { "1.2.3", 80 },
         { "localhost", 80 },
         { "::1", 80 },
         { "127.0.0.1", -1 },
