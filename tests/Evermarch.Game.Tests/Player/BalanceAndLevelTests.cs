@@ -14,8 +14,12 @@ public sealed class BalanceAndLevelTests : PlayerTest
     {
         var player = NewPlayer();
         var saves = player.playerData.SaveCount;
+        ClearToast();
         player.increaseCoin(0);
         player.increaseCoin(-5);
+        player.increaseGold(0);
+        player.increaseGold(-5);
+        Assert.Equal("", Toast);
         Assert.False(player.consumeCoin(10001));
         Assert.False(player.consumeGold(0));
         Assert.False(player.consumeSmeltValue(1));
@@ -79,8 +83,10 @@ public sealed class BalanceAndLevelTests : PlayerTest
     public void Gains_toast_before_they_are_added()
     {
         var player = NewPlayer();
+        var saves = player.playerData.SaveCount;
         player.increaseGold(50);
         Assert.Equal("获得钻石x50", Toast);
+        Assert.Equal((550L, saves + 1), (player.playerData.PlayerEntity.gold, player.playerData.SaveCount));
         player.increaseCoin(7);
         Assert.Equal("获得金币x7", Toast);
     }
@@ -131,6 +137,8 @@ public sealed class BalanceAndLevelTests : PlayerTest
         player.increaseLevel(500);
         Assert.Equal(30, player.getLevel());
         Assert.True(player.playerData.SaveCount > saves);
+        // Levels given outright learn the skills of the new level as experience does.
+        Assert.Equal([101, 103], player.playerData.skillEntities.Select(s => s.itemId));
     }
 
     [Theory]
