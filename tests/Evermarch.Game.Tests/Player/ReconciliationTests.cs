@@ -38,6 +38,25 @@ public sealed class ReconciliationTests : PlayerTest
     }
 
     [Fact]
+    public void A_loaded_hero_derives_his_attributes_and_fight_value_again_whatever_the_record_holds()
+    {
+        // A new player's record: the hero wears his starter pieces, his values derived from them.
+        var record = NewPlayer().playerData;
+        var hero = record.MainRoleEntity!;
+        var derived = new SortedDictionary<int, long>(hero.attribute.getAttrMap());
+        var fight = record.PlayerEntity.fightValue;
+        Assert.True(fight > 1);
+        hero.attribute.set(Game.Vocab.Const.attr.STRENGHT, 999_999);
+        record.PlayerEntity.fightValue = 1;
+
+        var player = UserData.Create().GamePlayer;
+        player.LoadPlayer(GamePlayer.ObjectToBytes(record), "hero");
+
+        Assert.Equal(derived, new SortedDictionary<int, long>(player.playerData.MainRoleEntity!.attribute.getAttrMap()));
+        Assert.Equal(fight, player.getFightValue());
+    }
+
+    [Fact]
     public void An_empty_server_record_starts_a_new_player_and_keeps_the_displaced_local_copy()
     {
         var local = RecordWith(40, 999999);
