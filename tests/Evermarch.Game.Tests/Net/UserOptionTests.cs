@@ -44,4 +44,24 @@ public sealed class UserOptionTests
         // The game speaks Chinese only; whatever was stored, the option and its entry say so.
         Assert.Equal(("Chinese", "Chinese"), (option.Language, store.GetString("Language", "?")));
     }
+
+    // After a successful login the name and the password are kept each only when its option asks.
+    [Theory]
+    [InlineData(true, true, "勇者", "秘密pw")]
+    [InlineData(false, true, "", "秘密pw")]
+    [InlineData(true, false, "勇者", "")]
+    [InlineData(false, false, "", "")]
+    public async Task A_login_keeps_the_name_and_the_password_only_as_the_options_ask(bool account, bool password, string name, string secret)
+    {
+        await using var client = new ClientHarness();
+        var option = AccountInfo.Option;
+        (option.Username, option.Password) = ("earlier", "earlier");
+        (option.RememberAccount, option.RememberPassword) = (account, password);
+        AccountInfo.CacheAccountInfo("勇者", "秘密pw");
+
+        AccountInfo.SaveCachedNameAndPassword();
+
+        Assert.Equal((name, secret), (option.Username, option.Password));
+        Assert.Equal(name, Prefs.Current.GetString("Username", "?"));
+    }
 }
