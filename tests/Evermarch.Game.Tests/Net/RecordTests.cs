@@ -45,6 +45,8 @@ public sealed class RecordTests
         GameLoop.ResetAll();
         var mail = new MailInst { RewardIDs = [1001, 60001], RewardNums = [50] };
         Assert.Equal(new Dictionary<int, int> { [1001] = 50 }, mail.RewardList);
+        // The shorter list may be either, and a repeated id keeps its first count.
+        Assert.Equal(new Dictionary<int, int> { [7] = 1 }, new MailInst { RewardIDs = [7, 7], RewardNums = [1, 2, 3] }.RewardList);
 
         var changes = 0;
         MailInst.OnMailInstChangeState += _ => changes++;
