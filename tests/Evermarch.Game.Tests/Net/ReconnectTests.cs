@@ -66,4 +66,29 @@ public sealed partial class ReconnectTests
         Assert.Equal(1, connects);
         Assert.Equal(0, logins);
     }
+
+    // Once the fatal dialog has made the supervisor give up, neither a login, a registration, a
+    // one-tap account nor a request for the game server opens a connection again.
+    [Fact]
+    public async Task After_giving_up_no_press_and_no_request_connects_again()
+    {
+        var client = new ClientHarness();
+        await using var owner = client;
+        await client.StartServersAsync();
+        var connects = 0;
+        client.Dispatcher.OnConnectLoginServerConfirm += () => connects++;
+        client.Supervisor.GiveUp();
+        AccountInfo.CacheAccountInfo("nobody", "x");
+
+        client.Supervisor.LoginAccount();
+        client.Supervisor.RegNewAccount(false);
+        client.Supervisor.RegNewAccount(true);
+        client.Dispatcher.SubmitSyncDateTime();
+        client.RunFor(1.5);
+
+        Assert.Equal(0, connects);
+        Assert.False(client.Dispatcher.HasLoginConnection || client.Dispatcher.HasGameConnection);
+        Assert.False(client.Supervisor.IsReconnectingGame);
+        Assert.Equal(CommonNetwork.ConnAction.None, client.Supervisor.CurConnAction);
+    }
 }
