@@ -121,6 +121,12 @@ public sealed class SentFrameTests
                 Assert.Equal(record, back.ToArray());
             }
             Assert.Equal("D204000005000000", Convert.ToHexString(save, 24 + n, 8));
+
+            // A save and a request in one frame: the save goes first, so the server answers with it stored.
+            client.Dispatcher.SavePlayer(record, 1, 1);
+            client.Dispatcher.SubmitSyncDateTime();
+            var time = MessageLayout.Named("time request").IdOnWire;
+            Assert.Equal([80000u, time], peer.Until(time).Select(WirePeer.IdOf));
         }
         finally
         {
