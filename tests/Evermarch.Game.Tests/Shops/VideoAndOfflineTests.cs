@@ -107,6 +107,144 @@ public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare
         TableRows.Load(Game.Data.mapDBModel.Instance, new { Id = 1, maxFightTimes = 30, coinDrop = 10, expDrop = 5 });
         player.playerData.stateEntity!.curBattleMap = 1;
         player.playerData.mapStatisticsEntity = new() { fightTimes = 20, winRate = 80, expRate = 100, coinRate = 100 };
+        // Levels too dear to reach, so the experience paid stays on the hero as it is.
+        TableRows.Load(Game.Data.roleLevelExpDBModel.Instance, new { Id = 1, exp = 1_000_000_000L }, new { Id = 2, exp = 1_000_000_000L });
+    }
+
+    /// <summary>The coins, experience and strengthening stones the hero holds.</summary>
+    private (long Coins, long Exp, int Stones) Held() =>
+        (GamePlayer.getCoin(), GamePlayer.getExp(), Data.getItemByItemId(StandardTables.Stone)?.itemCount ?? 0);
+
+    private (long Coins, long Exp, int Stones) Paid((long Coins, long Exp, int Stones) before, int rate)
+    {
+        var award = UIOfflinePanel.Instance!.offlineAward!;
+        return (before.Coins + (rate * (long)award.cion), before.Exp + (rate * (long)award.exp), before.Stones + (rate * award.itemCount));
+    }
+
+    [Theory]
+    [InlineData("take")]
+    [InlineData("close")]
+    public void The_take_and_close_buttons_pay_coins_experience_and_stones_once(string button)
+    {
+        var panel = UIOfflinePanel.Instance!;
+        var award = panel.offlineAward!;
+        Assert.True(award is { cion: > 0, exp: > 0 });
+        Assert.Equal(award.cion.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Layout.Coins.Text);
+        Assert.Equal(award.exp.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Layout.Exp.Text);
+        Assert.False(panel.Layout.Stones.IsVisibleInTree);
+        var expected = Paid(Held(), 1);
+        Click(panel.View.Find(button)!);
+        Assert.Equal(expected, Held());
+        Assert.False(panel.IsOpen);
+        Assert.Null(panel.offlineAward);
+        panel.GetOfflineAward(2);
+        Assert.Equal(expected, Held());
+    }
+
+    [Theory]
+    // Paid once by the take button, twice by an ad-free double; the last toast is the stones' when any are paid.
+    [InlineData("take", 4, 4, "获得强化石x4")]
+    [InlineData("double", 4, 8, "获得强化石x8")]
+    [InlineData("take", 0, 0, "获得金币x7")]
+    [InlineData("double", 0, 0, "获得金币x14")]
+    public void Stones_are_paid_at_the_buttons_rate_with_their_toast_though_never_shown(string button, int stones, int paid, string toast)
+    {
+        var panel = UIOfflinePanel.Instance!;
+        panel.ClosePanel();
+        var before = Held();
+        panel.OpenPanel(new Game.Player.OfflineAward { time = 60, cion = 7, exp = 3, itemCount = stones });
+        Assert.False(panel.Layout.Stones.IsVisibleInTree);
+        Game.Net.AccountInfo.ADVipDate = Game.Player.GameClock.Now.AddDays(1).ToOADate();
+        try
+        {
+            Click(panel.View.Find(button)!);
+        }
+        finally
+        {
+            Game.Net.AccountInfo.ADVipDate = 0;
+        }
+        var rate = button == "take" ? 1 : 2;
+        Assert.Equal((before.Coins + (7 * rate), before.Exp + (3 * rate), before.Stones + paid), Held());
+        Assert.Equal(toast, Toast);
+    }
+
+    [Fact]
+    public void An_ad_free_account_is_paid_twice_and_watches_no_clip()
+    {
+        // One day ahead of the game's clock, as an automation date.
+        Game.Net.AccountInfo.ADVipDate = Game.Player.GameClock.Now.AddDays(1).ToOADate();
+        try
+        {
+            var expected = Paid(Held(), 2);
+            Click(UIOfflinePanel.Instance!.Layout.Double);
+            Assert.Equal(expected, Held());
+            Assert.False(Client.isOffline || Client.isloadVideo || Client.isOPenAd);
+            Assert.NotEqual("加载广告中,稍后自动播放", Toast);
+            Wait(1 + VideoClipView.Length);
+            Assert.Null(RewardedVideo.Playing);
+            Assert.Equal(expected, Held());
+        }
+        finally
+        {
+            Game.Net.AccountInfo.ADVipDate = 0;
+        }
+    }
+
+    [Fact]
+    public void An_ad_free_date_already_past_pays_twice_and_then_plays_the_clip()
+    {
+        Game.Net.AccountInfo.ADVipDate = Game.Player.GameClock.Now.AddDays(-1).ToOADate();
+        try
+        {
+            var expected = Paid(Held(), 2);
+            Click(UIOfflinePanel.Instance!.Layout.Double);
+            Assert.Equal(expected, Held());
+            Assert.Equal("加载广告中,稍后自动播放", Toast);
+            Assert.True(Client.isOffline && Client.isOPenAd);
+            Wait(1);
+            Assert.NotNull(RewardedVideo.Playing);
+        }
+        finally
+        {
+            Game.Net.AccountInfo.ADVipDate = 0;
+        }
+    }
+
+    [Fact]
+    public void With_a_clip_loaded_already_the_double_button_pays_twice_asks_for_none_and_drops_the_offline_mark()
+    {
+        // A clip loaded earlier and not yet shown.
+        Client.loadVideo();
+        Wait(1);
+        Assert.True(Client.IsVideoReady);
+        Assert.Null(RewardedVideo.Playing);
+        var expected = Paid(Held(), 2);
+        Click(UIOfflinePanel.Instance!.Layout.Double);
+        Assert.Equal(expected, Held());
+        Assert.False(Client.isOffline || Client.isOPenAd);
+        Assert.NotEqual("加载广告中,稍后自动播放", Toast);
+        Wait(1);
+        Assert.Null(RewardedVideo.Playing);
+    }
+
+    [Fact]
+    public void A_clip_that_fails_to_load_drops_the_offline_mark()
+    {
+        RewardedVideo.FailLoads = true;
+        try
+        {
+            var expected = Paid(Held(), 2);
+            Click(UIOfflinePanel.Instance!.Layout.Double);
+            Assert.True(Client.isOffline);
+            Wait(1);
+            Assert.Equal("广告加载失败", Toast);
+            Assert.False(Client.isOffline);
+            Assert.Equal(expected, Held());
+        }
+        finally
+        {
+            RewardedVideo.FailLoads = false;
+        }
     }
 
     [Fact]
