@@ -125,6 +125,35 @@ public sealed class BagTests : PanelTest
     }
 
     [Fact]
+    public void The_purple_row_counts_and_sells_only_plain_purple_pieces_and_gives_back_their_stones()
+    {
+        // Purple here: the helmet row (sell price 100) and the boots row (50); the ring stays orange.
+        equipCfgDBModel.Instance.Get(Helm)!.quality = 4;
+        equipCfgDBModel.Instance.Get(Boots)!.quality = 4;
+        var plain = GamePlayer.increaseEquip(Helm, 0)!;
+        plain.strengthItemCount = 6;
+        var boots = GamePlayer.increaseEquip(Boots, 0)!;
+        boots.strengthItemCount = 2;
+        // Left out: a gem in the last hole only, the second godly slot only, and orange.
+        GamePlayer.increaseEquip(Helm, 0)!.gem4 = RedGem;
+        GamePlayer.increaseEquip(Helm, 0)!.godlyAttrId2 = 1001;
+        Give(OrangeRing);
+        var coins = Data.PlayerEntity.coin;
+        var stones = Data.getItemByItemId(Stone)?.itemCount ?? 0;
+        OpenBag();
+        Click("sellMore");
+        var sale = UISellMorePanel.Instance!;
+        Assert.Equal("紫色装备*2", sale.UISellMoreItems[3].textField.Text);
+        Click(sale.UISellMoreItems[3].btn);
+        Assert.False(sale.IsOpen);
+        Assert.Equal(coins + 150, Data.PlayerEntity.coin);
+        Assert.Equal(stones + 8, Data.getItemByItemId(Stone)!.itemCount);
+        Assert.DoesNotContain(Data.equipEntities, piece => piece == plain || piece == boots);
+        Assert.Equal(3, UIBag.Instance!.Icons.Count(icon => icon.IsEquip));
+        Assert.Equal(2, Data.equipEntities.Count(piece => piece.equipId == Helm && !Data.MainRoleEntity!.checkEquipInDress(piece.Id)));
+    }
+
+    [Fact]
     public void The_shops_way_to_the_bag_closes_the_shop_and_opens_the_bag()
     {
         Click("shop");
