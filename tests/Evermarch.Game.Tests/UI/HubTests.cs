@@ -100,6 +100,18 @@ public sealed class HubTests : PanelTest
     }
 
     [Fact]
+    public void A_map_without_a_row_empties_the_stage_and_the_wave()
+    {
+        Host.Step();
+        Assert.NotEqual("", Hub.Layout.StageText.Text);
+        Assert.NotEqual("", Hub.Layout.WaveText.Text);
+        var fought = GameManager.Instance!.MapId;
+        TableRows.Load(mapDBModel.Instance, new { Id = fought + 1000, name = "别处" });
+        Host.Step();
+        Assert.Equal(("", ""), (Hub.Layout.StageText.Text, Hub.Layout.WaveText.Text));
+    }
+
+    [Fact]
     public void Each_second_of_frames_adds_one_round_to_the_fight()
     {
         var director = GameManager.Instance!;
