@@ -97,6 +97,14 @@ public sealed class ShopGoodsTests : PanelTest
         Assert.DoesNotContain(Data.shopEntity.getPlayerShopItemList(), entry => entry.id == "old");
         Assert.Equal(Data.shopEntity.getPlayerShopItemList().Count, shop.Layout.List.ItemCount);
         Assert.Equal("剩余购买次数:3", shop.Layout.LeftLine.Text);
+
+        // Opened again the same day, the shop keeps its stock as it stands.
+        Data.shopEntity.getPlayerShopItemList().Add(Entry("mine", Stone));
+        var stock = Data.shopEntity.getPlayerShopItemList().Select(entry => entry.id).ToList();
+        Click(shop.View.Find("close")!);
+        Click("shop");
+        Assert.Equal(stock, Data.shopEntity.getPlayerShopItemList().Select(entry => entry.id));
+        Assert.Equal(stock.Count, shop.Layout.List.ItemCount);
     }
 
     [Fact]
