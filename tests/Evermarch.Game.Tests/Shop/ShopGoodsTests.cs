@@ -62,6 +62,8 @@ public sealed class ShopGoodsTests : PanelTest
 
         stock[0] = Entry("c", Stone);
         shop.Flush();
+        // The item in the piece's old cell carries no level badge and no piece's name.
+        Assert.Equal(("", "强化石"), (shop.Items[0].Slot.TopText, shop.Items[0].NameText.Text));
         Click(shop.Items[0].Slot);
         Assert.False(preview.IsOpen);
     }
