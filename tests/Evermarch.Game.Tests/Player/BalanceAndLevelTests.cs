@@ -223,6 +223,8 @@ public sealed class BalanceAndLevelTests : PlayerTest
         Assert.Equal(1, state.getEquipSmeltRefesh());
         Clock.Now = Clock.Now.AddDays(1);
         Assert.Equal(2, state.getEquipSmeltRefesh());
+        // The reset is saved at once.
+        Assert.Equal(saves + 1, player.playerData.SaveCount);
     }
 
     [Fact]
