@@ -113,4 +113,31 @@ public sealed class RecordTests : PlayerTest
         if (!string.IsNullOrEmpty(target))
             File.WriteAllBytes(target, bytes);
     }
+
+    // An item reference is an array of kind, id and count; a later writer's added fields are skipped
+    // and what follows is read in its place, and fewer than three fields is no reference.
+    [Theory]
+    [InlineData("93 01 02 03 2A", true)]
+    [InlineData("95 01 02 03 04 05 2A", true)]
+    [InlineData("92 01 02 2A", false)]
+    public void An_item_reference_reads_its_three_fields_and_skips_any_added_after_them(string hex, bool read)
+    {
+        var bytes = Convert.FromHexString(hex.Replace(" ", ""));
+        var formatter = new ItemInfoFormatter();
+        var options = MessagePack.MessagePackSerializerOptions.Standard;
+        if (!read)
+        {
+            Assert.Throws<MessagePack.MessagePackSerializationException>(() =>
+            {
+                var reader = new MessagePack.MessagePackReader(bytes);
+                formatter.Deserialize(ref reader, options);
+            });
+            return;
+        }
+        var reader = new MessagePack.MessagePackReader(bytes);
+        var info = formatter.Deserialize(ref reader, options)!;
+        Assert.Equal((1, 2, 3), (info.itemType, info.itemId, info.quantity));
+        Assert.Equal(42, reader.ReadInt32());
+        Assert.True(reader.End);
+    }
 }
