@@ -135,15 +135,18 @@ public sealed class ClientHarness : IAsyncDisposable
         }
     }
 
-    /// <summary>Runs frames (and lets the sockets work between them) until <paramref name="done"/>, for at most 10 s.</summary>
-    public bool RunUntil(Func<bool> done, double timeoutSeconds = 10)
+    /// <summary>
+    /// Runs frames of <paramref name="frameSeconds"/> each (and lets the sockets work between them)
+    /// until <paramref name="done"/>, for at most 10 s; frames of 0 s move no game time.
+    /// </summary>
+    public bool RunUntil(Func<bool> done, double timeoutSeconds = 10, double frameSeconds = 1.0 / 30)
     {
         var deadline = Environment.TickCount64 + (long)(timeoutSeconds * 1000);
         while (Environment.TickCount64 < deadline)
         {
             if (done())
                 return true;
-            Step();
+            Step(1, frameSeconds);
             Thread.Sleep(5);
         }
         return done();

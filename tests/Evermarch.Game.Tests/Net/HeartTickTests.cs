@@ -84,16 +84,7 @@ public sealed class HeartTickTests
         Assert.True(beat.IsWaiting);
 
         // Frames of no time let the answer in without moving the heartbeat's count.
-        bool AnsweredInNoTime(int expected)
-        {
-            for (var deadline = Environment.TickCount64 + 10_000; Environment.TickCount64 < deadline; Thread.Sleep(5))
-            {
-                client.Step(1, 0);
-                if (!beat.IsWaiting)
-                    return answers == expected;
-            }
-            return false;
-        }
+        bool AnsweredInNoTime(int expected) => client.RunUntil(() => !beat.IsWaiting, frameSeconds: 0) && answers == expected;
 
         // The request of the start reaches the server, and its answer ends the wait.
         Assert.True(AnsweredInNoTime(1));
