@@ -283,6 +283,8 @@ public sealed class ShopTests : PlayerTest
     {
         Clock.Now = Clock.Now.AddDays(1);
         player.refreshShopItems(false);
+        // The starter stock gives way to a drawn one: three slots at VIP 0, each from the only list.
+        Assert.Equal([(Stone, 2), (Stone, 2), (Stone, 2)], Shop.getPlayerShopItemList().Select(i => (i.itemId, i.itemCount)));
         player.increaseGold(100);
         PlayerShopModule.onFetchShopInfo(new OPShopInfo(PlayerShopModule.TYPE_SHOP_REFASH, ""));
         player.refreshShopItems(false);
