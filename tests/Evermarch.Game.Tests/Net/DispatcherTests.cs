@@ -10,7 +10,7 @@ namespace Evermarch.Game.Tests.Net;
 public sealed class DispatcherTests
 {
     /// <summary>A received acknowledgement of a time-sync request, read offset at its body, with a result code.</summary>
-    private static ZqNwkPacket SyncReply(uint result = 0)
+    internal static ZqNwkPacket SyncReply(uint result = 0)
     {
         var packet = NetPackets.Ack(NetPackets.Request(NetProtocol.EVENT_MGS_SYNC_DATETIME), result);
         new SyncDateTimeReply(46000.5).Write(packet);

@@ -45,10 +45,9 @@ public sealed class ProtocolReplyTests
         client.Dispatcher.OnSyncDateTimeData += () => throw new InvalidOperationException("a broken subscriber");
         var before = Log.ErrorCount;
 
-        client.Dispatcher.SubmitSyncDateTime();
-        client.Dispatcher.SubmitSyncDateTime();
-        // Both replies wait in the queue, then one drain handles them.
-        Thread.Sleep(500);
+        // Two replies wait in the queue, as the socket side leaves them, and one drain handles both.
+        client.Dispatcher.PushEvent(new NetworkDispatcher.NetworkEvent(NetworkDispatcher.NetworkEventType.PacketRecieve, DispatcherTests.SyncReply(), null));
+        client.Dispatcher.PushEvent(new NetworkDispatcher.NetworkEvent(NetworkDispatcher.NetworkEventType.PacketRecieve, DispatcherTests.SyncReply(), null));
         client.Step();
         Assert.Equal(2, handled);
         Assert.Equal(2, Log.ErrorCount - before);
