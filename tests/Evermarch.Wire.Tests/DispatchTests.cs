@@ -53,8 +53,7 @@ public class DispatchTests
     {
         var (listener, server) = Loopback.Listen();
         var client = new Dispatching();
-        ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc("127.0.0.1", listener.LocalEndPoint!.Port, false, 73, 0, 100, 0), new FailObserver(), client, false);
-        return (listener, server, await client.Connected.Task.WaitAsync(Loopback.Wait));
+        return (listener, server, await Loopback.ConnectAsync(listener, client, client.Connected.Task));
     }
 
     private static ZqNwkPacket Packet(ZqNwkPacketType type, uint id, int body)

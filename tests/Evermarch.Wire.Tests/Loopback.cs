@@ -92,6 +92,18 @@ internal static class Loopback
         return (listener, observer);
     }
 
+    /// <summary>
+    /// Connects <paramref name="client"/> to <paramref name="listener"/> through the manager and waits
+    /// for the handle that <paramref name="connected"/>, the client's own report, gives.
+    /// </summary>
+    public static async Task<int> ConnectAsync(ZqNwkListener listener, ZqNwkObsChannel client, Task<int> connected, bool reconnect = false)
+    {
+        var connecter = ZqNetworkManager.Instance.CreateConnecter(
+            new ZqNwkConnecterDesc("127.0.0.1", listener.LocalEndPoint!.Port, false, 73, 0, 100, 0), new FailObserver(), client, reconnect);
+        Assert.NotNull(connecter);
+        return await connected.WaitAsync(Wait);
+    }
+
     public static async Task<Socket> RawConnectAsync(IPEndPoint endPoint)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };

@@ -9,11 +9,7 @@ public class ManagerTests
     {
         var (listener, server) = Loopback.Listen();
         var client = new RecordingObserver();
-        var connecter = ZqNetworkManager.Instance.CreateConnecter(
-            new ZqNwkConnecterDesc("127.0.0.1", listener.LocalEndPoint!.Port, false, 73, 0, 100, 0), new FailObserver(), client, reconnect);
-        Assert.NotNull(connecter);
-        var handle = await client.Connected.Task.WaitAsync(Loopback.Wait);
-        return (listener, server, client, handle);
+        return (listener, server, client, await Loopback.ConnectAsync(listener, client, client.Connected.Task, reconnect));
     }
 
     [Fact]
