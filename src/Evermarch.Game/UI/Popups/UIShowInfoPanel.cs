@@ -12,7 +12,7 @@ public sealed class UIShowInfoPanel : Singleton<UIShowInfoPanel>
 
     public void OpenPanel()
     {
-        _panel ??= Window("说明", Label("远征之路永不停歇。", name: "info"), name: "n135").Size(width: 440).Aligned(Align.Center, Align.Center);
+        _panel ??= Window("说明", Label("远征之路永不停歇。", name: "info"), name: "info_window").Size(width: 440).Aligned(Align.Center, Align.Center);
         if (!PanelFrame.IsPopupOpen(_panel))
             GameUI.Root.ShowPopup(_panel);
     }
