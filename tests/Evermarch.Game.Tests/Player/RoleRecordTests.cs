@@ -30,6 +30,23 @@ public sealed class RoleRecordTests : PlayerTest
     }
 
     [Fact]
+    public void A_record_with_slot_arrays_of_another_length_still_has_ten_parts_and_four_skills()
+    {
+        var shorter = new RoleEntity { equips = [5, 6], skills = [7] };
+        Assert.Equal((5L, 6L, 0L), (shorter.getPartEquipId(1), shorter.getPartEquipId(2), shorter.getPartEquipId(10)));
+        Assert.Equal([7, 0, 0, 0], shorter.getSkillIds());
+        shorter.setPartEquipId(10, 9);
+        shorter.setSkillId(3, 8);
+        Assert.Equal(9L, shorter.getPartEquipId(10));
+        Assert.Equal([7, 0, 0, 8], shorter.getSkillIds());
+
+        var longer = new RoleEntity { equips = [.. Enumerable.Range(1, 12).Select(i => (long)i)], skills = [1, 2, 3, 4, 5, 6] };
+        Assert.Equal(10L, longer.getPartEquipId(10));
+        Assert.Equal([1, 2, 3, 4], longer.getSkillIds());
+        Assert.False(longer.checkEquipInDress(11));
+    }
+
+    [Fact]
     public void A_new_role_is_empty_but_for_its_status()
     {
         var role = new RoleEntity();
