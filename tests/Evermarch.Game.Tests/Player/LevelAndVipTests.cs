@@ -47,6 +47,20 @@ public sealed class LevelAndVipTests : PlayerTest
     }
 
     [Fact]
+    public void A_mercenary_in_the_record_follows_each_level_rise_of_the_hero()
+    {
+        var player = NewPlayer();
+        var mercenary = new RoleEntity { id = 9, type = 2, level = 1 };
+        player.playerData.roleEntities.Add(mercenary);
+        player.increaseExp(100 + 200 + 50);
+        Assert.Equal((3, 3), (player.getLevel(), mercenary.level));
+        player.increaseExp(20);
+        Assert.Equal(3, mercenary.level);
+        player.increaseLevel(2);
+        Assert.Equal((5, 5), (player.getLevel(), mercenary.level));
+    }
+
+    [Fact]
     public void Nothing_is_gained_from_no_experience_or_no_levels()
     {
         var player = NewPlayer();
