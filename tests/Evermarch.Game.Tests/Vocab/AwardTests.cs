@@ -210,6 +210,7 @@ public sealed class AwardTests : StateTest
     {
         Assert.Equal("a*b*c*d*e*f*", GameUtil.filterString("  a#b&c<d>e%f^ "));
         Assert.Equal("91_x", GameUtil.ito_91_amendPuid("91_91_91_x"));
+        Assert.Equal("91_x", GameUtil.ito_91_amendPuid("91_91_x"));
         Assert.Equal("itousr_y", GameUtil.ito_91_amendPuid("itousr_itousr_y"));
     }
 

@@ -41,6 +41,7 @@ public sealed class RandomTests : StateTest
         Assert.All(Many(() => VaskRand.randonWeightObject(["a", "b"], [3, 1])), v => Assert.Equal("a", v));
         var oneThree = Many(() => VaskRand.randonWeightObject(["a", "b"], [1, 3]));
         Assert.InRange(oneThree.Count(v => v == "a"), 560, 780);
+        Assert.Equal(oneThree.Count - oneThree.Count(v => v == "a"), oneThree.Count(v => v == "b"));
         Assert.All(Many(() => WeightUtil.random([new WeightUtil.WeightItem<int>(7, 1)]), 50), v => Assert.Equal(7, v));
         Assert.All(Many(() => WeightUtil.random(WeightUtil.convertToList("1_5,2_0")), 200), v => Assert.Equal(1, v));
     }
@@ -96,10 +97,55 @@ public sealed class RandomTests : StateTest
     {
         RandomHelper.Seed(6);
 
-        Assert.All(Many(() => VaskRand.randonWeightObject(["a", "b", "c"], [5, 5, 5], 2), 200), picked =>
-            Assert.Equal(2, picked.Distinct().Count()));
-        Assert.Throws<ArgumentException>(() => VaskRand.randonWeightObject(["a"], [1], 2));
+        var pairs = Many(() => VaskRand.randonWeightObject(["a", "b", "c"], [5, 5, 5], 2), 200);
+        Assert.All(pairs, picked => Assert.Equal(2, picked.Distinct().Count()));
+        // Equal weights: each of the six ordered pairs turns up.
+        Assert.Equal(6, pairs.Select(picked => string.Concat(picked)).Distinct().Count());
+        // Weights 3, 1 and 0: the last unit of the first is never drawn, so it comes first; then only the second is left.
+        Assert.All(Many(() => VaskRand.randonWeightObject(["a", "b", "c"], [3, 1, 0], 2), 200), picked => Assert.Equal(["a", "b"], picked));
+        // As many objects as asked for is enough.
+        Assert.Equal(["a", "b"], VaskRand.randonWeightObject(["a", "b"], [1, 1], 2));
     }
+
+    public static TheoryData<List<string>?, List<int>?, int> RefusedPicks => new()
+    {
+        { null, [1], 1 },
+        { ["a"], null, 1 },
+        { ["a", "b"], [1, 1], 0 },
+        { ["a", "b"], [1], 1 },
+        { ["a"], [1], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPicks))]
+    public void A_pick_of_several_needs_both_lists_of_one_length_and_as_many_objects_as_it_asks_for(List<string>? objects, List<int>? weights, int count)
+    {
+        var refusal = Assert.Throws<ArgumentException>(() => VaskRand.randonWeightObject(objects!, weights!, count));
+        Assert.Equal("random weight object exception", refusal.Message);
+    }
+
+    [Fact]
+    public void A_float_range_draws_from_its_low_end_towards_its_high_end_and_a_reversed_one_is_logged()
+    {
+        RandomHelper.Seed(8);
+
+        var draws = Many(() => VaskRand.randFloat(2f, 5f));
+        Assert.All(draws, v => Assert.InRange(v, 2f, 5f));
+        Assert.True(draws.Min() < 2.5f && draws.Max() > 4.5f, "the draws spread over the range");
+        Assert.All(Many(() => VaskRand.randFloat(3f, 3f), 20), v => Assert.Equal(3f, v));
+        Assert.All(Many(() => VaskRand.randFloat(4f), 200), v => Assert.InRange(v, 0f, 4f));
+        Assert.Empty(Errors);
+
+        // Reversed, the draw still runs, from the low end down.
+        Assert.InRange(VaskRand.randFloat(5f, 2f), 2f, 5f);
+        Assert.Equal(["random range error"], Errors);
+    }
+
+    [Theory]
+    [InlineData(7, "value:7,weight:3")]
+    [InlineData(null, "value:,weight:3")]
+    public void A_weighted_value_writes_its_value_and_weight(int? value, string text) =>
+        Assert.Equal(text, new WeightUtil.WeightItem<int?>(value, 3).ToString());
 
     [Fact]
     public void The_same_seed_gives_the_same_run()
