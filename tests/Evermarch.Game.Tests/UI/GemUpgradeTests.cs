@@ -97,4 +97,84 @@ public sealed class GemUpgradeTests : PanelTest
         Assert.Null(Data.getItemByItemId(RedGem2));
         Assert.True(panel.IsOpen);
     }
+
+    [Fact]
+    public void Every_try_is_charged_in_coins_and_stones_and_the_pity_bar_counts_to_its_threshold()
+    {
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Assert.Equal((2, 0), (panel.progressBar.Max, panel.progressBar.Value));
+        Click("upgrade");
+        Assert.Equal("金币:100/9900\n强化石:9/1", panel.cost.Text);
+        Assert.Equal((10000 - 100, 9), (Data.PlayerEntity.coin, Data.getItemByItemId(Stone)!.itemCount));
+        Assert.Equal(1, panel.progressBar.Value);
+        Assert.Equal(1, Data.getItemByItemId(RedGem)!.itemCount);
+    }
+
+    [Fact]
+    public void Without_a_cost_item_the_price_is_one_line_of_coins()
+    {
+        var gem = itemCfgDBModel.Instance.Get(RedGem)!;
+        gem.levelUpCost = "250_0_0";
+        gem.Init();
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Assert.Equal("金币:250/10000", panel.cost.Text);
+        Click("upgrade");
+        Assert.Equal(10000 - 250, Data.PlayerEntity.coin);
+        Assert.Equal(10, Data.getItemByItemId(Stone)!.itemCount);
+    }
+
+    [Fact]
+    public void A_cost_item_the_player_lacks_shows_0_owned_and_is_refused_by_its_name_before_anything_is_charged()
+    {
+        Data.itemEntities.Remove(Data.getItemByItemId(Stone)!);
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Assert.Equal("金币:100/10000\n强化石:0/1", panel.cost.Text);
+        Click("upgrade");
+        Assert.Equal("强化石不足", Toast);
+        Assert.Equal(10000, Data.PlayerEntity.coin);
+        Assert.Equal(0, Data.getItemByItemId(RedGem)!.levelUpTimes);
+        Assert.Equal(1, Data.getItemByItemId(RedGem)!.itemCount);
+    }
+
+    [Fact]
+    public void Too_few_coins_are_refused_before_the_cost_item_and_the_exact_price_is_enough()
+    {
+        Data.itemEntities.Remove(Data.getItemByItemId(Stone)!);
+        Data.PlayerEntity.coin = 99;
+        GamePlayer.increaseTools(RedGem, 1, false);
+        OpenUpgrade();
+        Click("upgrade");
+        Assert.Equal("金币不足", Toast);
+        Assert.Equal(99, Data.PlayerEntity.coin);
+        Assert.Equal(0, Data.getItemByItemId(RedGem)!.levelUpTimes);
+
+        GamePlayer.increaseTools(Stone, 1, false);
+        Data.PlayerEntity.coin = 100;
+        Click("upgrade");
+        Assert.Equal((0, 0), (Data.PlayerEntity.coin, Data.getItemByItemId(Stone)?.itemCount ?? 0));
+        Assert.Equal(1, Data.getItemByItemId(RedGem)!.levelUpTimes);
+    }
+
+    [Fact]
+    public void After_a_success_the_panel_and_the_item_bag_go_on_with_the_new_gem_at_its_own_price_and_pity()
+    {
+        var gem = itemCfgDBModel.Instance.Get(RedGem)!;
+        gem.levelUpRate = 10000;
+        var next = itemCfgDBModel.Instance.Get(RedGem2)!;
+        next.levelUpItem = BlueGem;
+        next.levelUpCost = "500_0_0";
+        next.maxConsumption = "5,1";
+        next.Init();
+        GamePlayer.increaseTools(RedGem, 1, false);
+        var panel = OpenUpgrade();
+        Click("upgrade");
+        Assert.Equal("获得大红宝石x1", Toast);
+        Assert.Equal(("大红宝石", "金币:500/9900"), (panel.NameText.Text, panel.cost.Text));
+        Assert.Equal((5, 0), (panel.progressBar.Max, panel.progressBar.Value));
+        Assert.Equal(0, Data.getItemByItemId(RedGem)!.levelUpTimes);
+        Assert.Contains(UIItemBagPanel.Instance!.Items.Values, item => item.itemId == RedGem2);
+    }
 }
