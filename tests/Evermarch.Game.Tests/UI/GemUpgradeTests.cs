@@ -43,6 +43,8 @@ public sealed class GemUpgradeTests : PanelTest
         Assert.Equal(2, panel.progressBar.Value);
         Click("upgrade");
         Assert.Equal(0, Data.getItemByItemId(RedGem)!.itemCount);
+        // The certain success starts the kind's pity over.
+        Assert.Equal(0, Data.getItemByItemId(RedGem)!.levelUpTimes);
         Assert.Equal(1, Data.getItemByItemId(RedGem2)!.itemCount);
         Assert.Equal(RedGem2, panel.itemId);
         Assert.Equal(10000 - 300, Data.PlayerEntity.coin);
