@@ -122,10 +122,21 @@ public sealed class EquipDetailTests : PanelTest
     [Fact]
     public void With_nothing_worn_in_the_part_the_worn_block_is_empty_with_a_price_and_stones_of_0()
     {
+        // A piece with a worn one beside it first, so that the empty block is seen after a full one.
+        var sword = GamePlayer.increaseEquip(Sword, 0)!;
+        Click(OpenFromBag(sword).View.Find("close")!);
+        Click(UIBag.Instance!.View.Find("close")!);
+        Assert.NotEqual("", UIEquipInfo.Instance!.Worn.NameText.Text);
         var ring = GamePlayer.increaseEquip(OrangeRing, 0)!;
         ring.strengthItemCount = 4;
+        // A godly slot gives the ring an extra line.
+        (ring.godlyAttrId, ring.starLevel, ring.strength) = (1001, 1, 1);
+        EquipUtil.refreshAttribute(ring);
         var info = OpenFromBag(ring);
         Assert.Equal(("900", "4"), (info.Shown.PriceText.Text, info.Shown.StonesText.Text));
+        var extra = ring.getAttribute(true).GetExList();
+        Assert.NotEmpty(extra);
+        Assert.Equal(extra, Enumerable.Range(0, info.Shown.ExLines.Count).Select(info.Shown.ExLines.Line));
         var worn = info.Worn;
         Assert.Equal(("", "", "", "0", "0", "", ""),
             (worn.NameText.Text, worn.PartText.Text, worn.ScoreText.Text, worn.PriceText.Text, worn.StonesText.Text, worn.GodAttr1.Text, worn.GodAttr2.Text));
@@ -203,6 +214,17 @@ public sealed class EquipDetailTests : PanelTest
         Assert.Equal(refusal is null ? piece.Id : sword, Data.MainRoleEntity.getPartEquipId(5));
         if (refusal is not null)
             Assert.Equal(refusal, Toast);
+    }
+
+    [Fact]
+    public void Taking_a_piece_off_empties_its_slot_and_closes_the_popup()
+    {
+        var info = OpenFromRole(1);
+        Assert.Equal("更换", info.EquipBtn.Title);
+        Click(info.UnEquipBtn);
+        Assert.False(info.IsOpen);
+        Assert.Equal(0, Data.MainRoleEntity!.getPartEquipId(1));
+        Assert.False(UIRole.Instance!.Equips[1].IsEquip);
     }
 
     [Fact]
