@@ -1,4 +1,6 @@
+using Evermarch.Engine.Preferences;
 using Evermarch.Game.Data;
+using Evermarch.Game.Player;
 using Evermarch.Game.UI;
 using static Evermarch.Game.Tests.StandardTables;
 
@@ -39,6 +41,9 @@ public sealed class GemUpgradeTests : PanelTest
         Click("upgrade");
         Assert.Equal(1, Data.getItemByItemId(RedGem)!.levelUpTimes);
         Assert.True(GamePlayer.count > saves);
+        // The stored record holds the pity point at once, not only after the next save of the game.
+        var stored = GamePlayer.BytesToObject(Prefs.Current.GetBytes(GamePlayer.LocalKey)!);
+        Assert.Equal(1, stored.itemEntities.Single(item => item.itemId == RedGem).levelUpTimes);
         Click("upgrade");
         Assert.Equal(2, panel.progressBar.Value);
         Click("upgrade");
