@@ -26,12 +26,26 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
     /// <summary>The ids of the requests received, in order.</summary>
     public ConcurrentQueue<NetProtocol> Received { get; } = new();
 
+    /// <summary>The bodies of the requests received, in order, after their 28-byte header.</summary>
+    public ConcurrentQueue<(NetProtocol Id, ZqBuffer Body)> Requests { get; } = new();
+
     /// <summary>A login server whose login reply carries a token and <paramref name="servers"/>, with no recent server.</summary>
-    public static ScriptedServer Login(params GameServerEntry[] servers) => new(NetNode.LoginServer, new Dictionary<NetProtocol, Action<ZqBuffer>>
+    public static ScriptedServer Login(params GameServerEntry[] servers) => Login([], servers);
+
+    /// <summary>
+    /// A login server that lists <paramref name="notices"/>, makes every new account "游客0001" with
+    /// the password "pw123456", and answers every login with a token and <paramref name="servers"/>.
+    /// </summary>
+    public static ScriptedServer Login(BoardCastItemInfo[] notices, params GameServerEntry[] servers) => new(NetNode.LoginServer, new Dictionary<NetProtocol, Action<ZqBuffer>>
     {
-        [NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST] = new BoardCastListReply([]).Write,
+        [NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST] = new BoardCastListReply(notices).Write,
         [NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = new ValidateNameAndPasswordReply("scripted-token", new GameServerList(servers, 0)).Write,
+        [NetProtocol.EVENT_MLS_CREATE_ACCOUNT] = new AccountCreatedReply("游客0001", "pw123456").Write,
+        [NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT] = new AccountCreatedReply("游客0001", "pw123456").Write,
     });
+
+    /// <summary>The requests received with the id <paramref name="id"/>, in order.</summary>
+    public List<ZqBuffer> BodiesOf(NetProtocol id) => [.. Requests.Where(r => r.Id == id).Select(r => new ZqBuffer(r.Body))];
 
     /// <summary>A game server that answers the token login with <paramref name="reply"/>.</summary>
     public static ScriptedServer Game(ValidateLoginTokenReply reply) => new(NetNode.GameServer, new Dictionary<NetProtocol, Action<ZqBuffer>>
@@ -44,6 +58,12 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
 
     public override bool OnRecvPacket(int hChl, ZqNwkPacket pPkt)
     {
+        if (pPkt.GetPacketType() == (byte)ZqNwkPacketType.NPT_REQUEST)
+        {
+            var copy = new ZqBuffer();
+            copy.WriteSpan(pPkt.AsSpan()[ZqNwkPacket._DataPos..]);
+            Requests.Enqueue((pPkt.Id(), copy));
+        }
         Received.Enqueue(pPkt.Id());
         if (pPkt.GetPacketType() != (byte)ZqNwkPacketType.NPT_REQUEST || !_answers.TryGetValue(pPkt.Id(), out var body))
             return true;

@@ -1,0 +1,247 @@
+using System.Net;
+using System.Net.Sockets;
+using Evermarch.Engine;
+using Evermarch.Engine.Widgets;
+using Evermarch.Game.Net;
+using Evermarch.Game.Shell;
+using Evermarch.Game.Tests.Net;
+using Evermarch.Game.UI;
+using Evermarch.Wire.Protocol;
+
+namespace Evermarch.Game.Tests.Login;
+
+/// <summary>
+/// The login screen's own rules against a scripted login server, which counts what reaches it: what
+/// the screen shows when it opens, the notice, the checks of each button before anything is sent,
+/// and the login button's state while the game connection is made.
+/// </summary>
+[Collection(ClientCollection.Name)]
+public sealed class LoginRuleTests
+{
+    private static Game.UI.Login Open(ClientHarness client, ScriptedServer login)
+    {
+        NetworkSettings.LoginServerIP = "127.0.0.1";
+        NetworkSettings.LoginServerPort = login.Port;
+        NetworkSettings.DeviceUniqueIdentifier = "test-device";
+        SceneManager.Register(GameScenes.Login, GameScenes.BuildLogin);
+        SceneManager.LoadScene(GameScenes.Login);
+        client.Step(2);
+        var screen = GameObject.FindFirstObjectByType<Game.UI.Login>()!;
+        Assert.True(client.RunUntil(() => login.Received.Contains(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST)), "the screen asks for the notices once the login connection is up");
+        client.RunFor(0.2);
+        return screen;
+    }
+
+    private static T Find<T>(Game.UI.Login screen, string name)
+        where T : Element => screen.Screen.Find("login")?.Find(name) as T ?? screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
+
+    private static Label NoticeText(Game.UI.Login screen, string name) => (Label)screen.Screen.Find("notice")!.Find(name)!;
+
+    private static void Fill(ClientHarness client, Game.UI.Login screen, string name, string password)
+    {
+        client.Type(Find<TextInput>(screen, "mz"), name);
+        client.Type(Find<TextInput>(screen, "mm"), password);
+    }
+
+    private static int Count(ScriptedServer server, NetProtocol id) => server.Received.Count(r => r == id);
+
+    [Theory]
+    [InlineData("", "", "", "")]
+    [InlineData("hero07", "", "hero07", "")]
+    [InlineData("hero07", "secret", "hero07", "secret")]
+    public async Task The_screen_opens_with_the_remembered_name_and_password_the_version_and_no_account(string name, string password, string shownName, string shownPassword)
+    {
+        await using var client = new ClientHarness();
+        (AccountInfo.Option.Username, AccountInfo.Option.Password) = (name, password);
+        (AccountInfo.TribeInstID, AccountInfo.AccountID) = (7, 7);
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+
+        Assert.Equal((shownName, shownPassword), (Find<TextInput>(screen, "mz").Text, Find<TextInput>(screen, "mm").Text));
+        Assert.Equal((0, 0), (AccountInfo.TribeInstID, AccountInfo.AccountID));
+        Assert.Equal("ver." + Application.version, Find<Label>(screen, "ss").Text);
+        Assert.Equal("ver." + Application.version, NoticeText(screen, "ss").Text);
+        // The notice list asks for message type 0.
+        Assert.Equal(0, login.BodiesOf(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST).Single().ReadInt32());
+    }
+
+    [Fact]
+    public async Task Of_three_notices_the_first_one_s_title_and_content_are_shown_without_its_time_and_the_close_button_hides_them()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login([
+            new BoardCastItemInfo(1, 1, "开服公告", "欢迎来到新服", "2026-12-30 10:00"),
+            new BoardCastItemInfo(2, 1, "维护公告", "今晚维护", "2026-12-30 11:00"),
+            new BoardCastItemInfo(3, 9, "旧公告", "旧内容", "2026-12-29 09:00"),
+        ]);
+        var screen = Open(client, login);
+
+        Assert.True(client.RunUntil(() => NoticeText(screen, "banben").Text.Length > 0));
+        Assert.Equal(("开服公告", "", "欢迎来到新服"), (NoticeText(screen, "banben").Text, NoticeText(screen, "time").Text, NoticeText(screen, "n0").Text));
+        var notice = screen.Screen.Find("notice")!;
+        Assert.True(notice.Visible);
+
+        client.Click(notice.Find("n5")!);
+        Assert.False(notice.Visible);
+    }
+
+    [Fact]
+    public async Task An_empty_notice_list_hides_the_notice()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        Assert.True(client.RunUntil(() => !screen.Screen.Find("notice")!.Visible));
+        Assert.Equal(("", "", ""), (NoticeText(screen, "banben").Text, NoticeText(screen, "time").Text, NoticeText(screen, "n0").Text));
+    }
+
+    public static TheoryData<string, string, string> EmptyInputs => new()
+    {
+        { "n16", "", "secret" },
+        { "n16", "hero01", "" },
+        { "n16", "   ", "secret" },
+        { "n16", "hero01", "  " },
+        { "n15", "", "secret" },
+        { "n15", "hero01", "" },
+        { "n15", " ", " " },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyInputs))]
+    public async Task Login_or_register_with_a_name_or_a_password_empty_after_trimming_asks_for_both_and_sends_nothing(string button, string name, string password)
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        Fill(client, screen, name, password);
+
+        client.Click(Find<Button>(screen, button));
+        Assert.Equal("请输入账号密码", client.Messages.CurrentText);
+        Assert.Null(client.Root.Find("age_dialog"));
+        client.RunFor(0.3);
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT));
+    }
+
+    [Fact]
+    public async Task Login_sends_the_trimmed_name_and_password_once_the_age_check_is_confirmed_a_declined_check_sends_nothing_and_the_confirmation_is_kept_for_that_user()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        Fill(client, screen, "  hero01 ", " secret  ");
+
+        client.Click(Find<Button>(screen, "n16"));
+        client.Click(client.Root.Find("age_decline")!);
+        client.RunFor(0.3);
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+
+        client.Click(Find<Button>(screen, "n16"));
+        client.Click(client.Root.Find("age_confirm")!);
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
+        var sent = login.BodiesOf(NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD).Single();
+        Assert.Equal(("hero01", "secret"), (sent.ReadString(), sent.ReadString()));
+        // The confirmation is kept for the trimmed name alone: another user is asked again.
+        Assert.True(AgeCheckKit.IsConfirmed("hero01"));
+        Assert.False(AgeCheckKit.IsConfirmed("hero02"));
+    }
+
+    [Fact]
+    public async Task Register_creates_the_trimmed_account_without_an_age_check_and_logs_in_with_what_the_server_made()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        Fill(client, screen, " hero01 ", "secret ");
+
+        client.Click(Find<Button>(screen, "n15"));
+        Assert.Null(client.Root.Find("age_dialog"));
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
+        var made = login.BodiesOf(NetProtocol.EVENT_MLS_CREATE_ACCOUNT).Single();
+        Assert.Equal(("hero01", "secret", "test-device"), (made.ReadString(), made.ReadString(), made.ReadString()));
+        var sent = login.BodiesOf(NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD).Single();
+        Assert.Equal(("游客0001", "pw123456"), (sent.ReadString(), sent.ReadString()));
+        // A made account is not a one-tap one: the inputs keep what the player typed.
+        Assert.Equal(" hero01 ", Find<TextInput>(screen, "mz").Text);
+    }
+
+    [Theory]
+    [InlineData("", "", true)]
+    [InlineData("hero01", "", true)]
+    [InlineData("", "secret", true)]
+    [InlineData("hero01", "secret", false)]
+    public async Task A_one_tap_account_is_asked_for_unless_a_name_and_a_password_are_both_remembered_and_fills_the_inputs_without_a_login(string name, string password, bool asked)
+    {
+        await using var client = new ClientHarness();
+        (AccountInfo.Option.Username, AccountInfo.Option.Password) = (name, password);
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+
+        client.Click(Find<Button>(screen, "n5"));
+        if (!asked)
+        {
+            Assert.Equal("账号已注册了，请直接登陆", client.Messages.CurrentText);
+            client.RunFor(0.3);
+            Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT));
+            return;
+        }
+        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text == "游客0001"));
+        Assert.Equal("pw123456", Find<TextInput>(screen, "mm").Text);
+        Assert.Equal("账号已生成，点击登录进入游戏", client.Messages.CurrentText);
+        Assert.Equal(("游客0001", "pw123456"), (AccountInfo.CacheName, AccountInfo.CachePassword));
+        Assert.Equal("test-device", login.BodiesOf(NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT).Single().ReadString());
+        client.RunFor(0.3);
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+    }
+
+    [Fact]
+    public async Task The_login_button_is_disabled_while_the_game_connection_is_made_and_enabled_again_when_it_fails()
+    {
+        await using var client = new ClientHarness();
+        // A game server that takes the connection and never says a word: the connection is being made.
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var port = ((IPEndPoint)silent.LocalEndpoint).Port;
+            using var login = ScriptedServer.Login(new GameServerEntry(1, "silent", "127.0.0.1", port, GameServerEntry.StateNormal, 0));
+            var screen = Open(client, login);
+            var button = Find<Button>(screen, "n16");
+            Assert.True(button.Enabled);
+            Fill(client, screen, "hero01", "secret");
+            client.Click(button);
+            client.Click(client.Root.Find("age_confirm")!);
+            Assert.True(client.RunUntil(() => ServerInfo.GameServerCurrent is not null && !button.Enabled), "the login succeeds and the game connection starts");
+            client.RunFor(0.5);
+            Assert.False(button.Enabled);
+            Assert.Equal(port, ServerInfo.GameServerCurrent!.Port);
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task A_game_connection_that_fails_enables_the_login_button_again()
+    {
+        await using var client = new ClientHarness();
+        // A port bound but not listening: every attempt is refused.
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)held.LocalEndPoint!).Port;
+        using var login = ScriptedServer.Login(new GameServerEntry(1, "gone", "127.0.0.1", port, GameServerEntry.StateNormal, 0));
+        var failures = 0;
+        client.Dispatcher.OnConnectGameServerFailed += () => failures++;
+        var screen = Open(client, login);
+        var button = Find<Button>(screen, "n16");
+        Fill(client, screen, "hero01", "secret");
+        client.Click(button);
+        client.Click(client.Root.Find("age_confirm")!);
+
+        Assert.True(client.RunUntil(() => failures > 0), "the game connection fails");
+        client.Step();
+        Assert.True(button.Enabled);
+        Assert.Equal(GameScenes.Login, SceneManager.GetActiveScene().name);
+    }
+}
