@@ -99,7 +99,7 @@ public sealed class ReplyParserTests
     }
 
     [Fact]
-    public async Task The_rank_reply_replaces_the_list_in_reply_order()
+    public async Task The_rank_reply_replaces_the_list_in_reply_order_and_shows_it_at_once()
     {
         await using var client = new ClientHarness();
         var panel = new GameObject("Rank").AddComponent<UIRankListPanel>();
@@ -111,6 +111,10 @@ public sealed class ReplyParserTests
             "02000000 | 00000000 02000000 3275 0000 1E000000 0B000000 88130000 | 29000000 02000000 1162 0000 03000000 07000000 78000000");
 
         Assert.Equal([(0, "甲", 30, 11, 5000), (41, "我", 3, 7, 120)], panel.RankList.Select(r => (r.rank, r.name, r.lv, r.id, r.power)));
+        // Shown at once: the first row holds the first entry, the player's own entry gives only the own rank.
+        Assert.Equal(("甲", "LV.30", "战斗力:5000"), (panel.Rows[0].name.Text, panel.Rows[0].lv.Text, panel.Rows[0].power.Text));
+        Assert.Equal(("虚伪以待", "LV.0", "战斗力:0"), (panel.Rows[1].name.Text, panel.Rows[1].lv.Text, panel.Rows[1].power.Text));
+        Assert.Equal("我的排名:42", panel.Layout.OwnRank.Text);
     }
 
     [Fact]

@@ -33,6 +33,22 @@ public sealed class AccountPanelTests : PanelTest
     }
 
     [Fact]
+    public void The_ranking_shows_the_list_it_keeps_as_it_opens_and_again_after_closing()
+    {
+        var panel = UIRankListPanel.Instance!;
+        panel.RankList.AddRange([new RankItem { rank = 0, name = "甲", lv = 30, power = 5000 }, new RankItem { rank = 8, name = "我", lv = 3, power = 120 }]);
+        Click("rank");
+        Assert.Equal(("甲", "LV.30", "战斗力:5000"), (panel.Rows[0].name.Text, panel.Rows[0].lv.Text, panel.Rows[0].power.Text));
+        Assert.Equal("我的排名:9", panel.Layout.OwnRank.Text);
+
+        Click(panel.View.Find("close")!);
+        Assert.False(panel.IsOpen);
+        panel.RankList.Insert(0, new RankItem { rank = 0, name = "乙", lv = 31, power = 6000 });
+        Click("rank");
+        Assert.Equal(("乙", "甲"), (panel.Rows[0].name.Text, panel.Rows[1].name.Text));
+    }
+
+    [Fact]
     public void The_rankings_header_and_own_row_show_the_hero_and_an_empty_reply_keeps_the_own_rank()
     {
         var (role, account) = (Data.MainRoleEntity!, Data.PlayerEntity!);

@@ -109,6 +109,31 @@ public sealed class PanelRequestTests : PanelTest
     }
 
     [Fact]
+    public void The_ranking_shown_all_along_asks_again_only_once_five_minutes_have_passed_since_it_last_asked()
+    {
+        using var peer = new WirePeer(NetworkDefine.Node.GameServer);
+        var net = Connect(peer);
+        try
+        {
+            Click("rank");
+            Host.Step();
+            Assert.Single(SentSoFar(peer), RankList);
+
+            // Exactly five minutes after the request the poll time is not yet passed; a second later it is.
+            Clock.Now += TimeSpan.FromMinutes(5);
+            Host.Step(3);
+            Assert.DoesNotContain(RankList, SentSoFar(peer));
+            Clock.Now += TimeSpan.FromSeconds(1);
+            Host.Step(3);
+            Assert.Single(SentSoFar(peer), RankList);
+        }
+        finally
+        {
+            Disconnect(net);
+        }
+    }
+
+    [Fact]
     public void The_ranking_asks_in_its_first_shown_frame_and_not_again_within_five_minutes_across_closing_and_reopening()
     {
         using var peer = new WirePeer(NetworkDefine.Node.GameServer);
