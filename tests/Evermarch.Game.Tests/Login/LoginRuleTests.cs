@@ -165,6 +165,38 @@ public sealed class LoginRuleTests
         Assert.Equal(" hero01 ", Find<TextInput>(screen, "mz").Text);
     }
 
+    [Fact]
+    public async Task A_refused_registration_is_said_and_a_second_press_asks_the_server_again()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        login.Refusals[NetProtocol.EVENT_MLS_CREATE_ACCOUNT] = 0x65000007;
+        var screen = Open(client, login);
+        Fill(client, screen, "hero01", "secret");
+
+        client.Click(Find<Button>(screen, "n15"));
+        Assert.True(client.RunUntil(() => client.Messages.CurrentText == "用户名已存在"), client.Messages.CurrentText);
+        client.Click(Find<Button>(screen, "n15"));
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT) == 2), client.Messages.CurrentText);
+    }
+
+    [Fact]
+    public async Task A_login_whose_connection_closes_unanswered_can_be_pressed_again_and_asks_the_server_anew()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        login.Drops[NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = 1;
+        var screen = Open(client, login);
+        Fill(client, screen, "hero01", "secret");
+        client.Click(Find<Button>(screen, "n16"));
+        client.Click(client.Root.Find("age_confirm")!);
+        Assert.True(client.RunUntil(() => !client.Dispatcher.HasLoginConnection), "the server closes the connection");
+
+        client.Click(Find<Button>(screen, "n16"));
+        Assert.NotEqual("正在登录，请稍候", client.Messages.CurrentText);
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 2), client.Messages.CurrentText);
+    }
+
     [Theory]
     [InlineData("", "", true)]
     [InlineData("hero01", "", true)]

@@ -44,6 +44,12 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
         [NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT] = new AccountCreatedReply("游客0001", "pw123456").Write,
     });
 
+    /// <summary>Requests answered with a result code and no body, by message id; tests add to it.</summary>
+    public ConcurrentDictionary<NetProtocol, uint> Refusals { get; } = new();
+
+    /// <summary>How many requests of an id to meet by closing the connection unanswered; tests add to it.</summary>
+    public ConcurrentDictionary<NetProtocol, int> Drops { get; } = new();
+
     /// <summary>The requests received with the id <paramref name="id"/>, in order.</summary>
     public List<ZqBuffer> BodiesOf(NetProtocol id) => [.. Requests.Where(r => r.Id == id).Select(r => new ZqBuffer(r.Body))];
 
@@ -67,6 +73,17 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
         Received.Enqueue(pPkt.Id());
         if (pPkt.GetPacketType() != (byte)ZqNwkPacketType.NPT_REQUEST || !_answers.TryGetValue(pPkt.Id(), out var body))
             return true;
+        if (Drops.TryGetValue(pPkt.Id(), out var drops) && drops > 0)
+        {
+            Drops[pPkt.Id()] = drops - 1;
+            ZqNetworkManager.Instance.CloseChannel(hChl);
+            return true;
+        }
+        if (Refusals.TryGetValue(pPkt.Id(), out var code))
+        {
+            ZqNetworkManager.Instance.SendAck(hChl, NetPackets.Ack(pPkt, code));
+            return true;
+        }
         var ack = NetPackets.Ack(pPkt);
         body(ack);
         ZqNetworkManager.Instance.SendAck(hChl, ack);
