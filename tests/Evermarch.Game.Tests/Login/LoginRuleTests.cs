@@ -255,6 +255,38 @@ public sealed class LoginRuleTests
     }
 
     [Fact]
+    public async Task A_server_list_that_arrives_while_the_game_connection_is_made_enables_the_login_button_and_keeps_the_server()
+    {
+        await using var client = new ClientHarness();
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var port = ((IPEndPoint)silent.LocalEndpoint).Port;
+            var entry = new GameServerEntry(1, "silent", "127.0.0.1", port, GameServerEntry.StateNormal, 0);
+            using var login = ScriptedServer.Login(entry);
+            var push = NetPackets.Message(NetProtocol.EVENT_MLS_GET_SERVERLIST);
+            new GameServerList([new GameServerEntry(2, "other", "127.0.0.1", port + 1, GameServerEntry.StateNormal, 0)], 0).Write(push);
+            login.Pushes[NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = push;
+            var pushed = 0;
+            client.Dispatcher.OnGetGameServerList += list => pushed += list.Length == 1 && list[0].ID == 2 ? 1 : 0;
+            var screen = Open(client, login);
+            var button = Find<Button>(screen, "n16");
+            Fill(client, screen, "hero01", "secret");
+            client.Click(button);
+            client.Click(client.Root.Find("age_confirm")!);
+
+            Assert.True(client.RunUntil(() => pushed == 1), "the pushed list arrives");
+            Assert.True(button.Enabled);
+            Assert.Equal(1u, ServerInfo.GameServerCurrent!.ID);
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    [Fact]
     public async Task A_game_connection_that_fails_enables_the_login_button_again()
     {
         await using var client = new ClientHarness();

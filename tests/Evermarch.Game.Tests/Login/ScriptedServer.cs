@@ -50,6 +50,9 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
     /// <summary>How many requests of an id to meet by closing the connection unanswered; tests add to it.</summary>
     public ConcurrentDictionary<NetProtocol, int> Drops { get; } = new();
 
+    /// <summary>A message sent right after the answer to a request of an id; tests add to it.</summary>
+    public ConcurrentDictionary<NetProtocol, ZqNwkPacket> Pushes { get; } = new();
+
     /// <summary>The requests received with the id <paramref name="id"/>, in order.</summary>
     public List<ZqBuffer> BodiesOf(NetProtocol id) => [.. Requests.Where(r => r.Id == id).Select(r => new ZqBuffer(r.Body))];
 
@@ -87,6 +90,8 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
         var ack = NetPackets.Ack(pPkt);
         body(ack);
         ZqNetworkManager.Instance.SendAck(hChl, ack);
+        if (Pushes.TryGetValue(pPkt.Id(), out var push))
+            ZqNetworkManager.Instance.SendMsg(hChl, push);
         return true;
     }
 
