@@ -106,6 +106,10 @@ public sealed class FatalDialogLoginTests
         PressLogin(client, screen);
         Assert.True(client.RunUntil(() => failures == 2), "the press tries the login server again");
         Assert.Equal("无法连接登录服务器，请检查网络后重试", client.Messages.CurrentText);
+        // The failed press is over: a third one is not taken for a login under way.
+        client.Messages.DisplayMessage("");
+        PressLogin(client, screen);
+        Assert.True(client.RunUntil(() => failures == 3), client.Messages.CurrentText);
         Assert.Null(UIIErrorInfoPanel.Instance!.ShownMessage);
     }
 }

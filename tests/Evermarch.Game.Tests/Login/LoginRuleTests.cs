@@ -6,6 +6,7 @@ using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Net;
 using Evermarch.Game.UI;
+using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Game.Tests.Login;
@@ -163,6 +164,34 @@ public sealed class LoginRuleTests
         Assert.Equal(("游客0001", "pw123456"), (sent.ReadString(), sent.ReadString()));
         // A made account is not a one-tap one: the inputs keep what the player typed.
         Assert.Equal(" hero01 ", Find<TextInput>(screen, "mz").Text);
+    }
+
+    [Theory]
+    [InlineData("n16", "hero01", NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD)]
+    [InlineData("n16", "hero02", NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD)]
+    [InlineData("n15", "hero02", NetProtocol.EVENT_MLS_CREATE_ACCOUNT)]
+    [InlineData("n5", "hero01", NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT)]
+    public async Task While_a_login_waits_for_its_answer_every_button_says_so_asks_no_age_check_and_sends_nothing(string button, string name, NetProtocol sent)
+    {
+        await using var client = new ClientHarness();
+        // A login server that lists no notice and never answers a login.
+        using var login = new ScriptedServer(NetNode.LoginServer, new Dictionary<NetProtocol, Action<ZqBuffer>>
+        {
+            [NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST] = new BoardCastListReply([]).Write,
+        });
+        var screen = Open(client, login);
+        Fill(client, screen, "hero01", "secret");
+        client.Click(Find<Button>(screen, "n16"));
+        client.Click(client.Root.Find("age_confirm")!);
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
+        var before = Count(login, sent);
+        client.Type(Find<TextInput>(screen, "mz"), name);
+
+        client.Click(Find<Button>(screen, button));
+        Assert.Equal("正在登录，请稍候", client.Messages.CurrentText);
+        Assert.Null(client.Root.Find("age_dialog"));
+        client.RunFor(0.3);
+        Assert.Equal(before, Count(login, sent));
     }
 
     [Fact]
