@@ -49,7 +49,7 @@ public sealed class AccountPanelTests : PanelTest
     }
 
     [Fact]
-    public void The_rankings_header_and_own_row_show_the_hero_and_an_empty_reply_keeps_the_own_rank()
+    public void The_rankings_header_and_own_row_show_the_hero_once_ready_and_an_empty_reply_keeps_the_own_rank()
     {
         var (role, account) = (Data.MainRoleEntity!, Data.PlayerEntity!);
         (role.level, account.coin, account.gold, account.fightValue, account.vipLevel) = (7, 12345, 678, 4321, 2);
@@ -60,6 +60,15 @@ public sealed class AccountPanelTests : PanelTest
         Assert.Equal(("hero", "LV.7", "12345", "678", "4321", "VIP 2"),
             (header.NameText.Text, header.LevelText.Text, header.CoinText.Text, header.DiamondText.Text, header.FightText.Text, header.VipText.Text));
         Assert.Equal(("hero", "LV.7", "战斗力:4321"), (panel.Layout.OwnName.Text, panel.Layout.OwnLevel.Text, panel.Layout.OwnPower.Text));
+
+        // A role whose attributes are not computed yet writes nothing: the row keeps what it showed.
+        var attributes = role.attribute;
+        (role.attribute, role.level, account.fightValue) = (null!, 8, 5000);
+        Host.Step();
+        Assert.Equal(("LV.7", "战斗力:4321"), (panel.Layout.OwnLevel.Text, panel.Layout.OwnPower.Text));
+        role.attribute = attributes;
+        Host.Step();
+        Assert.Equal(("LV.8", "战斗力:5000"), (panel.Layout.OwnLevel.Text, panel.Layout.OwnPower.Text));
 
         panel.RankList.Add(new RankItem { rank = 0, name = "我", lv = 7, power = 4321 });
         panel.Flush();
