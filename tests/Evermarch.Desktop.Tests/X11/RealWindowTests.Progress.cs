@@ -33,7 +33,7 @@ public sealed partial class RealWindowTests
             var where = Where(display, window);
             WaitForLog(log, "Scene Login first drawn", 1);
             twin.ShowLogin();
-            var nameField = twin.Named("mz").RootBounds;
+            var nameField = twin.Named("user_name").RootBounds;
             Follow(display, where, window, twin, twin.Titled("一键注册"));
             WaitForScreen(display, "the one-tap account fills the name field", screen =>
                 Enumerable.Range((int)nameField.Left, (int)nameField.Width / 2).Count(x => At(screen, where, x, nameField.MidY).Red > 0xC0) > 10);

@@ -23,11 +23,11 @@ public sealed class NewPlayerFlowTests
         SceneManager.LoadScene(GameScenes.Boot);
         Assert.True(client.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.Login), "boot and init reach the login scene");
 
-        Assert.True(client.RunUntil(() => client.Root.Find("n5") is not null && client.Dispatcher.HasLoginConnection));
+        Assert.True(client.RunUntil(() => client.Root.Find("quick_account_button") is not null && client.Dispatcher.HasLoginConnection));
         var (supervisor, dispatcher) = (CommonNetwork.Instance!, client.Dispatcher);
-        client.Click(Button("n5", "一键注册"));
-        Assert.True(client.RunUntil(() => client.Root.Find("mz") is TextInput { Text.Length: > 0 }));
-        client.Click(Button("n16", "登 录"));
+        client.Click(Button("quick_account_button", "一键注册"));
+        Assert.True(client.RunUntil(() => client.Root.Find("user_name") is TextInput { Text.Length: > 0 }));
+        client.Click(Button("login_button", "登 录"));
         client.Click(client.Root.Find("age_confirm")!);
 
         var gameScene = SceneEnum.GetKey(SceneId.Scene_Dev);

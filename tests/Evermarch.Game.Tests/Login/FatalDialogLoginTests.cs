@@ -30,9 +30,9 @@ public sealed class FatalDialogLoginTests
 
     private static void PressLogin(ClientHarness client, Game.UI.Login screen)
     {
-        client.Type((TextInput)screen.Screen.Find("mz")!, "hero01");
-        client.Type((TextInput)screen.Screen.Find("mm")!, "secret");
-        client.Click(screen.Screen.Find("n16")!);
+        client.Type((TextInput)screen.Screen.Find("user_name")!, "hero01");
+        client.Type((TextInput)screen.Screen.Find("password")!, "secret");
+        client.Click(screen.Screen.Find("login_button")!);
         if (client.Root.Find("age_confirm") is { } confirm)
             client.Click(confirm);
     }
@@ -77,7 +77,7 @@ public sealed class FatalDialogLoginTests
         Assert.Equal(1, logins);
 
         // The dialog covers the screen: a press on the login button lands on it and asks nothing more.
-        client.Click(screen.Screen.Find("n16")!);
+        client.Click(screen.Screen.Find("login_button")!);
         client.RunFor(1);
         Assert.Equal(logins, login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
         Assert.Equal(expected, UIIErrorInfoPanel.Instance.ShownMessage);

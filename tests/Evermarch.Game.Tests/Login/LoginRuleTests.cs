@@ -40,8 +40,8 @@ public sealed class LoginRuleTests
 
     private static void Fill(ClientHarness client, Game.UI.Login screen, string name, string password)
     {
-        client.Type(Find<TextInput>(screen, "mz"), name);
-        client.Type(Find<TextInput>(screen, "mm"), password);
+        client.Type(Find<TextInput>(screen, "user_name"), name);
+        client.Type(Find<TextInput>(screen, "password"), password);
     }
 
     private static int Count(ScriptedServer server, NetProtocol id) => server.Received.Count(r => r == id);
@@ -58,10 +58,10 @@ public sealed class LoginRuleTests
         using var login = ScriptedServer.Login();
         var screen = Open(client, login);
 
-        Assert.Equal((shownName, shownPassword), (Find<TextInput>(screen, "mz").Text, Find<TextInput>(screen, "mm").Text));
+        Assert.Equal((shownName, shownPassword), (Find<TextInput>(screen, "user_name").Text, Find<TextInput>(screen, "password").Text));
         Assert.Equal((0, 0), (AccountInfo.TribeInstID, AccountInfo.AccountID));
-        Assert.Equal("ver." + Application.version, Find<Label>(screen, "ss").Text);
-        Assert.Equal("ver." + Application.version, NoticeText(screen, "ss").Text);
+        Assert.Equal("ver." + Application.version, Find<Label>(screen, "version").Text);
+        Assert.Equal("ver." + Application.version, NoticeText(screen, "notice_version").Text);
         // The notice list asks for message type 0.
         Assert.Equal(0, login.BodiesOf(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST).Single().ReadInt32());
     }
@@ -77,12 +77,12 @@ public sealed class LoginRuleTests
         ]);
         var screen = Open(client, login);
 
-        Assert.True(client.RunUntil(() => NoticeText(screen, "banben").Text.Length > 0));
-        Assert.Equal(("开服公告", "", "欢迎来到新服"), (NoticeText(screen, "banben").Text, NoticeText(screen, "time").Text, NoticeText(screen, "n0").Text));
+        Assert.True(client.RunUntil(() => NoticeText(screen, "notice_title").Text.Length > 0));
+        Assert.Equal(("开服公告", "", "欢迎来到新服"), (NoticeText(screen, "notice_title").Text, NoticeText(screen, "notice_time").Text, NoticeText(screen, "notice_text").Text));
         var notice = screen.Screen.Find("notice")!;
         Assert.True(notice.Visible);
 
-        client.Click(notice.Find("n5")!);
+        client.Click(notice.Find("notice_close")!);
         Assert.False(notice.Visible);
     }
 
@@ -93,18 +93,18 @@ public sealed class LoginRuleTests
         using var login = ScriptedServer.Login();
         var screen = Open(client, login);
         Assert.True(client.RunUntil(() => !screen.Screen.Find("notice")!.Visible));
-        Assert.Equal(("", "", ""), (NoticeText(screen, "banben").Text, NoticeText(screen, "time").Text, NoticeText(screen, "n0").Text));
+        Assert.Equal(("", "", ""), (NoticeText(screen, "notice_title").Text, NoticeText(screen, "notice_time").Text, NoticeText(screen, "notice_text").Text));
     }
 
     public static TheoryData<string, string, string> EmptyInputs => new()
     {
-        { "n16", "", "secret" },
-        { "n16", "hero01", "" },
-        { "n16", "   ", "secret" },
-        { "n16", "hero01", "  " },
-        { "n15", "", "secret" },
-        { "n15", "hero01", "" },
-        { "n15", " ", " " },
+        { "login_button", "", "secret" },
+        { "login_button", "hero01", "" },
+        { "login_button", "   ", "secret" },
+        { "login_button", "hero01", "  " },
+        { "register_button", "", "secret" },
+        { "register_button", "hero01", "" },
+        { "register_button", " ", " " },
     };
 
     [Theory]
@@ -132,12 +132,12 @@ public sealed class LoginRuleTests
         var screen = Open(client, login);
         Fill(client, screen, "  hero01 ", " secret  ");
 
-        client.Click(Find<Button>(screen, "n16"));
+        client.Click(Find<Button>(screen, "login_button"));
         client.Click(client.Root.Find("age_decline")!);
         client.RunFor(0.3);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
 
-        client.Click(Find<Button>(screen, "n16"));
+        client.Click(Find<Button>(screen, "login_button"));
         client.Click(client.Root.Find("age_confirm")!);
         Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
         var sent = login.BodiesOf(NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD).Single();
@@ -155,7 +155,7 @@ public sealed class LoginRuleTests
         var screen = Open(client, login);
         Fill(client, screen, " hero01 ", "secret ");
 
-        client.Click(Find<Button>(screen, "n15"));
+        client.Click(Find<Button>(screen, "register_button"));
         Assert.Null(client.Root.Find("age_dialog"));
         Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
         var made = login.BodiesOf(NetProtocol.EVENT_MLS_CREATE_ACCOUNT).Single();
@@ -163,14 +163,14 @@ public sealed class LoginRuleTests
         var sent = login.BodiesOf(NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD).Single();
         Assert.Equal(("游客0001", "pw123456"), (sent.ReadString(), sent.ReadString()));
         // A made account is not a one-tap one: the inputs keep what the player typed.
-        Assert.Equal(" hero01 ", Find<TextInput>(screen, "mz").Text);
+        Assert.Equal(" hero01 ", Find<TextInput>(screen, "user_name").Text);
     }
 
     [Theory]
-    [InlineData("n16", "hero01", NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD)]
-    [InlineData("n16", "hero02", NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD)]
-    [InlineData("n15", "hero02", NetProtocol.EVENT_MLS_CREATE_ACCOUNT)]
-    [InlineData("n5", "hero01", NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT)]
+    [InlineData("login_button", "hero01", NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD)]
+    [InlineData("login_button", "hero02", NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD)]
+    [InlineData("register_button", "hero02", NetProtocol.EVENT_MLS_CREATE_ACCOUNT)]
+    [InlineData("quick_account_button", "hero01", NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT)]
     public async Task While_a_login_waits_for_its_answer_every_button_says_so_asks_no_age_check_and_sends_nothing(string button, string name, NetProtocol sent)
     {
         await using var client = new ClientHarness();
@@ -181,11 +181,11 @@ public sealed class LoginRuleTests
         });
         var screen = Open(client, login);
         Fill(client, screen, "hero01", "secret");
-        client.Click(Find<Button>(screen, "n16"));
+        client.Click(Find<Button>(screen, "login_button"));
         client.Click(client.Root.Find("age_confirm")!);
         Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
         var before = Count(login, sent);
-        client.Type(Find<TextInput>(screen, "mz"), name);
+        client.Type(Find<TextInput>(screen, "user_name"), name);
 
         client.Click(Find<Button>(screen, button));
         Assert.Equal("正在登录，请稍候", client.Messages.CurrentText);
@@ -203,9 +203,9 @@ public sealed class LoginRuleTests
         var screen = Open(client, login);
         Fill(client, screen, "hero01", "secret");
 
-        client.Click(Find<Button>(screen, "n15"));
+        client.Click(Find<Button>(screen, "register_button"));
         Assert.True(client.RunUntil(() => client.Messages.CurrentText == "用户名已存在"), client.Messages.CurrentText);
-        client.Click(Find<Button>(screen, "n15"));
+        client.Click(Find<Button>(screen, "register_button"));
         Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT) == 2), client.Messages.CurrentText);
     }
 
@@ -217,11 +217,11 @@ public sealed class LoginRuleTests
         login.Drops[NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = 1;
         var screen = Open(client, login);
         Fill(client, screen, "hero01", "secret");
-        client.Click(Find<Button>(screen, "n16"));
+        client.Click(Find<Button>(screen, "login_button"));
         client.Click(client.Root.Find("age_confirm")!);
         Assert.True(client.RunUntil(() => !client.Dispatcher.HasLoginConnection), "the server closes the connection");
 
-        client.Click(Find<Button>(screen, "n16"));
+        client.Click(Find<Button>(screen, "login_button"));
         Assert.NotEqual("正在登录，请稍候", client.Messages.CurrentText);
         Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 2), client.Messages.CurrentText);
     }
@@ -238,7 +238,7 @@ public sealed class LoginRuleTests
         using var login = ScriptedServer.Login();
         var screen = Open(client, login);
 
-        client.Click(Find<Button>(screen, "n5"));
+        client.Click(Find<Button>(screen, "quick_account_button"));
         if (!asked)
         {
             Assert.Equal("账号已注册了，请直接登陆", client.Messages.CurrentText);
@@ -246,8 +246,8 @@ public sealed class LoginRuleTests
             Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT));
             return;
         }
-        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text == "游客0001"));
-        Assert.Equal("pw123456", Find<TextInput>(screen, "mm").Text);
+        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "user_name").Text == "游客0001"));
+        Assert.Equal("pw123456", Find<TextInput>(screen, "password").Text);
         Assert.Equal("账号已生成，点击登录进入游戏", client.Messages.CurrentText);
         Assert.Equal(("游客0001", "pw123456"), (AccountInfo.CacheName, AccountInfo.CachePassword));
         Assert.Equal("test-device", login.BodiesOf(NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT).Single().ReadString());
@@ -267,7 +267,7 @@ public sealed class LoginRuleTests
             var port = ((IPEndPoint)silent.LocalEndpoint).Port;
             using var login = ScriptedServer.Login(new GameServerEntry(1, "silent", "127.0.0.1", port, GameServerEntry.StateNormal, 0));
             var screen = Open(client, login);
-            var button = Find<Button>(screen, "n16");
+            var button = Find<Button>(screen, "login_button");
             Assert.True(button.Enabled);
             Fill(client, screen, "hero01", "secret");
             client.Click(button);
@@ -300,7 +300,7 @@ public sealed class LoginRuleTests
             var pushed = 0;
             client.Dispatcher.OnGetGameServerList += list => pushed += list.Length == 1 && list[0].ID == 2 ? 1 : 0;
             var screen = Open(client, login);
-            var button = Find<Button>(screen, "n16");
+            var button = Find<Button>(screen, "login_button");
             Fill(client, screen, "hero01", "secret");
             client.Click(button);
             client.Click(client.Root.Find("age_confirm")!);
@@ -327,7 +327,7 @@ public sealed class LoginRuleTests
         var failures = 0;
         client.Dispatcher.OnConnectGameServerFailed += () => failures++;
         var screen = Open(client, login);
-        var button = Find<Button>(screen, "n16");
+        var button = Find<Button>(screen, "login_button");
         Fill(client, screen, "hero01", "secret");
         client.Click(button);
         client.Click(client.Root.Find("age_confirm")!);

@@ -36,28 +36,28 @@ public sealed class LoginScreenTests
     {
         var (client, screen) = await OpenAsync();
         await using var owner = client;
-        Assert.True(client.RunUntil(() => Find<Label>(screen, "banben").Text.Length > 0), "the first notice is shown");
+        Assert.True(client.RunUntil(() => Find<Label>(screen, "notice_title").Text.Length > 0), "the first notice is shown");
 
-        client.Type(Find<TextInput>(screen, "mz"), "hero01");
-        client.Type(Find<TextInput>(screen, "mm"), "secret");
+        client.Type(Find<TextInput>(screen, "user_name"), "hero01");
+        client.Type(Find<TextInput>(screen, "password"), "secret");
         client.Screenshot(Path.Combine(AppContext.BaseDirectory, "screens", "login.png"));
-        client.Click(Find<Button>(screen, "n15"));
+        client.Click(Find<Button>(screen, "register_button"));
         Assert.True(client.RunUntil(() => InGame(client)), "registering logs the new account straight in");
         Assert.Equal("secret", AccountInfo.Option.Password);
         Assert.True(AccountInfo.TribeInstID > 0);
 
         // Back at the login screen with the remembered account: a wrong password, then the right one.
         (_, screen) = await OpenAsync(client);
-        Assert.Equal("hero01", Find<TextInput>(screen, "mz").Text);
-        client.Type(Find<TextInput>(screen, "mm"), "wrong");
-        client.Click(Find<Button>(screen, "n16"));
+        Assert.Equal("hero01", Find<TextInput>(screen, "user_name").Text);
+        client.Type(Find<TextInput>(screen, "password"), "wrong");
+        client.Click(Find<Button>(screen, "login_button"));
         var dialog = client.Root.Find("age_confirm");
         Assert.NotNull(dialog);
         client.Click(dialog!);
         Assert.True(client.RunUntil(() => client.Messages.CurrentText == "密码不正确"));
         Assert.Equal("Login", SceneManager.GetActiveScene().name);
-        client.Type(Find<TextInput>(screen, "mm"), "secret");
-        client.Click(Find<Button>(screen, "n16"));
+        client.Type(Find<TextInput>(screen, "password"), "secret");
+        client.Click(Find<Button>(screen, "login_button"));
         Assert.Null(client.Root.Find("age_confirm"));
         Assert.True(client.RunUntil(() => SceneManager.GetActiveScene().name == SceneEnum.GetKey(SceneId.Scene_Loading)), "the second press logs in");
     }
@@ -67,20 +67,20 @@ public sealed class LoginScreenTests
     {
         var (client, screen) = await OpenAsync();
         await using var owner = client;
-        client.Click(Find<Button>(screen, "n5"));
-        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text.Length > 0));
-        Assert.NotEqual("", Find<TextInput>(screen, "mm").Text);
+        client.Click(Find<Button>(screen, "quick_account_button"));
+        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "user_name").Text.Length > 0));
+        Assert.NotEqual("", Find<TextInput>(screen, "password").Text);
         Assert.Equal(Game.UI.Login.OneTapReady, client.Messages.CurrentText);
         Assert.Equal("Login", SceneManager.GetActiveScene().name);
 
-        client.Click(Find<Button>(screen, "n16"));
+        client.Click(Find<Button>(screen, "login_button"));
         client.Click(client.Root.Find("age_confirm")!);
         Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText + "|" + client.Supervisor.CurConnectState + client.Supervisor.CurConnAction + client.Dispatcher.HasLoginConnection + client.Dispatcher.HasGameConnection + AccountInfo.CacheName + "/" + AccountInfo.CachePassword + "|" + SceneManager.GetActiveScene().name + "|" + UserData.Instance);
         Assert.Equal(1, UserData.Instance!.GamePlayer.getLevel());
 
         // The remembered account refuses a second one-tap account without asking the server.
         (_, screen) = await OpenAsync(client);
-        client.Click(Find<Button>(screen, "n5"));
+        client.Click(Find<Button>(screen, "quick_account_button"));
         Assert.Equal("账号已注册了，请直接登陆", client.Messages.CurrentText);
     }
 
@@ -89,8 +89,8 @@ public sealed class LoginScreenTests
     {
         var (client, screen) = await OpenAsync();
         await using var owner = client;
-        client.Type(Find<TextInput>(screen, "mz"), "   ");
-        client.Click(Find<Button>(screen, "n16"));
+        client.Type(Find<TextInput>(screen, "user_name"), "   ");
+        client.Click(Find<Button>(screen, "login_button"));
         Assert.Equal("请输入账号密码", client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
     }
@@ -102,9 +102,9 @@ public sealed class LoginScreenTests
         await using var owner = client;
         var entries = 0;
         client.Dispatcher.OnConnectGameServerConfirm += () => entries++;
-        var login = Find<Button>(screen, "n16");
-        client.Click(Find<Button>(screen, "n5"));
-        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "mz").Text.Length > 0));
+        var login = Find<Button>(screen, "login_button");
+        client.Click(Find<Button>(screen, "quick_account_button"));
+        Assert.True(client.RunUntil(() => Find<TextInput>(screen, "user_name").Text.Length > 0));
 
         client.Click(login);
         client.Click(client.Root.Find("age_confirm")!);
@@ -135,11 +135,11 @@ public sealed class LoginScreenTests
     {
         var (client, screen) = await OpenAsync();
         await using var owner = client;
-        client.Type(Find<TextInput>(screen, "mz"), new string('名', 40));
-        client.Type(Find<TextInput>(screen, "mm"), new string('p', 70));
-        Assert.Equal(new string('名', 32), Find<TextInput>(screen, "mz").Text);
-        Assert.Equal(new string('p', 64), Find<TextInput>(screen, "mm").Text);
-        client.Click(Find<Button>(screen, "n15"));
+        client.Type(Find<TextInput>(screen, "user_name"), new string('名', 40));
+        client.Type(Find<TextInput>(screen, "password"), new string('p', 70));
+        Assert.Equal(new string('名', 32), Find<TextInput>(screen, "user_name").Text);
+        Assert.Equal(new string('p', 64), Find<TextInput>(screen, "password").Text);
+        client.Click(Find<Button>(screen, "register_button"));
         Assert.True(client.RunUntil(() => InGame(client)), "the longest name and password register: " + client.Messages.CurrentText);
 
         // A longer name, as another client could send it: the refusal reads as a sentence, not a code.

@@ -56,10 +56,10 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
     /// <summary>A one-tap account, logged in from the login screen, with the fight under way.</summary>
     private static void EnterGame(ServedGame game)
     {
-        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n5").IsVisibleInTree));
-        game.Click(game.OnLogin<Button>("n5"));
-        Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("mz").Text.Length > 0));
-        game.Click(game.OnLogin<Button>("n16"));
+        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("quick_account_button").IsVisibleInTree));
+        game.Click(game.OnLogin<Button>("quick_account_button"));
+        Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("user_name").Text.Length > 0));
+        game.Click(game.OnLogin<Button>("login_button"));
         game.Click(ServedGame.Root.Find("age_confirm")!);
         Assert.True(game.RunUntil(() => game.Hub is not null && UserData.Instance is not null && GameManager.Instance?.enemyBattleRole is not null, 20),
             "the login reaches the fight: " + game.Toast);

@@ -50,7 +50,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
     /// <summary>The age dialog's confirmation, then the game scene.</summary>
     private static void LogIn(ServedGame game)
     {
-        game.Click(game.OnLogin<Button>("n16"));
+        game.Click(game.OnLogin<Button>("login_button"));
         game.Click(Root.Find("age_confirm")!);
         Assert.True(game.RunUntil(() => InGame(game)), $"the login reaches the game scene: {game.Toast} | {SceneManager.GetActiveScene().name} | {UserData.Instance} | {game.Hub} | {UIOfflinePanel.Instance}");
         game.Wait(1);
@@ -59,19 +59,19 @@ public sealed class ServedPlayTests : IAsyncLifetime
     /// <summary>A one-tap account from the login screen, logged in; its name and password.</summary>
     private static (string Account, string Password) NewAccount(ServedGame game)
     {
-        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n5").IsVisibleInTree), "the login screen opens: " + game.Toast);
-        game.Click(game.OnLogin<Button>("n5"));
-        Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("mz").Text.Length > 0), "a one-tap account is made");
-        var made = (game.OnLogin<TextInput>("mz").Text, game.OnLogin<TextInput>("mm").Text);
+        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("quick_account_button").IsVisibleInTree), "the login screen opens: " + game.Toast);
+        game.Click(game.OnLogin<Button>("quick_account_button"));
+        Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("user_name").Text.Length > 0), "a one-tap account is made");
+        var made = (game.OnLogin<TextInput>("user_name").Text, game.OnLogin<TextInput>("password").Text);
         LogIn(game);
         return made;
     }
 
     private static void LogInAgain(ServedGame game, string account, string password)
     {
-        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("n16").IsVisibleInTree), "the login screen opens again");
-        game.Type(game.OnLogin<TextInput>("mz"), account);
-        game.Type(game.OnLogin<TextInput>("mm"), password);
+        Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("login_button").IsVisibleInTree), "the login screen opens again");
+        game.Type(game.OnLogin<TextInput>("user_name"), account);
+        game.Type(game.OnLogin<TextInput>("password"), password);
         LogIn(game);
     }
 

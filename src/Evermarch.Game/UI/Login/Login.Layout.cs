@@ -22,29 +22,29 @@ public sealed partial class Login
 
     private Element BuildLayout()
     {
-        UITitle = Heading("", name: "banben");
+        UITitle = Heading("", name: "notice_title");
         // The notice's time is always emptied once the notice arrives: shown, it would only leave a
         // blank line between the title and the content.
-        UITime = Quiet("", name: "time");
+        UITime = Quiet("", name: "notice_time");
         UITime.Visible = false;
-        UIContent = Label("", name: "n0");
-        UILabelVersion2 = Quiet("", name: "ss");
-        m_notice_close = Button("知道了", ButtonKind.Secondary, name: "n5").Size(width: 140).Aligned(Align.End);
+        UIContent = Label("", name: "notice_text");
+        UILabelVersion2 = Quiet("", name: "notice_version");
+        m_notice_close = Button("知道了", ButtonKind.Secondary, name: "notice_close").Size(width: 140).Aligned(Align.End);
         broadcastPanel = Card(Column(8,
             UITitle,
             UITime,
-            Column(0, UIContent).Named("n13"),
+            Column(0, UIContent).Named("notice_body"),
             Row(8, UILabelVersion2.Grows().Aligned(vertical: Align.Center), m_notice_close))).Named("notice");
 
         // The inputs hold no more than the server keeps, so a name or password cannot be refused for its length.
-        UIInputUsername = Input("请输入账号", name: "mz");
+        UIInputUsername = Input("请输入账号", name: "user_name");
         UIInputUsername.MaxLength = AccountRefusal.MaxUsernameLength;
-        UIInputPassword = Input("请输入密码", name: "mm", password: true);
+        UIInputPassword = Input("请输入密码", name: "password", password: true);
         UIInputPassword.MaxLength = AccountRefusal.MaxPasswordLength;
-        m_login_btn = Button("登 录", ButtonKind.Go, name: "n16");
-        m_register_btn = Button("注册账号", ButtonKind.Secondary, name: "n15").Grows();
-        m_autoreg_btn = Button("一键注册", ButtonKind.Primary, name: "n5").Grows();
-        UILabelVersion = Quiet("", name: "ss").Aligned(Align.Center);
+        m_login_btn = Button("登 录", ButtonKind.Go, name: "login_button");
+        m_register_btn = Button("注册账号", ButtonKind.Secondary, name: "register_button").Grows();
+        m_autoreg_btn = Button("一键注册", ButtonKind.Primary, name: "quick_account_button").Grows();
+        UILabelVersion = Quiet("", name: "version").Aligned(Align.Center);
         loginPanel = Well(Column(16,
             Row(16, Label("账号").Size(width: 64).Aligned(vertical: Align.Center), UIInputUsername.Grows()),
             Row(16, Label("密码").Size(width: 64).Aligned(vertical: Align.Center), UIInputPassword.Grows()),
