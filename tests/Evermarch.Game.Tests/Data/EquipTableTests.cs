@@ -77,6 +77,7 @@ public sealed class EquipTableTests : StateTest
     [Theory]
     [InlineData(1.5f, 2f, 1f, 1f, 3)]
     [InlineData(0.5f, 0.5f, 1f, 3f, 0)]
+    [InlineData(1f, 2f, 1.5f, 2f, 6)]
     public void Strengthening_stones_are_the_truncated_product_of_four_factors(float f1, float f2, float f3, float f4, int count)
     {
         var equips = equipCfgDBModel.Instance;

@@ -23,6 +23,18 @@ public sealed class RefinementTableTests : StateTest
     }
 
     [Fact]
+    public void A_smelt_draw_that_ends_on_the_last_unit_of_a_weight_takes_that_weights_level()
+    {
+        // The first two entries, sorted: level 9 of weight 1, then level 8 of weight 2. Draw 1 is
+        // level 9's only unit, draw 2 falls to level 8.
+        var row = Fixtures.Load(equipSmeltDBModel.Instance, ["5", "5", "8_2", "9_1", "10_5", "0", "0", "0", "0", "0"]).Get(5)!;
+        RandomHelper.Seed(12);
+
+        var levels = Enumerable.Range(0, 200).Select(_ => row.selectEquipLevel(GsConst.Equip.EQUIP_SMELT_WEIGHT_SELECT_TWO)).Distinct().Order();
+        Assert.Equal([8, 9], levels);
+    }
+
+    [Fact]
     public void A_smelt_level_without_its_weight_stops_loading()
     {
         Assert.Throws<TableLoadException>(() => Fixtures.Load(equipSmeltDBModel.Instance, ["5", "5", "7", "8_30", "9_10", "0", "0", "0", "0", "0"]));
@@ -60,6 +72,10 @@ public sealed class RefinementTableTests : StateTest
         Assert.Equal(1, forge.getEquipForgeCfg(7)!.Id);
         Assert.Equal(2, forge.getEquipForgeCfg(15)!.Id);
         Assert.Null(forge.getEquipForgeCfg(21));
+
+        var fusion = Fixtures.Load(compoundDBModel.Instance, ["1", "62101", "10", "1", "10", "301_0_1_100"], ["2", "62101", "20", "11", "20", "301_0_1_100"]);
+        Assert.Equal([1, 1, 2, 2], new[] { 1, 10, 11, 20 }.Select(level => fusion.getCompoundCfg(level)!.Id));
+        Assert.Null(fusion.getCompoundCfg(21));
         Assert.Equal(301, forge.Get(1)!.randomRewardsGroupId());
     }
 

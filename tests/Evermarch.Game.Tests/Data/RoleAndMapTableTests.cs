@@ -65,8 +65,9 @@ public sealed class RoleAndMapTableTests : StateTest
         Fixtures.Load(table,
             Fixtures.Row(table, ("Id", 5), ("dropItems", "30000_1_1")),
             Fixtures.Row(table, ("Id", 3), ("dropItems", "30000_1_1")),
-            Fixtures.Row(table, ("Id", 100), ("mapGroup", 1), ("dropItems", "30000_1_1")),
-            Fixtures.Row(table, ("Id", 9), ("dropItems", "30000_1_1")));
+            Fixtures.Row(table, ("Id", 9), ("dropItems", "30000_1_1")),
+            Fixtures.Row(table, ("Id", 7), ("dropItems", "30000_1_1")),
+            Fixtures.Row(table, ("Id", 100), ("mapGroup", 1), ("dropItems", "30000_1_1")));
 
         Assert.Equal((3, 9), (mapEntity.minMapId, mapEntity.maxMapId));
     }
@@ -75,11 +76,13 @@ public sealed class RoleAndMapTableTests : StateTest
     public void Map_lists_skip_and_log_malformed_pieces()
     {
         var table = mapDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("monsterIds", "101_10,102"), ("dropItems", "1_2_3,4_5"), ("bossDropItems", "none"), ("firstDropItems", "")));
+        Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("monsterIds", "101_10,102"), ("countWeight", "1_60,2_40"), ("dropItems", "1_2_3,4_5"), ("bossDropItems", "none"), ("firstDropItems", "")));
         var map = table.Get(1)!;
 
         Assert.Equal([101], map.monsterIdList);
         Assert.Equal([10], map.monsterIdWeight);
+        Assert.Equal([1, 2], map.monsterCount);
+        Assert.Equal([60, 40], map.monsterCountWeight);
         Assert.Single(map.normalDrop.dropItems);
         Assert.Null(map.bossDrop);
         Assert.Null(map.firstDrop);
