@@ -79,12 +79,12 @@ public sealed class MonkeyGame : IDisposable
     /// <summary>A one-tap account, the age dialog and the game scene; the step that did not come, or null.</summary>
     public string? LogIn()
     {
-        if (!RunUntil(() => LoginButton("n5") is { IsVisibleInTree: true } && NetworkDispatcher.Instance is { HasLoginConnection: true }))
+        if (!RunUntil(() => LoginButton("quick_account_button") is { IsVisibleInTree: true } && NetworkDispatcher.Instance is { HasLoginConnection: true }))
             return "no login screen with a login connection";
-        Press(LoginButton("n5")!);
-        if (!RunUntil(() => (FindLogin("mz") as TextInput)?.Text.Length > 0))
+        Press(LoginButton("quick_account_button")!);
+        if (!RunUntil(() => (FindLogin("user_name") as TextInput)?.Text.Length > 0))
             return "no one-tap account";
-        Press(LoginButton("n16")!);
+        Press(LoginButton("login_button")!);
         if (Root.Find("age_confirm") is not { } age)
             return "no age dialog";
         Press(age);

@@ -152,7 +152,7 @@ public sealed class GameRun : IAsyncDisposable
         if (Titled(GameUI.Root, "知道了") is { } notice)
             Click(notice);
         Click(Titled(GameUI.Root, "一键注册")!);
-        Require(RunUntil(() => GameUI.Root.Find("mz") is TextInput { Text.Length: > 0 }), "the one-tap account");
+        Require(RunUntil(() => GameUI.Root.Find("user_name") is TextInput { Text.Length: > 0 }), "the one-tap account");
         Click(Titled(GameUI.Root, "登 录")!);
         Require(RunUntil(() => GameUI.Root.Find("age_confirm") is not null), "the age dialog");
         Click(GameUI.Root.Find("age_confirm")!);
