@@ -182,6 +182,29 @@ public sealed class AwardTests : StateTest
         Assert.Equal(["4_1001_1", "3_60001_2"], awards.getAwardItemInfos().Select(i => i.ToString()));
     }
 
+    [Theory]
+    [InlineData("4_1001_1_5000_2_1", "4_1001_1_5000_2_1")]
+    [InlineData("4_1001_1_0_2_0", "4_1001_1_0_2_0")]
+    [InlineData("4_1001_1_0_0_1", "4_1001_1_0_0_1")]
+    [InlineData("4_1001_1_0_0_0", "4_1001_1")]
+    [InlineData("4_1001_1_5000", "4_1001_1")]
+    public void An_equipment_entry_writes_six_fields_only_with_an_extra(string text, string written) =>
+        Assert.Equal(written, AwardItems.valueOf(text)!.toDbString());
+
+    [Fact]
+    public void Lists_append_references_and_other_lists_without_their_extras_and_copies_stand_apart()
+    {
+        var awards = new AwardItems().addItemInfos([new ItemInfo(3, 60001, 2), new ItemInfo(3, 60001, 1)]);
+        Assert.Equal("3_60001_3", awards.toDbString());
+
+        awards.appendAward(AwardItems.valueOf("4_1001_1_5000_2_1,3_60001_4")).appendAward(null);
+        Assert.Equal("3_60001_7,4_1001_1", awards.toDbString());
+
+        var copy = awards.clone();
+        copy.awardItems[0].addCount(5);
+        Assert.Equal(("3_60001_12,4_1001_1", "3_60001_7,4_1001_1"), (copy.toDbString(), awards.toDbString()));
+    }
+
     [Fact]
     public void A_drop_entry_copy_keeps_its_rates_and_writes_three_fields()
     {
