@@ -29,6 +29,26 @@ public sealed class AttributeTests : StateTest
         Assert.Equal(0, map.getValue(0));
     }
 
+    [Fact]
+    public void Maps_subtract_and_multiply_by_entry_or_by_level_and_the_plain_id_overloads_ignore_ids_below_1()
+    {
+        var map = Map((Const.attr.STRENGHT, 10), (Const.attr.AGILITY, 4));
+        map.sub(Map((Const.attr.STRENGHT, 3), (Const.attr.HP, 2))).sub(null);
+        Assert.Equal([(1, 7L), (2, 4L), (101, -2L)], map.getAttrMap().OrderBy(e => e.Key).Select(e => (e.Key, e.Value)));
+
+        // An id missing here becomes 0 times the other value.
+        map.multiplicate(Map((Const.attr.AGILITY, 5), (Const.attr.MP, 9))).multiplicate(null);
+        Assert.Equal([(1, 7L), (2, 20L), (101, -2L), (102, 0L)], map.getAttrMap().OrderBy(e => e.Key).Select(e => (e.Key, e.Value)));
+        map.multiplicate(3);
+        Assert.Equal([(1, 21L), (2, 60L), (101, -6L), (102, 0L)], map.getAttrMap().OrderBy(e => e.Key).Select(e => (e.Key, e.Value)));
+
+        map.setAttr(0, 5);
+        map.setAttr(-1, 5);
+        map.setAttr(2, 8);
+        Assert.Equal((8L, 4), (map.getValue(2), map.getAttrMap().Count));
+        Assert.Equal((true, false, false, false), (map.containsAttr(102), map.containsAttr(3), map.containsAttr(0), map.containsAttr(-1)));
+    }
+
     [Theory]
     [InlineData(500, 10000, 1000)]
     [InlineData(3, 5000, 4)]
