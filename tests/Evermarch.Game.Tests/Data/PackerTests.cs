@@ -78,6 +78,22 @@ public sealed class PackerTests : StateTest
         }
     }
 
+    [Theory]
+    [InlineData("00ff")]
+    [InlineData("4D61726368217E13C52A9B603FD4810E57B26CE918")]
+    [InlineData("4D61726368217E13C52A9B603FD4810E57B26CE918A3FF")]
+    [InlineData("zz61726368217E13C52A9B603FD4810E57B26CE918A3")]
+    public void A_key_setting_other_than_twenty_two_bytes_in_hexadecimal_digits_is_refused(string text)
+    {
+        var refusal = Assert.Throws<FormatException>(() => SecurityUtil.ParseKey(text));
+        Assert.Equal("expected 22 bytes as 44 hexadecimal digits.", refusal.Message);
+        Assert.Throws<ArgumentException>(() => SecurityUtil.UseKey(new byte[21]));
+    }
+
+    [Fact]
+    public void A_key_setting_reads_two_digits_a_byte_in_either_case_between_blanks() =>
+        Assert.Equal(SecurityUtil.DefaultKey, SecurityUtil.ParseKey(" 4d61726368217e13C52A9B603FD4810E57B26CE918A3 "));
+
     private static int Pack(string output, params string[] options) =>
         (int)typeof(TablePacker).Assembly.EntryPoint!.Invoke(null, [(string[])["pack", Content.WorldDataCheckTests.Sources, output, .. options]])!;
 
