@@ -45,6 +45,22 @@ public sealed class UserOptionTests
         Assert.Equal(("Chinese", "Chinese"), (option.Language, store.GetString("Language", "?")));
     }
 
+    [Fact]
+    public async Task Turning_the_sound_off_and_on_tells_its_listeners_each_time_and_keeps_the_choice()
+    {
+        await using var client = new ClientHarness();
+        var option = new UserOption();
+        var heard = new List<bool>();
+        AccountInfo.OnEnableSound += heard.Add;
+
+        option.EnableSound = false;
+        Assert.Equal(0, Prefs.Current.GetInt("EnableSound", -1));
+        option.EnableSound = true;
+
+        Assert.Equal([false, true], heard);
+        Assert.Equal(1, Prefs.Current.GetInt("EnableSound", -1));
+    }
+
     // After a successful login the name and the password are kept each only when its option asks.
     [Theory]
     [InlineData(true, true, "勇者", "秘密pw")]
