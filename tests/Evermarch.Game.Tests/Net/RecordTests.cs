@@ -47,6 +47,9 @@ public sealed class RecordTests
         Assert.Equal(new Dictionary<int, int> { [1001] = 50 }, mail.RewardList);
         // The shorter list may be either, and a repeated id keeps its first count.
         Assert.Equal(new Dictionary<int, int> { [7] = 1 }, new MailInst { RewardIDs = [7, 7], RewardNums = [1, 2, 3] }.RewardList);
+        // A mail missing either list has no rewards.
+        Assert.Empty(new MailInst { RewardIDs = null, RewardNums = [5] }.RewardList);
+        Assert.Empty(new MailInst { RewardIDs = [1001], RewardNums = null }.RewardList);
 
         var changes = 0;
         MailInst.OnMailInstChangeState += _ => changes++;
