@@ -17,21 +17,10 @@ namespace Evermarch.Game.Tests.Login;
 [Collection(ClientCollection.Name)]
 public sealed class FatalDialogLoginTests
 {
-    private static Game.UI.Login OpenLoginScene(ClientHarness client, int loginPort)
-    {
-        NetworkSettings.LoginServerIP = "127.0.0.1";
-        NetworkSettings.LoginServerPort = loginPort;
-        NetworkSettings.DeviceUniqueIdentifier = "test-device";
-        SceneManager.Register(GameScenes.Login, GameScenes.BuildLogin);
-        SceneManager.LoadScene(GameScenes.Login);
-        client.Step(2);
-        return GameObject.FindFirstObjectByType<Game.UI.Login>()!;
-    }
-
     private static void PressLogin(ClientHarness client, Game.UI.Login screen)
     {
-        client.Type((TextInput)screen.Screen.Find("user_name")!, "hero01");
-        client.Type((TextInput)screen.Screen.Find("password")!, "secret");
+        client.Type(LoginScene.Find<TextInput>(screen, "user_name"), "hero01");
+        client.Type(LoginScene.Find<TextInput>(screen, "password"), "secret");
         client.Click(screen.Screen.Find("login_button")!);
         if (client.Root.Find("age_confirm") is { } confirm)
             client.Click(confirm);
@@ -60,7 +49,7 @@ public sealed class FatalDialogLoginTests
             _ => null,
         };
         using var login = game is null ? ScriptedServer.Login() : ScriptedServer.Login(game.Entry());
-        var screen = OpenLoginScene(client, login.Port);
+        var screen = LoginScene.Open(client, login.Port);
         Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
 
         PressLogin(client, screen);
@@ -98,7 +87,7 @@ public sealed class FatalDialogLoginTests
         var failures = 0;
         client.Dispatcher.OnConnectLoginServerFailed += () => failures++;
 
-        var screen = OpenLoginScene(client, port);
+        var screen = LoginScene.Open(client, port);
         Assert.True(client.RunUntil(() => failures == 1));
         Assert.Equal("无法连接登录服务器，请检查网络后重试", client.Messages.CurrentText);
 

@@ -9,6 +9,8 @@ using Evermarch.Game.UI;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
+using static Evermarch.Game.Tests.Login.LoginScene;
+
 namespace Evermarch.Game.Tests.Login;
 
 /// <summary>
@@ -21,20 +23,11 @@ public sealed class LoginRuleTests
 {
     private static Game.UI.Login Open(ClientHarness client, ScriptedServer login)
     {
-        NetworkSettings.LoginServerIP = "127.0.0.1";
-        NetworkSettings.LoginServerPort = login.Port;
-        NetworkSettings.DeviceUniqueIdentifier = "test-device";
-        SceneManager.Register(GameScenes.Login, GameScenes.BuildLogin);
-        SceneManager.LoadScene(GameScenes.Login);
-        client.Step(2);
-        var screen = GameObject.FindFirstObjectByType<Game.UI.Login>()!;
+        var screen = LoginScene.Open(client, login.Port);
         Assert.True(client.RunUntil(() => login.Received.Contains(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST)), "the screen asks for the notices once the login connection is up");
         client.RunFor(0.2);
         return screen;
     }
-
-    private static T Find<T>(Game.UI.Login screen, string name)
-        where T : Element => screen.Screen.Find("login")?.Find(name) as T ?? screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
 
     private static Label NoticeText(Game.UI.Login screen, string name) => (Label)screen.Screen.Find("notice")!.Find(name)!;
 

@@ -6,6 +6,8 @@ using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Net;
 using Evermarch.Game.UI;
 
+using static Evermarch.Game.Tests.Login.LoginScene;
+
 namespace Evermarch.Game.Tests.Login;
 
 /// <summary>The login screen driven by clicks, against a real login and game server on loopback.</summary>
@@ -24,9 +26,6 @@ public sealed class LoginScreenTests
         Assert.True(client.RunUntil(() => client.Dispatcher.HasLoginConnection));
         return (client, screen);
     }
-
-    private static T Find<T>(Game.UI.Login screen, string name)
-        where T : Element => screen.Screen.Find("login")!.Find(name) as T ?? screen.Screen.Find(name) as T ?? throw new InvalidOperationException(name);
 
     private static bool InGame(ClientHarness client) =>
         SceneManager.GetActiveScene().name == SceneEnum.GetKey(SceneId.Scene_Loading) && UserData.Instance is not null;
