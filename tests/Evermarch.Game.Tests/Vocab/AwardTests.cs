@@ -184,6 +184,7 @@ public sealed class AwardTests : StateTest
 
     [Theory]
     [InlineData("4_1001_1_5000_2_1", "4_1001_1_5000_2_1")]
+    [InlineData("4_1001_1_5000_0_0", "4_1001_1_5000_0_0")]
     [InlineData("4_1001_1_0_2_0", "4_1001_1_0_2_0")]
     [InlineData("4_1001_1_0_0_1", "4_1001_1_0_0_1")]
     [InlineData("4_1001_1_0_0_0", "4_1001_1")]
