@@ -138,6 +138,17 @@ public sealed class GenerationTests : PlayerTest
         });
     }
 
+    // The draw is 1 to 9999 and must fall below the rate: a rate of 1 never wins, and a rate of 9999
+    // loses only on the top draw, about 10 times in 99,990.
+    [Fact]
+    public void An_orange_godly_draw_wins_only_below_its_rate()
+    {
+        RandomHelper.Seed(7);
+
+        Assert.Equal(0, Enumerable.Range(0, 99_990).Count(_ => EquipUtil.generateEquip(null, Orange, 1)!.isGodly()));
+        Assert.InRange(Enumerable.Range(0, 99_990).Count(_ => !EquipUtil.generateEquip(null, Orange, 9999)!.isGodly()), 1, 30);
+    }
+
     [Fact]
     public void A_new_piece_has_no_id_and_its_map_built()
     {
