@@ -2,6 +2,7 @@ using Evermarch.Engine.Preferences;
 using Evermarch.Game.Data;
 using Evermarch.Game.Player;
 using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
 namespace Evermarch.Game.Tests.UI;
@@ -29,6 +30,24 @@ public sealed class GemUpgradeTests : PanelTest
         Click(items.Items.Values.First(item => item.itemId == RedGem).obj);
         Click(UIItemInfoPanel.Instance!.Layout.Action);
         return UIGemLvUpPanel.Instance!;
+    }
+
+    // A try draws 1 to 9999 and succeeds only below the rate: a rate equal to the draw fails, one above it succeeds.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_try_succeeds_only_when_its_draw_is_below_the_rate(int aboveTheDraw, bool succeeds)
+    {
+        GamePlayer.increaseTools(RedGem, 1, false);
+        OpenUpgrade();
+        RandomHelper.Seed(21);
+        var draw = VaskRand.randInt(10000);
+        RandomHelper.Seed(21);
+        itemCfgDBModel.Instance.Get(RedGem)!.levelUpRate = draw + aboveTheDraw;
+
+        Click("upgrade");
+
+        Assert.Equal((succeeds ? 0 : 1, succeeds ? 1 : 0), (Data.getItemByItemId(RedGem)!.itemCount, Data.getItemByItemId(RedGem2)?.itemCount ?? 0));
     }
 
     [Fact]
