@@ -137,7 +137,7 @@ public sealed class MonkeyGame : IDisposable
     {
         if (GameObject.FindFirstObjectByType<Game.UI.Login>() is not { } login)
             return null;
-        return login.Screen.Find("login")?.Find(name) ?? login.Screen.Find(name);
+        return login.Screen.Find(name);
     }
 
     private static Button? LoginButton(string name) => FindLogin(name) as Button;

@@ -99,11 +99,7 @@ public sealed class ServedGame : IDisposable
     public Game.UI.Login LoginScreen => GameObject.FindFirstObjectByType<Game.UI.Login>() ?? throw new InvalidOperationException("no login screen");
 
     public T OnLogin<T>(string name)
-        where T : Element
-    {
-        var screen = LoginScreen.Screen;
-        return screen.Find("login")?.Find(name) as T ?? screen.Find(name) as T ?? throw new InvalidOperationException(name);
-    }
+        where T : Element => Login.LoginScene.Find<T>(LoginScreen, name);
 
     /// <summary>Frames, each 1/30 s of game clock and a real 3 ms, until <paramref name="done"/>; at most 10 s.</summary>
     public bool RunUntil(Func<bool> done, double timeoutSeconds = 10)
