@@ -61,13 +61,16 @@ public static partial class PlayerShopModule
     }
 
     /// <summary>
-    /// As many exchanges as the diamonds pay for, charged once. A ladder shorter than the VIP limit
-    /// settles the exchanges counted so far, then reports the gap.
+    /// As many exchanges as the diamonds pay for, charged once. With none left today it says so, as a
+    /// single exchange does, whatever the diamonds. A ladder shorter than the VIP limit settles the
+    /// exchanges counted so far, then reports the gap.
     /// </summary>
     private static bool BuyAllExchanges(GamePlayer player, ShopEntity shop, int limit, shopBuyCoinLevelEntity? levelRow)
     {
         if (levelRow is null || limit == 0)
             return Refuse("数据错误");
+        if (shop.buyCoinCount >= limit)
+            return Refuse("购买次数已用完");
         long diamonds = 0, coins = 0;
         var ladderEnded = false;
         while (shop.buyCoinCount < limit)

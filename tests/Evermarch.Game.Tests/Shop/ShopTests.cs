@@ -92,8 +92,10 @@ public sealed class ShopTests : PlayerTest
         Assert.Equal(500 - 70, player.getGold());
         Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY)));
         Assert.Equal("购买次数已用完", Toast);
+        // Buying all says the same, with diamonds enough for many more.
         Assert.False(PlayerShopModule.onShopBuy(new OPBuyCoin(PlayerShopModule.TYPE_COIN_BUY_ALL)));
-        Assert.Equal("钻石不足", Toast);
+        Assert.Equal("购买次数已用完", Toast);
+        Assert.Equal((3, 500L - 70), (Shop.buyCoinCount, player.getGold()));
     }
 
     [Fact]
