@@ -96,6 +96,32 @@ public sealed class GemUpgradeTests : PanelTest
         Assert.Equal(1, Data.getItemByItemId(RedGem2)!.itemCount);
     }
 
+    // Priced, as the shipped gems are, in another gem of its own kind: the gem being upgraded never
+    // pays for itself, so a lone gem is refused even when the try would be certain, a failure leaves
+    // the upgraded gem, and a success takes it and its price and nothing more.
+    [Theory]
+    [InlineData(1, 0, 1, 0, 10000, "红宝石不足")]
+    [InlineData(1, 10000, 1, 0, 10000, "红宝石不足")]
+    [InlineData(2, 0, 1, 0, 9900, null)]
+    [InlineData(2, 10000, 0, 1, 9900, "获得大红宝石x1")]
+    [InlineData(3, 10000, 1, 1, 9900, "获得大红宝石x1")]
+    public void A_gem_priced_in_its_own_kind_pays_with_the_others_only(int held, int rate, int left, int made, long coins, string? toast)
+    {
+        var gem = itemCfgDBModel.Instance.Get(RedGem)!;
+        gem.levelUpCost = $"100_{RedGem}_1";
+        gem.levelUpRate = rate;
+        gem.Init();
+        GamePlayer.increaseTools(RedGem, held, false);
+        var panel = OpenUpgrade();
+        Assert.Equal($"金币:100/10000\n红宝石:{held - 1}/1", panel.cost.Text);
+
+        Click("upgrade");
+
+        Assert.Equal((left, made, coins), (Data.getItemByItemId(RedGem)!.itemCount, Data.getItemByItemId(RedGem2)?.itemCount ?? 0, Data.PlayerEntity.coin));
+        if (toast is not null)
+            Assert.Equal(toast, Toast);
+    }
+
     [Fact]
     public void An_upgrade_into_a_gem_the_table_lacks_is_refused_before_anything_is_charged()
     {

@@ -64,9 +64,8 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
         cost.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}", row.levelUpCostCoins, coins);
         if (row.levelUpCostItemId > 0 && row.levelUpCount > 0)
         {
-            var owned = PlayerView.Data?.getItemByItemId(row.levelUpCostItemId)?.itemCount ?? 0;
             cost.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}\n{2}:{3}/{4}",
-                row.levelUpCostCoins, coins, itemCfgDBModel.Instance.Get(row.levelUpCostItemId)?.name, owned, row.levelUpCount);
+                row.levelUpCostCoins, coins, itemCfgDBModel.Instance.Get(row.levelUpCostItemId)?.name, PriceItemsHeld(row), row.levelUpCount);
         }
         progressBar.Max = Math.Max(1, row.maxLevelNum);
         progressBar.Value = itemEntity?.levelUpTimes ?? 0;
@@ -96,8 +95,7 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
         }
         if (row.levelUpCostItemId > 0 && row.levelUpCount > 0)
         {
-            var owned = player.playerData.getItemByItemId(row.levelUpCostItemId)?.itemCount ?? 0;
-            if (owned < row.levelUpCount)
+            if (PriceItemsHeld(row) < row.levelUpCount)
             {
                 MessageExtension.DisplayMessage((itemCfgDBModel.Instance.Get(row.levelUpCostItemId)?.name ?? "") + "不足");
                 return;
@@ -123,6 +121,17 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
             Flush(itemId);
         }
         UIItemBagPanel.Instance?.Flush();
+    }
+
+    /// <summary>
+    /// How many of the price's item the player can pay with. A gem priced in gems of its own kind
+    /// pays with the others: the one being upgraded is what the try turns into the next gem, and
+    /// counting it would let a lone gem pay for itself and vanish on a failure.
+    /// </summary>
+    private int PriceItemsHeld(itemCfgEntity row)
+    {
+        var held = PlayerView.Data?.getItemByItemId(row.levelUpCostItemId)?.itemCount ?? 0;
+        return row.levelUpCostItemId == itemId ? Math.Max(0, held - 1) : held;
     }
 
     public void ClosePanel()
