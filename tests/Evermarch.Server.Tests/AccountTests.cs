@@ -69,6 +69,36 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task Names_with_invisible_characters_are_refused_and_lengths_count_whole_characters()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var login = await server.LoginConnectionAsync();
+        await Steps.RegisterAsync(login, "n49296", "pw");
+        foreach (var name in new[] { "n49296\u200B", "two\nlines", "\u202Eevil", "tab\tname" })
+        {
+            var refused = await login.RequestAsync(NetProtocol.EVENT_MLS_CREATE_ACCOUNT, new CreateAccountRequest(name, "pw", "d").Write);
+            Assert.Equal(AccountRefusal.BadName, refused.GetPacketResult());
+        }
+        var longest = string.Concat(Enumerable.Repeat("😀", 32));
+        var password = string.Concat(Enumerable.Repeat("e\u0301", 64));
+        await Steps.RegisterAsync(login, longest, password);
+        Assert.NotEmpty((await Steps.LoginAsync(login, longest, password)).Token);
+        foreach (var (name, pw) in new[] { (longest + "x", "pw"), ("x", password + "x"), (" ", "pw"), ("x", "") })
+        {
+            var refused = await login.RequestAsync(NetProtocol.EVENT_MLS_CREATE_ACCOUNT, new CreateAccountRequest(name, pw, "d").Write);
+            Assert.Equal(AccountRefusal.BadLength, refused.GetPacketResult());
+        }
+
+        var (game, _, _) = await Steps.NewPlayerAsync(server, "ivan");
+        await using var _ = game;
+        var hidden = await game.RequestAsync(NetProtocol.EVENT_MGS_CHANGE_TRIBEINSTNAME, new TextRequest("勇\u200B者").Write);
+        Assert.Equal(AccountRefusal.BadName, hidden.GetPacketResult());
+        var eight = string.Concat(Enumerable.Repeat("😀", 8));
+        Assert.Equal(new OkTextReply(true, eight), OkTextReply.Read(await game.OkAsync(NetProtocol.EVENT_MGS_CHANGE_TRIBEINSTNAME, new TextRequest(eight).Write)));
+        Assert.False(OkTextReply.Read(await game.OkAsync(NetProtocol.EVENT_MGS_CHANGE_TRIBEINSTNAME, new TextRequest(eight + "😀").Write)).Ok);
+    }
+
+    [Fact]
     public async Task Before_the_token_login_a_game_connection_reads_and_changes_nothing()
     {
         await using var server = await TestServer.StartAsync();

@@ -26,14 +26,21 @@ public static class NetworkDefine
 
     public static Dictionary<int, string> ErrorStrings { get; } = [];
 
+    /// <summary>Said when a name or password is empty or too long: by the login screen before it sends, and for the server's refusal.</summary>
+    public static readonly string BadLengthText = string.Create(CultureInfo.InvariantCulture,
+        $"账号需为1至{AccountRefusal.MaxUsernameLength}个字符，密码需为1至{AccountRefusal.MaxPasswordLength}个字符");
+
+    /// <summary>Said when the server refuses a name for a character that <see cref="NameRule"/> does not take.</summary>
+    public const string BadNameText = "名字不能含有控制字符、换行或看不见的字符";
+
     /// <summary>
     /// Sentences for the refusals a player can cause beyond the four of <see cref="ErrorCode"/>, which
     /// would otherwise show as a bare number.
     /// </summary>
     private static readonly (uint Code, string Text)[] PlayerRefusals =
     [
-        (AccountRefusal.BadLength, string.Create(CultureInfo.InvariantCulture,
-            $"账号需为1至{AccountRefusal.MaxUsernameLength}个字符，密码需为1至{AccountRefusal.MaxPasswordLength}个字符")),
+        (AccountRefusal.BadLength, BadLengthText),
+        (AccountRefusal.BadName, BadNameText),
     ];
 
     /// <summary>Every result code gets a text: its name in <see cref="ErrorCode"/>, a sentence for a refusal the player can cause, else its decimal value.</summary>

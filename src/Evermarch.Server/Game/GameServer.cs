@@ -14,7 +14,7 @@ namespace Evermarch.Server.Game;
 internal sealed partial class GameServer(ServerOptions options, ServerLog log, Accounts accounts, ServerDatabase db, SaveWriter saves, ServerContent content)
     : ServerNode("game", options, log, 0)
 {
-    /// <summary>Longest name a player can carry.</summary>
+    /// <summary>Longest name a player can carry, in whole characters.</summary>
     public const int MaxNameLength = 8;
 
     private const int RankSize = 10;
@@ -137,7 +137,12 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
     private void Rename(Connection connection, ZqNwkPacket packet)
     {
         var name = TextRequest.Read(packet).Text.Trim();
-        var valid = name.Length is > 0 and <= MaxNameLength && !name.Contains('?', StringComparison.Ordinal);
+        if (!NameRule.IsValid(name))
+        {
+            Refuse(packet, AccountRefusal.BadName);
+            return;
+        }
+        var valid = TextElements.FitsLimit(name, MaxNameLength) && !name.Contains('?', StringComparison.Ordinal);
         if (!valid || !db.RenamePlayer(connection.AccountId, name))
         {
             Reply(packet, new OkTextReply(false, "").Write);

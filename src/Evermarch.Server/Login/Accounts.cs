@@ -18,8 +18,10 @@ internal sealed class Accounts(ServerDatabase db, ServerOptions options)
     public (uint Result, int AccountId) Register(string username, string password, string deviceId)
     {
         username = username.Trim();
-        if (username.Length is 0 or > MaxUsernameLength || password.Length is 0 or > MaxPasswordLength)
+        if (!TextElements.FitsLimit(username, MaxUsernameLength) || !TextElements.FitsLimit(password, MaxPasswordLength))
             return (AccountRefusal.BadLength, 0);
+        if (!NameRule.IsValid(username))
+            return (AccountRefusal.BadName, 0);
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
         var hash = Hash(password, salt, options.PasswordIterations);
         var id = db.InsertAccount(username, salt, hash, options.PasswordIterations, deviceId, NowUnix);

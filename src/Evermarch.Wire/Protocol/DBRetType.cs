@@ -77,12 +77,18 @@ public static class AccountRefusal
     /// <summary>"用户名已存在": the client's text table puts it on this code.</summary>
     public const uint NameTaken = (uint)DBRetType.UsedSameTypeCDKey;
 
-    /// <summary>A name or password that is empty or longer than the server keeps.</summary>
-    public const uint BadLength = (uint)DBRetType.UserNotExists;
+    /// <summary>
+    /// A name or password that is empty or longer than the server keeps. The codes of this server's
+    /// own refusals lie past the last code of the enumeration, so none of them speaks for another.
+    /// </summary>
+    public const uint BadLength = (uint)DBRetType.PayOrderAmountError + 1;
 
-    /// <summary>The longest account name the server keeps, in UTF-16 units, after trimming.</summary>
+    /// <summary>A name that holds a character <see cref="NameRule"/> refuses, at registration or rename.</summary>
+    public const uint BadName = (uint)DBRetType.PayOrderAmountError + 2;
+
+    /// <summary>The longest account name the server keeps, in whole characters (<see cref="TextElements"/>), after trimming.</summary>
     public const int MaxUsernameLength = 32;
 
-    /// <summary>The longest password the server keeps, in UTF-16 units.</summary>
+    /// <summary>The longest password the server keeps, in whole characters.</summary>
     public const int MaxPasswordLength = 64;
 }

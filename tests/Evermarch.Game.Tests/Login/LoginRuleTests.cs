@@ -117,6 +117,35 @@ public sealed class LoginRuleTests
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT));
     }
 
+    private static string Repeat(string character, int times) => string.Concat(Enumerable.Repeat(character, times));
+
+    public static TheoryData<string, string, string> LongInputs => new()
+    {
+        { "login_button", Repeat("😀", 33), "secret" },
+        { "register_button", "hero01", Repeat("e\u0301", 65) },
+        { "register_button", Repeat("名", 33), Repeat("p", 65) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongInputs))]
+    public async Task Login_or_register_with_a_name_or_a_password_longer_than_the_server_keeps_says_the_limits_and_sends_nothing(string button, string name, string password)
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        // The fields hold no more than the limits; lifted, they stand for a text that came from elsewhere.
+        Find<TextInput>(screen, "user_name").MaxLength = 0;
+        Find<TextInput>(screen, "password").MaxLength = 0;
+        Fill(client, screen, name, password);
+
+        client.Click(Find<Button>(screen, button));
+        Assert.Equal("账号需为1至32个字符，密码需为1至64个字符", client.Messages.CurrentText);
+        Assert.Null(client.Root.Find("age_dialog"));
+        client.RunFor(0.3);
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT));
+    }
+
     [Fact]
     public async Task Login_sends_the_trimmed_name_and_password_once_the_age_check_is_confirmed_a_declined_check_sends_nothing_and_the_confirmation_is_kept_for_that_user()
     {

@@ -41,6 +41,7 @@ public sealed class ResultCodeTests
     [InlineData(0x65000002u, "密码不正确")]
     [InlineData(0x65000003u, "识别码不存在")]
     [InlineData(0x65000007u, "用户名已存在")]
+    [InlineData(0x64FFFFFFu, "1694498815")]
     [InlineData(0x65000000u, "1694498816")]
     [InlineData(0x6500000Cu, "1694498828")]
     [InlineData(0x64000001u, "1677721601")]
@@ -51,6 +52,16 @@ public sealed class ResultCodeTests
         NetworkDefine.Init();
 
         Assert.Equal(text, NetworkDefine.ErrorStrings[unchecked((int)code)]);
+        Assert.Equal(text, NetworkDefine.ToastFor(unchecked((int)code)));
+    }
+
+    [Theory]
+    [InlineData(0x6500000Du, "账号需为1至32个字符，密码需为1至64个字符")]
+    [InlineData(0x6500000Eu, "名字不能含有控制字符、换行或看不见的字符")]
+    public void The_refusals_a_player_can_cause_beyond_the_table_read_as_sentences(uint code, string text)
+    {
+        NetworkDefine.Init();
+
         Assert.Equal(text, NetworkDefine.ToastFor(unchecked((int)code)));
     }
 

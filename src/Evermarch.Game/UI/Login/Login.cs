@@ -171,11 +171,8 @@ public sealed partial class Login : Behaviour
         m_cur_password = UIInputPassword.Text.Trim();
         if (CommonNetwork.Instance is null)
             return;
-        if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
-        {
-            MessageExtension.DisplayMessage(EnterNameAndPassword);
+        if (RefuseTyped())
             return;
-        }
         CheckID();
     }
 
@@ -205,11 +202,8 @@ public sealed partial class Login : Behaviour
                 m_cur_password = UIInputPassword.Text.Trim();
                 if (CommonNetwork.Instance is not { } supervisor)
                     return;
-                if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
-                {
-                    MessageExtension.DisplayMessage(EnterNameAndPassword);
+                if (RefuseTyped())
                     return;
-                }
                 if (RefuseWhileBusy())
                     return;
                 AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
@@ -221,17 +215,33 @@ public sealed partial class Login : Behaviour
 
     private static void OnAgeCheckError(string message) => Log.Error("age check: " + message);
 
+    /// <summary>
+    /// True, with a word to the player, when the trimmed name or password is empty or longer than the
+    /// server keeps: nothing is sent then. Lengths count whole characters, as the server counts them.
+    /// </summary>
+    private bool RefuseTyped()
+    {
+        if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
+        {
+            MessageExtension.DisplayMessage(EnterNameAndPassword);
+            return true;
+        }
+        if (!TextElements.FitsLimit(m_cur_username, AccountRefusal.MaxUsernameLength) || !TextElements.FitsLimit(m_cur_password, AccountRefusal.MaxPasswordLength))
+        {
+            MessageExtension.DisplayMessage(NetworkDefine.BadLengthText);
+            return true;
+        }
+        return false;
+    }
+
     private void OnClickRegister()
     {
         if (RefuseWhileBusy())
             return;
         m_cur_username = UIInputUsername.Text.Trim();
         m_cur_password = UIInputPassword.Text.Trim();
-        if (m_cur_username.Length == 0 || m_cur_password.Length == 0)
-        {
-            MessageExtension.DisplayMessage(EnterNameAndPassword);
+        if (RefuseTyped())
             return;
-        }
         AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
         if (CommonNetwork.Instance is not { } supervisor)
             return;
