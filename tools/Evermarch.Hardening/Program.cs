@@ -9,6 +9,8 @@ using Evermarch.Hardening;
 //   monkey [events] [seed]      random input over every panel, across reconnections and midnights
 //   flood [connections] [seconds]  hostile connections at once against both servers, an honest player throughout
 //   serve-child DIR LOGIN GAME  the servers that flood attacks, in a process of their own
+//   uploads [stalled] [fast] [seconds] [login port] [game port]  logged-in peers uploading the largest record, stalled or fast
+//   unread [connections] [seconds] [login port] [game port]       peers that ask and never read, timed to their cut
 var command = args.Length > 0 ? args[0] : "";
 int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
 
@@ -81,11 +83,63 @@ switch (command)
                 Console.WriteLine("  FAULT " + f);
             return report.Faults.Count == 0 ? 0 : 1;
         }
+    case "uploads":
+        {
+            await using var child = await ServerChild.StartAsync(Arg(4, Flood.LoginPort), Arg(5, Flood.GamePort));
+            var report = new PlayerAbuse.Report();
+            using var stop = new CancellationTokenSource();
+            var memory = Watch(child, stop.Token);
+            var run = PlayerAbuse.UploadsAsync(new(System.Net.IPAddress.Loopback, Arg(4, Flood.LoginPort)), new(System.Net.IPAddress.Loopback, Arg(5, Flood.GamePort)),
+                Arg(1, 60), Arg(2, 2), new Evermarch.Server.ServerOptions("").MaxRecordBytes, report, stop.Token);
+            await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(Arg(3, 30))));
+            await stop.CancelAsync();
+            await run;
+            await memory;
+            Console.WriteLine($"peers gone: {await child.MemoryAsync()}");
+            await Task.Delay(TimeSpan.FromSeconds(5));
+            Console.WriteLine($"5 s later: {await child.MemoryAsync()}");
+            Console.WriteLine(report);
+            foreach (var f in report.Faults.Take(20))
+                Console.WriteLine("  FAULT " + f);
+            return report.Faults.Count == 0 ? 0 : 1;
+        }
+    case "unread":
+        {
+            await using var child = await ServerChild.StartAsync(Arg(3, Flood.LoginPort), Arg(4, Flood.GamePort));
+            var report = new UnreadReplies.Report();
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(Arg(2, 180)));
+            var memory = Watch(child, stop.Token);
+            await UnreadReplies.RunAsync(new(System.Net.IPAddress.Loopback, Arg(3, Flood.LoginPort)), Arg(1, 40), report, stop.Token);
+            await stop.CancelAsync();
+            await memory;
+            Console.WriteLine($"peers gone: {await child.MemoryAsync()}");
+            Console.WriteLine(report);
+            return 0;
+        }
     case "serve-child":
         return await Flood.ServeChildAsync(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
     case "play-child":
         return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed] | flood [connections] [seconds]");
+        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed] | flood [connections] [seconds] | uploads [stalled] [fast] [seconds] | unread [connections] [seconds]");
         return 2;
+}
+
+// The child's memory every 5 s until the run stops.
+static async Task Watch(ServerChild child, CancellationToken stop)
+{
+    Console.WriteLine($"before: {await child.MemoryAsync()}");
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    while (!stop.IsCancellationRequested)
+    {
+        try
+        {
+            await Task.Delay(TimeSpan.FromSeconds(5), stop);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        Console.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s: {await child.MemoryAsync()}");
+    }
 }
