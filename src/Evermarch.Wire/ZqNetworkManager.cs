@@ -166,6 +166,20 @@ public sealed partial class ZqNetworkManager
         }
     }
 
+    /// <summary>What a handshaken channel holds queued for its peer; -1 when there is no such channel.</summary>
+    internal long UnsentBytes(int hChannel)
+    {
+        m_ChannelsLock.EnterReadLock();
+        try
+        {
+            return m_channels.TryGetValue(hChannel, out var channel) ? channel.UnsentBytes : -1;
+        }
+        finally
+        {
+            m_ChannelsLock.ExitReadLock();
+        }
+    }
+
     public bool GetChannelDesc(int hChannel, out ZqNwkChannelDesc? desc)
     {
         m_ChannelsLock.EnterReadLock();

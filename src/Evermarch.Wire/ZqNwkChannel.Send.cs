@@ -21,6 +21,16 @@ public sealed partial class ZqNwkChannel
         set => Volatile.Write(ref m_maxUnsentBytes, value);
     }
 
+    /// <summary>Bytes queued and not yet taken by the system, the packet in flight included.</summary>
+    internal long UnsentBytes
+    {
+        get
+        {
+            lock (m_sendLock)
+                return m_unsent;
+        }
+    }
+
     /// <summary>
     /// Stamps the length and queues the packet. One send is in flight at a time and a partial
     /// send is continued, so packets leave whole and in the order they were handed in. False, and

@@ -91,7 +91,18 @@ public sealed class ZqNwkListener : IDisposable
                 accepted.Dispose();
                 continue;
             }
-            accepted.NoDelay = true;
+            try
+            {
+                accepted.NoDelay = true;
+                if (m_Desc!.Limits.SendBufferBytes > 0)
+                    accepted.SendBufferSize = m_Desc.Limits.SendBufferBytes;
+            }
+            catch (SocketException)
+            {
+                // Reset before it could be set up: that connection is gone already.
+                accepted.Dispose();
+                continue;
+            }
             var desc = new ZqNwkChannelDesc
             {
                 hChannel = ZqNetworkManager.Instance.AssignChannelHandle(),

@@ -20,4 +20,10 @@ public sealed record ZqNwkListenerLimits(
 
     /// <summary>Reads the time for the frame deadline and drives its sweep; tests pass a manual one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// The system's send buffer of each accepted socket (SO_SNDBUF); 0 leaves the system's, which
+    /// grows to megabytes for a peer that does not read. Linux doubles what is asked.
+    /// </summary>
+    public int SendBufferBytes { get; init; }
 }

@@ -81,4 +81,39 @@ public class UnreadTests
         }
         Assert.False(observer.Disconnected.Task.IsCompleted);
     }
+
+    // A peer that reads nothing fills the system's buffers before the library counts a byte. With
+    // the accepted socket's send buffer at 16 KB (32 KB as Linux doubles it), it is cut off after
+    // the library's 64 KB, those 32 KB and the peer's own small receive buffer: well under 192 KB.
+    // Left to the system, the send buffer alone grows to megabytes first.
+    [Theory]
+    [InlineData(16 * 1024, true)]
+    [InlineData(0, false)]
+    public async Task The_system_holds_for_a_peer_that_reads_nothing_only_the_send_buffer_the_listener_sets(int sendBuffer, bool bounded)
+    {
+        var observer = new RecordingObserver();
+        using var listener = ZqNetworkManager.Instance.CreateListener(
+            new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = new ZqNwkListenerLimits(MaxUnsentBytes: 64 * 1024) { SendBufferBytes = sendBuffer } },
+            new ZqNwkObsListener(), observer)!;
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        await socket.ConnectAsync(listener.LocalEndPoint!);
+        await socket.SendAsync(Loopback.ClientHello());
+        var handle = await observer.Connected.Task.WaitAsync(Loopback.Wait);
+
+        // One packet at a time while the system takes each, then on until the library's bound.
+        var manager = ZqNetworkManager.Instance;
+        var sent = 0L;
+        var systemTakes = true;
+        while (sent < 16 * 1024 * 1024 && manager.SendMsg(handle, Loopback.MessagePacketOfLength(4096)))
+        {
+            sent += 4096;
+            if (systemTakes)
+                systemTakes = SpinWait.SpinUntil(() => manager.UnsentBytes(handle) == 0, TimeSpan.FromSeconds(1));
+        }
+        Assert.Equal(bounded, sent < 192 * 1024);
+        if (bounded)
+            Assert.Equal(handle, await observer.Disconnected.Task.WaitAsync(Loopback.Wait));
+        else
+            Assert.True(sent > 1024 * 1024, $"the system took {sent} bytes");
+    }
 }

@@ -56,6 +56,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         var limits = new ZqNwkListenerLimits(ServerOptions.MaxFrameBeforeLogin, Options.PartialFrameTimeout, Options.MaxConnections, Options.MaxConnectionsPerAddress, m_maxUnsentBeforeLogin)
         {
             Clock = Options.Clock,
+            SendBufferBytes = Options.SendBufferBytes,
         };
         m_listener = Manager.CreateListener(new ZqNwkListenerDesc(ip, port, false, (uint)node, 0) { Limits = limits }, new Refusals(this), this);
         return m_listener is not null;

@@ -52,6 +52,13 @@ public sealed record ServerOptions(
     /// </summary>
     public int MaxConnectionsPerAddress { get; init; } = 32;
 
+    /// <summary>
+    /// The system's send buffer of each accepted connection. Left to the system it grows to
+    /// megabytes for a peer that reads nothing, all held before the server's own bound on unread
+    /// replies counts a byte; this keeps what such a peer holds near that bound. Linux doubles it.
+    /// </summary>
+    public int SendBufferBytes { get; init; } = 16 * 1024;
+
     /// <summary>A frame begun must arrive whole within this time, or its connection is closed.</summary>
     public TimeSpan PartialFrameTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
