@@ -27,6 +27,7 @@ public sealed class BadInputTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--login-server", "--login-server")]
     [InlineData("--login-server=not a host!", "neither an IP address nor a host name")]
+    [InlineData("--login-server=10.1", "--login-server: \"10.1\" is not an IPv4 address: write four numbers")]
     [InlineData("--data-dir=", "--data-dir")]
     public void A_malformed_option_is_refused_before_anything_is_touched(string arg, string expected)
     {
@@ -41,6 +42,7 @@ public sealed class BadInputTests
     [InlineData("# fine\nloginserver = 10.0.0.1\n", "line 2: unknown setting \"loginserver\"")]
     [InlineData("just words\n", "line 1: expected \"key = value\"")]
     [InlineData("login-port = 70000\n", "line 1: login-port: \"70000\" is not a port")]
+    [InlineData("login-server = 192.168.1\n", "line 1: login-server: \"192.168.1\" is not an IPv4 address")]
     [InlineData("table-key = 00ff\n", "line 1: table-key: expected 22 bytes")]
     public void A_malformed_settings_file_is_named_with_its_line_and_left_as_it_was(string text, string expected)
     {
@@ -98,11 +100,13 @@ public sealed class BadInputTests
         using var first = DataFolder.Open(folder.Path);
         File.WriteAllText(folder.File("prefs.db"), "the first game's");
 
-        var (code, _, stderr) = ProgramRun.Run(["--data-dir", folder.Path]);
+        // Without a display the message box that also says it cannot open, and nothing waits for a press.
+        var (code, _, stderr) = ProgramRun.Run(["--data-dir", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(ExitCode.InUse, code);
         AssertOneLine(stderr, "Another Evermarch is already running");
         Assert.Equal("the first game's", File.ReadAllText(folder.File("prefs.db")));
+        Assert.Contains("Another Evermarch is already running on the data folder", File.ReadAllText(folder.File("evermarch.log")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -16,9 +16,10 @@ public sealed class SettingsFileTests
         var again = SettingsFile.Load(path, new GameSettings { DataDirectory = folder.Path, LoginServer = "other" });
 
         Assert.Equal(defaults, first);
-        Assert.Equal("127.0.0.1", again.LoginServer);
+        // Nothing named: the game's own servers.
+        Assert.Equal("", again.LoginServer);
         Assert.Equal(GameSettings.DefaultTableKey, again.TableKey);
-        Assert.Contains("login-server = 127.0.0.1", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Contains("\nlogin-server = " + Environment.NewLine, File.ReadAllText(path), StringComparison.Ordinal);
     }
 
     [Fact]

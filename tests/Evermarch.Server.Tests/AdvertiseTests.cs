@@ -35,16 +35,30 @@ public sealed class AdvertiseTests
         Assert.Equal(servers.GameEndPoint.Port, listed.Port);
     }
 
-    [Fact]
-    public async Task An_advertised_name_that_cannot_be_found_stops_the_start_with_one_line_and_touches_nothing()
+    [Theory]
+    [InlineData("nowhere.example.org", "--advertise: the host name \"nowhere.example.org\" cannot be found")]
+    // The platform would read it as 10.0.0.1 and announce a machine nobody named.
+    [InlineData("10.1", "--advertise: \"10.1\" is not an IPv4 address")]
+    public async Task An_advertised_address_that_gives_none_stops_the_start_with_one_line_and_touches_nothing(string advertise, string expected)
     {
         using var folder = new TempFolder("evermarch-server-");
         var data = Path.Combine(folder.Path, "data");
 
-        var error = await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(Options(data, "nowhere.example.org")));
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(Options(data, advertise)));
 
-        Assert.StartsWith("--advertise: the host name \"nowhere.example.org\" cannot be found", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
         Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public async Task A_listen_address_of_fewer_than_four_numbers_is_refused()
+    {
+        using var folder = new TempFolder("evermarch-server-");
+        var options = new ServerOptions(folder.Path, ListenAddress: "127.1", LoginPort: 0, GamePort: 0) { LogToStandardError = false };
+
+        var error = await Assert.ThrowsAsync<ArgumentException>(() => ServerHost.StartAsync(options));
+
+        Assert.Contains("\"127.1\" is not an IPv4 address", error.Message, StringComparison.Ordinal);
     }
 }

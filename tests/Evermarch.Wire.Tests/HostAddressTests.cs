@@ -23,6 +23,14 @@ public sealed class HostAddressTests
 
     [Theory]
     [InlineData("::1", "IPv6 address")]
+    // What the platform's parser would fill in: 10.0.0.1, 192.168.0.1, 127.0.0.1, 127.0.0.1.
+    [InlineData("10.1", "is not an IPv4 address")]
+    [InlineData("192.168.1", "is not an IPv4 address")]
+    [InlineData("2130706433", "is not an IPv4 address")]
+    [InlineData("0x7f.0.0.1", "is not an IPv4 address")]
+    [InlineData("1.2.3.4.5", "is not an IPv4 address")]
+    [InlineData("256.0.0.1", "is not an IPv4 address")]
+    [InlineData("1.2.3.", "is not an IPv4 address")]
     [InlineData("not a host!", "neither an IP address nor a host name")]
     [InlineData("six.example.org", "has no IPv4 address")]
     [InlineData("nowhere.example.org", "cannot be found")]
@@ -32,6 +40,26 @@ public sealed class HostAddressTests
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.Contains("write", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("10.1")]
+    [InlineData("2130706433")]
+    public void What_only_looks_like_an_address_is_never_looked_up(string written) =>
+        Assert.Throws<FormatException>(() => HostAddress.ToIPv4(written, _ => throw new InvalidOperationException("looked up")));
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("010.0.0.1", true)]
+    [InlineData("10.1", false)]
+    [InlineData("1.2.3.4 ", false)]
+    [InlineData("1.2.3.-4", false)]
+    [InlineData("play.example.org", false)]
+    public void A_dotted_address_is_four_decimal_numbers_and_nothing_else(string text, bool dotted)
+    {
+        Assert.Equal(dotted, HostAddress.TryParseDotted(text, out var address));
+        if (dotted)
+            Assert.Equal(text == "010.0.0.1" ? "10.0.0.1" : text, address!.ToString());
     }
 
     [Fact]

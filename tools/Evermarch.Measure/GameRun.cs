@@ -34,7 +34,7 @@ public sealed class GameRun : IAsyncDisposable
         Loop = new GameLoop(Platform);
         Loop.AtEndOfFrame(store.EndFrame);
         VaskTime.Clock = Clock;
-        GameEntry.Start(Loop, Platform, new GameSettings { DataDirectory = dataDir, LoginPort = servers.LoginEndPoint.Port }, "measure-device");
+        GameEntry.Start(Loop, Platform, new GameSettings { DataDirectory = dataDir, LoginServer = servers.LoginEndPoint.Address.ToString(), LoginPort = servers.LoginEndPoint.Port }, "measure-device");
     }
 
     public string DataDir { get; }

@@ -64,27 +64,25 @@ public static class Launcher
         var settings = SettingsFile.Load(folder.SettingsPath, new GameSettings { DataDirectory = folder.Path });
         if (options.LoginServer is { } server)
             settings = settings with { LoginServer = server };
+        var ownServers = GameStart.UsesOwnServers(settings, namedOnCommandLine: options.LoginServer is not null);
         // The records stay keyed by the name the player wrote, whatever address it has today.
         var named = settings.LoginServer;
-        settings = GameStart.ResolveLoginServer(settings);
+        if (!ownServers)
+            settings = GameStart.ResolveLoginServer(settings);
 
         AddSink(sinks, new FileLogSink(folder.LogPath));
         AddSink(sinks, new StandardErrorLogSink(error));
         Log.Info($"Evermarch {Application.version} starts on {folder.Path}.");
         Wire.WireLog.Sink = static line => Log.Info(line);
 
-        if (named != settings.LoginServer)
+        if (!ownServers && named != settings.LoginServer)
             Log.Info($"The login server {named} is at {settings.LoginServer}.");
 
         // Each login server keeps its own records: equal account ids on two servers never share one.
-        var ownServers = GameStart.UsesOwnServers(settings);
         using var store = OpenStore(ownServers ? folder.PreferencesPath : StorePathFor(folder, named));
         Prefs.Install(store);
         using var signals = new QuitSignals();
-        var servers = ownServers ? GameStart.StartOwnServers(settings) : null;
-        // A login port of 0 lets the system choose; the game then talks to the port it got.
-        if (servers is not null)
-            settings = settings with { LoginPort = servers.LoginEndPoint.Port };
+        var servers = ownServers ? GameStart.StartOwnServers(ref settings) : null;
         try
         {
             return RunWindow(settings, store, signals);
@@ -141,9 +139,14 @@ public static class Launcher
         {
             return DataFolder.Open(path);
         }
+        catch (DataFolderException ex) when (ex.Problem == DataFolderProblem.InUse)
+        {
+            SecondCopyNotice.Tell(ex.Message, Path.Combine(ex.Folder, DataFolder.LogFileName));
+            throw new StartupException(ExitCode.InUse, ex.Message, ex);
+        }
         catch (DataFolderException ex)
         {
-            throw new StartupException(ex.Problem == DataFolderProblem.InUse ? ExitCode.InUse : ExitCode.Environment, ex.Message, ex);
+            throw new StartupException(ExitCode.Environment, ex.Message, ex);
         }
     }
 

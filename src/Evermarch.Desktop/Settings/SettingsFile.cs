@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using System.Text;
 using Evermarch.Desktop.Launch;
 using Evermarch.Game.Data;
@@ -18,8 +17,8 @@ public static class SettingsFile
 
     private static readonly Entry[] Entries =
     [
-        new("login-server", "The login server's address: an IP address or a host name (also --login-server).",
-            s => s.LoginServer, (s, v) => s with { LoginServer = ParseHost(v) }),
+        new("login-server", "The login server's address: an IPv4 address or a host name (also --login-server); empty for the game's own servers.",
+            s => s.LoginServer, (s, v) => s with { LoginServer = v.Length == 0 ? "" : ParseHost(v) }),
         new("login-port", "The login server's port; 0 lets the game's own server take a free one.",
             s => s.LoginPort.ToString(CultureInfo.InvariantCulture), (s, v) => s with { LoginPort = ParsePort(v) }),
         new("ad-app-id", "The rewarded-video service's application id; empty for none.",
@@ -100,14 +99,9 @@ public static class SettingsFile
         return text.ToString();
     }
 
-    /// <summary>An IP address or a host name.</summary>
-    /// <exception cref="FormatException"/>
-    public static string ParseHost(string value)
-    {
-        if (IPAddress.TryParse(value, out _) || Uri.CheckHostName(value) == UriHostNameType.Dns)
-            return value;
-        throw new FormatException($"\"{value}\" is neither an IP address nor a host name.");
-    }
+    /// <summary>An IPv4 address of four dotted numbers, or a host name; nothing is looked up yet.</summary>
+    /// <exception cref="FormatException">One line that says what to write instead.</exception>
+    public static string ParseHost(string value) => Wire.HostAddress.Check(value);
 
     private static int ParsePort(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535

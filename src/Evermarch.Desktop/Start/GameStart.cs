@@ -10,8 +10,8 @@ using Evermarch.Server;
 namespace Evermarch.Desktop.Start;
 
 /// <summary>
-/// The one place the game begins: the game's own servers when the login server is this machine,
-/// then the game on the loop. Everything the window needs is built; the loop has not run yet.
+/// The one place the game begins: the game's own servers when no other server is named, then the
+/// game on the loop. Everything the window needs is built; the loop has not run yet.
 /// </summary>
 internal static class GameStart
 {
@@ -38,12 +38,26 @@ internal static class GameStart
         }
     }
 
-    /// <summary>Whether the settings name the game's own servers rather than somebody else's.</summary>
-    public static bool UsesOwnServers(GameSettings settings) =>
-        IPAddress.TryParse(settings.LoginServer, out var address) ? IPAddress.IsLoopback(address) : settings.LoginServer == "localhost";
+    /// <summary>
+    /// The login server that settings files written by earlier versions held for the game's own
+    /// servers; such a file goes on playing on them, and on its own records.
+    /// </summary>
+    internal const string EarlierOwnServer = "127.0.0.1";
 
-    /// <summary>Starts the embedded login and game servers on loopback, each with its data under the data folder.</summary>
-    public static RunningServers StartOwnServers(GameSettings settings)
+    /// <summary>
+    /// Whether the game starts its own servers: when nothing names a server, or the settings file
+    /// still holds what earlier versions wrote for their own servers and the command line names none.
+    /// A server named anywhere else, loopback included, is somebody else's.
+    /// </summary>
+    public static bool UsesOwnServers(GameSettings settings, bool namedOnCommandLine) =>
+        !namedOnCommandLine
+        && (settings.LoginServer.Length == 0 || settings.LoginServer == EarlierOwnServer && settings.LoginPort is ServerOptions.DefaultLoginPort or 0);
+
+    /// <summary>
+    /// Starts the embedded login and game servers on loopback, each with its data under the data
+    /// folder, and gives the settings that talk to them.
+    /// </summary>
+    public static RunningServers StartOwnServers(ref GameSettings settings)
     {
         var options = new ServerOptions(Path.Combine(settings.DataDirectory, "server"), LoginPort: settings.LoginPort, GamePort: 0)
         {
@@ -51,7 +65,14 @@ internal static class GameStart
         };
         try
         {
-            return ServerHost.StartAsync(options).GetAwaiter().GetResult();
+            var servers = ServerHost.StartAsync(options).GetAwaiter().GetResult();
+            // A login port of 0 lets the system choose; the game then talks to the port it got.
+            settings = settings with { LoginServer = servers.LoginEndPoint.Address.ToString(), LoginPort = servers.LoginEndPoint.Port };
+            return servers;
+        }
+        catch (ServerStartException ex) when (settings.LoginServer == EarlierOwnServer)
+        {
+            throw new StartupException(ExitCode.Environment, $"{ex.Message} (settings.ini names 127.0.0.1, which stands for the game's own servers; to play on a server of this machine, write localhost there or start with --login-server 127.0.0.1)", ex);
         }
         catch (ServerStartException ex)
         {

@@ -8,7 +8,8 @@ namespace Evermarch.Desktop.Window;
 internal static unsafe class SdlInput
 {
     /// <summary>Adds the engine's reading of <paramref name="e"/> to <paramref name="into"/>; other events add nothing.</summary>
-    public static void Translate(in SDL_Event e, StageFit fit, float density, List<InputEvent> into)
+    /// <param name="echoes">Keeps a click that the window layer delivered twice one click.</param>
+    public static void Translate(in SDL_Event e, StageFit fit, float density, ClickEchoFilter echoes, List<InputEvent> into)
     {
         switch ((SDL_EventType)e.type)
         {
@@ -20,6 +21,8 @@ internal static unsafe class SdlInput
                 }
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
                 {
+                    if (echoes.IsEcho((uint)e.button.which, e.button.button, e.button.down, e.button.clicks, e.button.x, e.button.y, e.button.timestamp))
+                        break;
                     var (x, y) = fit.ToStage(e.button.x * density, e.button.y * density);
                     into.Add(new PointerEvent(e.button.down ? PointerAction.Down : PointerAction.Up, x, y, e.button.button));
                     break;

@@ -16,6 +16,7 @@ namespace Evermarch.Desktop.Window;
 internal sealed unsafe class WindowLoop(SdlWindow window, GameLoop loop, QuitSignals signals)
 {
     private readonly List<InputEvent> _pending = [];
+    private readonly ClickEchoFilter _clickEchoes = new();
     private bool _minimised;
     private bool _closing;
     private long _frames;
@@ -102,7 +103,7 @@ internal sealed unsafe class WindowLoop(SdlWindow window, GameLoop loop, QuitSig
                 loop.Pause(false);
                 break;
             default:
-                SdlInput.Translate(e, window.Fit, window.Platform.PixelDensity(), _pending);
+                SdlInput.Translate(e, window.Fit, window.Platform.PixelDensity(), _clickEchoes, _pending);
                 break;
         }
     }

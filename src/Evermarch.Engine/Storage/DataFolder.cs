@@ -12,6 +12,8 @@ public sealed class DataFolder : IDisposable
 {
     public const string LockFileName = "evermarch.lock";
 
+    public const string LogFileName = "evermarch.log";
+
     private readonly FileStream _lock;
 
     private DataFolder(string path, FileStream lockFile)
@@ -24,7 +26,7 @@ public sealed class DataFolder : IDisposable
 
     public string PreferencesPath => System.IO.Path.Combine(Path, "prefs.db");
 
-    public string LogPath => System.IO.Path.Combine(Path, "evermarch.log");
+    public string LogPath => System.IO.Path.Combine(Path, LogFileName);
 
     public string SettingsPath => System.IO.Path.Combine(Path, "settings.ini");
 
@@ -82,7 +84,10 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException ex)
         {
-            throw new DataFolderException(DataFolderProblem.InUse, $"Another Evermarch is already running on the data folder {path}; close it or choose another folder with --data-dir.", ex);
+            throw new DataFolderException(DataFolderProblem.InUse, $"Another Evermarch is already running on the data folder {path}; close it or choose another folder with --data-dir.", ex)
+            {
+                Folder = path,
+            };
         }
         try
         {

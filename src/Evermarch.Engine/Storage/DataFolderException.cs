@@ -14,4 +14,7 @@ public sealed class DataFolderException(DataFolderProblem problem, string messag
     : Exception(message, inner)
 {
     public DataFolderProblem Problem { get; } = problem;
+
+    /// <summary>The folder's full path, where it is known.</summary>
+    public string Folder { get; init; } = "";
 }

@@ -14,8 +14,11 @@ public sealed record GameSettings
     /// <summary>The data folder, a full path: preferences, log, settings file.</summary>
     public string DataDirectory { get; init; } = "";
 
-    /// <summary>The login server's address, an IP address or a host name. A loopback address means the game's own servers.</summary>
-    public string LoginServer { get; init; } = "127.0.0.1";
+    /// <summary>
+    /// The login server's address, an IPv4 address or a host name; empty for the game's own servers,
+    /// which the desktop starts on loopback and then names here.
+    /// </summary>
+    public string LoginServer { get; init; } = "";
 
     public int LoginPort { get; init; } = 50000;
 

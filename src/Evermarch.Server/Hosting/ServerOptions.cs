@@ -100,7 +100,7 @@ public sealed record ServerOptions(
     }
 
     internal IPAddress ParseListen() =>
-        IPAddress.TryParse(ListenAddress, out var ip) && ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+        Wire.HostAddress.TryParseDotted(ListenAddress.Trim(), out var ip)
             ? ip
-            : throw new ArgumentException($"Listen address \"{ListenAddress}\" is not a dotted IPv4 address.");
+            : throw new ArgumentException($"Listen address \"{ListenAddress}\" is not an IPv4 address: write four numbers from 0 to 255 with dots between them, such as 0.0.0.0.");
 }
