@@ -53,15 +53,26 @@ internal sealed class ProgramRun : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Waits for the end; the exit code and both streams.</summary>
-    public (int ExitCode, string Stdout, string Stderr) Finish(TimeSpan timeout)
+    /// <param name="log">The program's log file, whose last lines a timeout reports.</param>
+    public (int ExitCode, string Stdout, string Stderr) Finish(TimeSpan timeout, string? log = null)
     {
         if (!_process.WaitForExit(timeout))
         {
             _process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program still ran after {timeout.TotalSeconds} s; stderr: {_stderr.Result}");
+            var logged = log is null ? "" : $"; the log ends: {Tail(log)}";
+            throw new TimeoutException($"the program still ran after {timeout.TotalSeconds} s; stderr: {_stderr.Result}{logged}");
         }
         _process.WaitForExit();
         return (_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>The last lines of a log the program may still be writing, or a note that there is none.</summary>
+    public static string Tail(string log, int lines = 8)
+    {
+        if (!File.Exists(log))
+            return "(no log)";
+        using var file = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return string.Join(" | ", new StreamReader(file).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(lines));
     }
 
     public static (int ExitCode, string Stdout, string Stderr) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)

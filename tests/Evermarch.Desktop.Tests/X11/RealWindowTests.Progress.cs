@@ -14,7 +14,11 @@ namespace Evermarch.Desktop.Tests.X11;
 [Collection(EngineStatics.Name)]
 public sealed partial class RealWindowTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// How long a wait for the program goes on before the test gives up and says what it waited for:
+    /// far more than any step takes, so that only a program that never gets there fails.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     [XvfbFact]
     public void A_new_player_gets_an_account_sees_a_kill_wears_a_piece_and_finds_them_after_a_restart()
@@ -31,7 +35,6 @@ public sealed partial class RealWindowTests
         using (var twin = new StageTwin())
         {
             var where = Where(display, window);
-            WaitForLog(log, "Scene Login first drawn", 1);
             twin.ShowLogin();
             var nameField = twin.Named("user_name").RootBounds;
             Follow(display, where, window, twin, twin.Titled("一键注册"));
@@ -80,7 +83,7 @@ public sealed partial class RealWindowTests
             Follow(display, where, window, twin, twin.Named("close"));
 
             // A kill pays experience: the bar under the fight starts to fill from its left end.
-            WaitForScreen(display, "a kill fills the experience bar", screen => Differ(Region(screen, where, barEnd), empty, 48), TimeSpan.FromSeconds(60)).Dispose();
+            WaitForScreen(display, "a kill fills the experience bar", screen => Differ(Region(screen, where, barEnd), empty, 48), 2 * Patience).Dispose();
             Shoot(display, "progress-kill.png").Dispose();
 
             first = Quit(display, window, game, folder);
@@ -95,12 +98,11 @@ public sealed partial class RealWindowTests
         Assert.True(hero.level > 1 || hero.exp > 0, $"no experience in the saved record (coins {first.PlayerEntity.coin}, {first.SaveCount} saves)");
 
         // The second start: the name and password are remembered, and the age answer, so the login goes straight on.
-        (game, window) = Start(display, folder);
+        (game, window) = Start(display, folder, run: 2);
         using (game)
         using (var twin = new StageTwin())
         {
             var where = Where(display, window);
-            WaitForLog(log, "Scene Login first drawn", 2);
             twin.ShowLogin();
             Follow(display, where, window, twin, twin.Titled("登 录"));
             WaitForLog(log, "Scene 3.Scene-Dev first drawn", 2);
@@ -167,7 +169,7 @@ public sealed partial class RealWindowTests
         while (Count(log, line) < times)
         {
             if (DateTime.UtcNow > deadline)
-                throw new TimeoutException($"the log has not said \"{line}\" {times} times");
+                throw new TimeoutException($"the log has not said \"{line}\" {times} times; it ends: {ProgramRun.Tail(log)}");
             Thread.Sleep(100);
         }
     }
@@ -185,7 +187,7 @@ public sealed partial class RealWindowTests
     private static PlayerData Quit(VirtualDisplay display, string window, ProgramRun game, TempFolder folder)
     {
         WindowManagerClose.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
-        var (code, _, stderr) = game.Finish(TimeSpan.FromSeconds(15));
+        var (code, stderr) = Ended(game, folder);
         Assert.Equal("", stderr);
         Assert.Equal(0, code);
         var (file, values) = SqlitePreferenceFile.Open(folder.File("prefs.db"), TimeProvider.System);

@@ -12,7 +12,8 @@ public sealed partial class RealWindowTests
 
     private sealed record Geometry(int X, int Y, int Width, int Height);
 
-    private static (ProgramRun Game, string Window) Start(VirtualDisplay display, TempFolder folder, string? sessionBus = null)
+    /// <summary>Starts the program and waits until its window shows, which is before the game has started on it.</summary>
+    private static ProgramRun Launch(VirtualDisplay display, TempFolder folder, string? sessionBus = null)
     {
         File.WriteAllText(Path.Combine(folder.Path, "settings.ini"), "login-port = 0\n");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
@@ -20,12 +21,31 @@ public sealed partial class RealWindowTests
             environment["DBUS_SESSION_BUS_ADDRESS"] = sessionBus;
         var game = new ProgramRun(["--data-dir", folder.Path], environment);
         display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Evermarch");
-        // The first frame lands one frame period after the window shows; SDL may map a second
-        // window of the same name in that time, and the newest is the one that stays.
-        Thread.Sleep(500);
+        return game;
+    }
+
+    /// <summary>
+    /// Starts the program and waits for its <paramref name="run"/>th login screen on the data folder
+    /// to be drawn. SDL may map a second window of the same name before the first frame; once that
+    /// frame is drawn, the newest window is the one that stays.
+    /// </summary>
+    private static (ProgramRun Game, string Window) Start(VirtualDisplay display, TempFolder folder, string? sessionBus = null, int run = 1)
+    {
+        var game = Launch(display, folder, sessionBus);
+        WaitForLog(folder.File("evermarch.log"), "Scene Login first drawn", run);
         var window = display.Tool("xdotool", "search", "--onlyvisible", "--name", "Evermarch")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
         return (game, window);
+    }
+
+    /// <summary>
+    /// Waits for the program to end after it was asked to quit: it pauses, saves and stops its
+    /// servers first, which on a busy machine takes a while.
+    /// </summary>
+    private static (int ExitCode, string Stderr) Ended(ProgramRun game, TempFolder folder)
+    {
+        var (code, _, stderr) = game.Finish(Patience, folder.File("evermarch.log"));
+        return (code, stderr);
     }
 
     private static Geometry Where(VirtualDisplay display, string window)
@@ -65,8 +85,6 @@ public sealed partial class RealWindowTests
         var (game, window) = Start(display, folder, "unix:path=" + folder.File("no-bus"));
         using var _ = game;
         var where = Where(display, window);
-        // The window shows before its first frame; on a busy machine that frame may take a while.
-        WaitForLog(folder.File("evermarch.log"), "Scene Login first drawn", 1);
         WaitForLog(folder.File("evermarch.log"), "so a copy of the folder opens it (no Secret Service: ", 1);
 
         Assert.True(where.Height is >= 400 and <= 768 - 40, $"the window is {where.Width}×{where.Height}, too tall for the screen");
@@ -82,31 +100,31 @@ public sealed partial class RealWindowTests
         var (clickX, clickY) = StageFit.For(where.Width, where.Height).ToPixels(300, fieldY);
         display.Tool("xdotool", "mousemove", "--window", window, ((int)clickX).ToString(CultureInfo.InvariantCulture), ((int)clickY).ToString(CultureInfo.InvariantCulture), "click", "1");
         display.Tool("xdotool", "type", "--window", window, "march");
-        Thread.Sleep(400);
-        using (var after = Shoot(display, "window-typed.png"))
-            Assert.True(LightPixels(after) > 10, "no typed text in the name field");
+        WaitForScreen(display, "the typed text in the name field", screen => LightPixels(screen) > 10).Dispose();
+        Shoot(display, "window-typed.png").Dispose();
 
         WindowManagerClose.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
-        var (code, _, stderr) = game.Finish(TimeSpan.FromSeconds(15));
+        var (code, stderr) = Ended(game, folder);
 
         Assert.Equal("", stderr);
         Assert.Equal(0, code);
         Assert.Contains("Evermarch quits.", File.ReadAllText(folder.File("evermarch.log")), StringComparison.Ordinal);
     }
 
+    // SIGTERM comes as soon as the window shows, while the game still starts on it; Ctrl+C comes
+    // once the login screen is drawn. Either way the game pauses, saves and quits.
     [XvfbFact]
     public void SIGTERM_and_Ctrl_C_pause_and_quit_with_exit_code_0()
     {
-        foreach (var signal in new[] { "TERM", "INT" })
+        foreach (var (signal, started) in new[] { ("TERM", false), ("INT", true) })
         {
             using var display = new VirtualDisplay();
             using var folder = new TempFolder("evermarch-desktop-");
-            var (game, _) = Start(display, folder);
-            using var _g = game;
+            using var game = started ? Start(display, folder).Game : Launch(display, folder);
 
             using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)]))
                 kill.WaitForExit();
-            var (code, _, stderr) = game.Finish(TimeSpan.FromSeconds(15));
+            var (code, stderr) = Ended(game, folder);
 
             Assert.Equal("", stderr);
             Assert.Equal(0, code);

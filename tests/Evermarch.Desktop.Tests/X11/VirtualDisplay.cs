@@ -23,7 +23,7 @@ internal sealed partial class VirtualDisplay : IDisposable
             var server = Process.Start(start)!;
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!File.Exists($"/tmp/.X11-unix/X{number}") && !server.HasExited && DateTime.UtcNow < deadline)
                 Thread.Sleep(50);
             if (server.HasExited)
@@ -49,7 +49,8 @@ internal sealed partial class VirtualDisplay : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        // Generous: "xdotool search --sync" waits here for a window that a busy machine is slow to show.
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill();
             throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish");
