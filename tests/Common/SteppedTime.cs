@@ -28,7 +28,7 @@ internal sealed class SteppedTime : TimeProvider
 
     /// <summary>Waits until someone read a timestamp after <paramref name="reads"/> had been read.</summary>
     public void WaitForRead(int reads) =>
-        Assert.True(SpinWait.SpinUntil(() => Reads > reads, TimeSpan.FromSeconds(10)), "the server reads the clock");
+        Patience.Until(() => Reads > reads, $"a look at the clock after {reads}", () => $"{Reads} looks so far");
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {

@@ -8,16 +8,20 @@ public class ChannelTests
 {
     // A channel that fails while its connection is being reported (here: closed from inside the
     // report, as a send failing on another thread would) reports its disconnection after it, once.
+    // The start of a frame sent with the handshake makes the channel look at its clock when it is
+    // done with that read, reports included.
     [Fact]
     public async Task A_channel_closed_while_its_connection_is_reported_reports_the_disconnection_after_it()
     {
         var observer = new ClosingObserver();
-        using var listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0), new ZqNwkObsListener(), observer);
+        var time = new SteppedTime();
+        var limits = new ZqNwkListenerLimits(PartialFrameTimeout: TimeSpan.FromSeconds(30)) { Clock = time };
+        using var listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = limits }, new ZqNwkObsListener(), observer);
         Assert.NotNull(listener);
         using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
-        await socket.SendAsync(Loopback.ClientHello());
+        await socket.SendAsync((byte[])[.. Loopback.ClientHello(), .. Loopback.Message(9, 0)[..4]]);
         await observer.Disconnected.Task.WaitAsync(Loopback.Wait);
-        await Task.Delay(50);
+        time.WaitForRead(0);
         Assert.Equal(["connected", "disconnected"], observer.Events);
     }
 
@@ -33,21 +37,28 @@ public class ChannelTests
         Assert.Equal(2, observer.Next().ReadInt32());
     }
 
+    // A channel looks at its clock once it has handed out every whole frame of a read and keeps the
+    // rest as a partial frame: after that look, nothing more of the read is to come.
     [Fact]
     public async Task A_frame_split_over_three_reads_arrives_once_with_its_body_at_twenty()
     {
-        var (listener, observer) = Loopback.Listen();
-        using var _ = listener;
+        var time = new SteppedTime();
+        var observer = new RecordingObserver();
+        var limits = new ZqNwkListenerLimits(PartialFrameTimeout: TimeSpan.FromSeconds(30)) { Clock = time };
+        using var listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = limits }, new ZqNwkObsListener(), observer);
+        Assert.NotNull(listener);
         using var socket = await Loopback.RawConnectAsync(listener.LocalEndPoint!);
         await socket.SendAsync(Loopback.ClientHello());
         await observer.Connected.Task.WaitAsync(Loopback.Wait);
         var frame = Loopback.Message(9, 42);
         // Four bytes are a whole length field, yet nothing may be parsed from them alone.
+        var reads = time.Reads;
         await socket.SendAsync(frame[..4]);
-        await Task.Delay(50);
+        time.WaitForRead(reads);
         Assert.Empty(observer.Packets);
+        reads = time.Reads;
         await socket.SendAsync(frame[4..13]);
-        await Task.Delay(50);
+        time.WaitForRead(reads);
         Assert.Empty(observer.Packets);
         await socket.SendAsync(frame[13..]);
         var packet = observer.Next();
@@ -172,15 +183,18 @@ public class ChannelTests
             var desc = new ZqNwkConnecterDesc("127.0.0.1", port, false, 73, 0, 100, 0);
             var connecter = ZqNetworkManager.Instance.CreateConnecter(desc, failed, new RecordingObserver(), false);
             Assert.NotNull(connecter);
-            await failed.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            await failed.Failed.Task.WaitAsync(Loopback.Wait);
             // Ten attempts: the first and nine immediate retries, each retry with its console line.
             Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 9), retries);
 
             connecter.Create(desc, again, new RecordingObserver(), false);
-            await again.Failed.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            await again.Failed.Task.WaitAsync(Loopback.Wait);
             Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 18), retries);
-            // A second report would follow the first at once.
-            await Task.Delay(100);
+            // A second report of a connect would come before the next connect has gone through
+            // its ten attempts.
+            var last = new FailObserver();
+            connecter.Create(desc, last, new RecordingObserver(), false);
+            await last.Failed.Task.WaitAsync(Loopback.Wait);
         }
         finally
         {
@@ -207,9 +221,14 @@ public class ChannelTests
     {
         var failed = new FailObserver();
         var observer = new RecordingObserver();
-        Assert.NotNull(ZqNetworkManager.Instance.CreateConnecter(new ZqNwkConnecterDesc(ip, port, false, 73, 0, 100, 0), failed, observer, false));
+        var desc = new ZqNwkConnecterDesc(ip, port, false, 73, 0, 100, 0);
+        var connecter = ZqNetworkManager.Instance.CreateConnecter(desc, failed, observer, false);
+        Assert.NotNull(connecter);
         await failed.Failed.Task.WaitAsync(Loopback.Wait);
-        await Task.Delay(100);
+        // The report of a second connect is queued after any second report of the first.
+        var later = new FailObserver();
+        connecter.Create(desc, later, new RecordingObserver(), false);
+        await later.Failed.Task.WaitAsync(Loopback.Wait);
         Assert.Equal(1, failed.Count);
         Assert.False(observer.Connected.Task.IsCompleted);
     }

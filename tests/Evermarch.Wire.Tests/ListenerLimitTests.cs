@@ -59,7 +59,12 @@ public class ListenerLimitTests
         const string Address = "127.0.0.1";
         using var first = await Loopback.ConnectFromAsync(Address, server.Listener.LocalEndPoint!);
         if (ending.EndsWith("after the handshake", StringComparison.Ordinal))
+        {
             await Loopback.ShakeHandsAsync(first);
+            // The server answers a handshake before it reports the connection: once this one is
+            // reported, the second cannot be reported first and be taken for it.
+            await server.Channels.Connected.Task.WaitAsync(Loopback.Wait);
+        }
         var second = await AdmittedAsync(server, Address);
         await RefusedAsync(server, Address, ZqNwkRefusal.TooManyFromAddress);
 

@@ -40,7 +40,7 @@ internal sealed class RecordingObserver : ZqNwkObsChannel
 
     public ZqNwkPacket Next()
     {
-        Assert.True(Packets.TryTake(out var packet, TimeSpan.FromSeconds(5)), "no packet arrived");
+        Assert.True(Packets.TryTake(out var packet, Patience.Ceiling), $"no packet arrived within {Patience.Ceiling.TotalSeconds} s");
         return packet;
     }
 }
@@ -82,7 +82,7 @@ public sealed class RequestTokens
 
 internal static class Loopback
 {
-    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan Wait = Patience.Ceiling;
 
     public static (ZqNwkListener Listener, RecordingObserver Observer) Listen()
     {

@@ -82,8 +82,12 @@ public class ManagerTests
         await server.Disconnected.Task.WaitAsync(Loopback.Wait);
         Assert.True(client.ConnectedHandles.TryTake(out var first));
         Assert.Equal(handle, first);
-        // A reconnection on loopback would be made within a few milliseconds.
-        Assert.False(client.ConnectedHandles.TryTake(out var second, TimeSpan.FromMilliseconds(300)), $"connected again as {second}");
+        // A reconnection would start as the channel closes, before a connection made now; the
+        // listener accepts in order, so once this one is answered a reconnection would be held too.
+        var later = new RecordingObserver();
+        await Loopback.ConnectAsync(listener, later, later.Connected.Task);
+        Assert.Equal(1, listener.ChannelCount);
+        Assert.Empty(client.ConnectedHandles);
     }
 
     [Fact]
