@@ -1,3 +1,4 @@
+using Evermarch.Engine.Preferences;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Tests.PlayerModel;
@@ -91,6 +92,50 @@ public sealed class AccountPanelTests : PanelTest
         Assert.Equal(value, panel.Bar.Value, 3);
         Assert.Equal(recharge.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Bar.Text);
         Assert.Equal($"恭喜！你已经成为VIP {vip}", panel.gongxi.Text);
+    }
+
+    [Theory]
+    [InlineData(2, 3, 50L, "经验：50/300")]
+    [InlineData(0, 1, 0L, "经验：0/100")]
+    [InlineData(1, 30, 999L, "满级")]
+    public void The_card_shows_the_vip_level_twice_and_the_experience_that_leaves_the_level(int vip, int level, long exp, string expLine)
+    {
+        (Data.PlayerEntity.vipLevel, Data.MainRoleEntity!.level, Data.MainRoleEntity.exp) = (vip, level, exp);
+        Click(Hub.Layout.Header.NameText);
+        var card = UIPlayerInfo.Instance!.Layout;
+        Assert.Equal(($"VIP {vip}", $"VIP等级：{vip}", $"等级：{level}级", expLine), (card.VipBadge.Text, card.VipLevel.Text, card.Level.Text, card.Exp.Text));
+    }
+
+    [Fact]
+    public void The_exit_saves_the_record_before_it_quits()
+    {
+        Prefs.Current.DeleteKey(GamePlayer.LocalKey);
+        Data.PlayerEntity.coin = 4321;
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Exit);
+        Assert.True(Engine.Application.QuitRequested);
+        Assert.Equal(4321, GamePlayer.BytesToObject(Prefs.Current.GetBytes(GamePlayer.LocalKey)!).PlayerEntity.coin);
+    }
+
+    [Fact]
+    public void Each_vip_entry_tells_its_two_privileges_and_the_list_opens_on_the_players_level()
+    {
+        // Twelve levels, so that the list is taller than the panel; it is sized from the table as the scene does.
+        TableRows.Load(Game.Data.vipPrivilegeCfgDBModel.Instance,
+            [.. Enumerable.Range(0, 12).Select(v => (object)new { Id = v, needRechargeGold = 100 * v, shopItemCount = 6 + v, buyCoinTimes = 3 + 2 * v })]);
+        var panel = UIVipInfo.Instance!;
+        panel.list.ItemCount = Game.Data.vipPrivilegeCfgDBModel.Instance.Count;
+        Data.PlayerEntity.vipLevel = 10;
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.Vip);
+
+        var entry = panel.list.GetRow(10);
+        var lines = entry.Get<Engine.Widgets.ListView>("lines");
+        Assert.Equal("VIP 10 等级特权", entry.Get<Engine.Widgets.Label>("title").Text);
+        Assert.Equal(["神秘商店显示商品 16 个", "每日购买金币  23 次"], [.. Enumerable.Range(0, lines.ItemCount).Select(i => ((Engine.Widgets.Label)lines.GetRow(i)).Text)]);
+        Root.LayoutIfDirty();
+        Assert.True(panel.list.ScrollY > 0);
+        Assert.True(panel.list.RootBounds.Contains(entry.RootBounds), "the player's own level is in view");
     }
 
     [Fact]
@@ -234,6 +279,26 @@ public sealed class AccountPanelTests : PanelTest
         Assert.Equal([false, false, true], new[] { first, second, third }.Select(m => m.IsDelete));
         Click(box.Rows[0].obj.Get<Engine.Widgets.Button>("open"));
         Assert.Same(third, UIMailInfoPanel.Instance!.mail);
+    }
+
+    [Fact]
+    public void The_gift_code_refuses_an_empty_code_and_opens_empty_each_time()
+    {
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.GiftCode);
+        var dialog = UICDKPanel.Instance!;
+        Click(dialog.View.Find("confirm")!);
+        Assert.Equal("CDK不能为空", Toast);
+        Assert.True(dialog.IsOpen);
+
+        dialog.value.Text = "WELCOME";
+        Click(dialog.View.Find("close")!);
+        Click(UIPlayerInfo.Instance.Layout.GiftCode);
+        Assert.Equal("", dialog.value.Text);
+        // Blanks are a code of their own: sent as typed, and the dialog closes.
+        dialog.value.Text = "   ";
+        Click(dialog.View.Find("confirm")!);
+        Assert.False(dialog.IsOpen);
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class ForgePanelTests : PanelTest
     public void The_forge_is_reached_from_the_smelt_panel_rerolls_for_free_and_sells_its_offer_for_smelt_points()
     {
         GamePlayer.increaseSmeltValue(500);
+        equipCfgDBModel.Instance.Get(Sword)!.partName = "主手";
         Click("smelt");
         Click(UIEquipSmeltPanel.Instance!.View.Find("forge")!);
         var forge = UIEquipSmeltCreatePanel.Instance!;
@@ -26,6 +27,8 @@ public sealed class ForgePanelTests : PanelTest
         var first = state.equipSmeltCreateEntity;
         Assert.Equal("打造熔炼所需值:300/500", forge.smeltValueTxt.Text);
         Assert.Equal("今天免费刷新次数:2", forge.freeCounttxt.Text);
+        // Level, name, part and who may wear it: the sword is for every profession.
+        Assert.Equal("lv.1 装备10011050(主手)(通用)", forge.nameText.Text);
         Host.Step();
         Shot("forge");
 

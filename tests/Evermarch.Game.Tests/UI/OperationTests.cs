@@ -24,13 +24,34 @@ public sealed class OperationTests : PanelTest
         Click(UIEquipInfo.Instance!.EquipStrengthBtn);
         var panel = UIEquipStrength.Instance!;
         Assert.True(panel.IsOpen);
-        var (stones, coins) = PlayerEquipModule.StrengthenCost(sword);
-        Assert.Equal($"{coins}(当前拥有:10000)", panel.CoinsText.Text);
+        // Strength 1 of a green level-1 weapon: ratios 1 x 1 x 1 x 1 give one stone, and 2000 coins for it.
+        Assert.Equal(("2000(当前拥有:10000)", "1(当前拥有:50)"), (panel.CoinsText.Text, panel.StonesText.Text));
         Click(panel.btn);
         Assert.Equal(1, sword.strength);
-        Assert.Equal(10000 - coins, Data.PlayerEntity.coin);
-        Assert.Equal(50 - stones, Data.getItemByItemId(Stone)!.itemCount);
+        Assert.Equal(8000, Data.PlayerEntity.coin);
+        Assert.Equal(49, Data.getItemByItemId(Stone)!.itemCount);
         Assert.Equal("+1", UIRole.Instance!.Equips[5].obj.CornerText);
+    }
+
+    [Theory]
+    [InlineData(6, 12000, true)]
+    [InlineData(5, 12000, false)]
+    [InlineData(6, 11999, false)]
+    public void Strengthening_is_enabled_with_exactly_the_stones_and_coins_of_the_next_step(int stones, long coins, bool enabled)
+    {
+        // Strength 3 of a blue level-10 chest: ratios 3 (strength) x 1 (quality) x 2 (level) x 1 (part) give six stones at 2000 coins each.
+        var chest = GamePlayer.increaseEquip(BlueChest, 0)!;
+        chest.strength = 2;
+        GamePlayer.increaseTools(Stone, stones, false);
+        Data.PlayerEntity.coin = coins;
+        Click(OpenFromBag(chest).EquipStrengthBtn);
+        var panel = UIEquipStrength.Instance!;
+        Assert.Equal(($"12000(当前拥有:{coins})", $"6(当前拥有:{stones})"), (panel.CoinsText.Text, panel.StonesText.Text));
+        Assert.Equal(enabled, panel.btn.Enabled);
+        if (!enabled)
+            return;
+        Click(panel.btn);
+        Assert.Equal((3, 0L, 0), (chest.strength, Data.PlayerEntity.coin, Data.getItemByItemId(Stone)?.itemCount ?? 0));
     }
 
     [Fact]
