@@ -43,6 +43,9 @@ public static class Flood
         public List<double> RequestMs { get; } = [];
         public string LogLines = "";
 
+        /// <summary>Connections the system's listen queues dropped during the run, on the whole machine.</summary>
+        public long? ListenOverflows;
+
         public override string ToString()
         {
             RequestMs.Sort();
@@ -50,33 +53,24 @@ public static class Flood
             return string.Create(CultureInfo.InvariantCulture,
                 $"{HostileConnects} hostile connections made; {Burst} at once from one address: {BurstRefused} closed as they came; " +
                 $"honest: {Requests} requests, longest {LongestRequest.TotalMilliseconds:F0} ms (99 % within {p99:F1} ms), " +
-                $"{Logins} whole logins, longest {LongestLogin.TotalMilliseconds:F0} ms; {Faults.Count} faults");
+                $"{Logins} whole logins, longest {LongestLogin.TotalMilliseconds:F0} ms; " +
+                $"{(ListenOverflows is { } dropped ? $"{dropped} listen queue overflows on the machine; " : "")}{Faults.Count} faults");
         }
     }
 
-    public static async Task<Report> RunAsync(int connections, TimeSpan length)
+    public static async Task<Report> RunAsync(int connections, TimeSpan length, int loginPort = LoginPort, int gamePort = GamePort)
     {
         var report = new Report();
-        var dataDir = Directory.CreateTempSubdirectory("evermarch-flood-").FullName;
-        var (exe, prefix) = ChildCommand.Self();
-        using var child = Process.Start(new ProcessStartInfo(exe, $"{prefix} serve-child \"{dataDir}\" {LoginPort} {GamePort}")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
-        var ready = await child.StandardOutput.ReadLineAsync();
-        if (ready != "ready")
-            throw new InvalidOperationException($"the server child said \"{ready}\"");
+        var overflowsBefore = ListenOverflows.Read();
+        await using var child = await ServerChild.StartAsync(loginPort, gamePort);
         async Task<string> Memory(string when)
         {
-            await child.StandardInput.WriteLineAsync("mem");
-            var line = $"{when}: {await child.StandardOutput.ReadLineAsync()}";
+            var line = $"{when}: {await child.MemoryAsync()}";
             report.Memory.Add(line);
             Console.WriteLine(line);
             return line;
         }
-        var login = new IPEndPoint(IPAddress.Loopback, LoginPort);
-        var game = new IPEndPoint(IPAddress.Loopback, GamePort);
+        var (login, game) = (child.Login, child.Game);
         await Memory("before");
 
         var (heldToken, freshName) = await AccountsAsync(login);
@@ -103,10 +97,9 @@ public static class Flood
         // The servers close what the peers left; what stays is the process's own.
         await Task.Delay(TimeSpan.FromSeconds(5));
         await Memory("5 s later");
-        child.StandardInput.Close();
-        await child.WaitForExitAsync();
-        report.LogLines = string.Join('\n', File.ReadLines(Path.Combine(dataDir, "server.log")).Where(l => l.Contains("closed a connection", StringComparison.Ordinal) || l.Contains("more connections", StringComparison.Ordinal)));
-        Directory.Delete(dataDir, true);
+        await child.StopAsync();
+        report.ListenOverflows = ListenOverflows.Read() - overflowsBefore;
+        report.LogLines = string.Join('\n', File.ReadLines(child.LogPath).Where(l => l.Contains("closed a connection", StringComparison.Ordinal) || l.Contains("more connections", StringComparison.Ordinal)));
         return report;
     }
 
@@ -214,41 +207,14 @@ public static class Flood
         return string.Join(", ", steps);
     }
 
-    private static byte[] Hello()
-    {
-        var hello = NetPackets.Message((NetProtocol)1);
-        hello.Write((uint)NetNode.GameClient);
-        hello.Write(0u);
-        hello.SetPacketRealSize();
-        return hello.AsSpan().ToArray();
-    }
-
     /// <summary>The start of a frame: its length, a MESSAGE's flags, and <paramref name="body"/> bytes more.</summary>
     private static byte[] Begin(int length, int body) => [.. BitConverter.GetBytes(length), 0, 0, 0, 1, .. new byte[body]];
-
-    private static async Task<Socket> ConnectFromAsync(IPAddress from, IPEndPoint to, CancellationToken stop, int receiveBuffer = 0)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        try
-        {
-            if (receiveBuffer > 0)
-                socket.ReceiveBufferSize = receiveBuffer;
-            socket.Bind(new IPEndPoint(from, 0));
-            await socket.ConnectAsync(to, stop);
-            return socket;
-        }
-        catch
-        {
-            socket.Dispose();
-            throw;
-        }
-    }
 
     private static async Task HostileAsync(int index, IPEndPoint target, Report report, CancellationToken stop)
     {
         var from = new IPAddress([127, 0, 2, (byte)(1 + index / PerAddress)]);
         var kind = index % 10;
-        var hello = Hello();
+        var hello = LoopbackPeer.Hello();
         // The longest frame allowed before a token login, all but its last bytes sent at once.
         byte[] opening = kind switch
         {
@@ -266,7 +232,7 @@ public static class Flood
         {
             try
             {
-                using var socket = await ConnectFromAsync(from, target, stop);
+                using var socket = await LoopbackPeer.ConnectFromAsync(from, target, stop);
                 Interlocked.Increment(ref report.HostileConnects);
                 await socket.SendAsync(opening, stop);
                 var closed = DrainAsync(socket, buffer, stop);
@@ -303,9 +269,9 @@ public static class Flood
         {
             try
             {
-                using var socket = await ConnectFromAsync(from, target, stop, receiveBuffer: 4096);
+                using var socket = await LoopbackPeer.ConnectFromAsync(from, target, stop, receiveBuffer: 4096);
                 Interlocked.Increment(ref report.HostileConnects);
-                await socket.SendAsync(Hello(), stop);
+                await socket.SendAsync(LoopbackPeer.Hello(), stop);
                 while (true)
                 {
                     await socket.SendAsync(piece, stop);
@@ -343,7 +309,7 @@ public static class Flood
         var from = new IPAddress([127, 0, 3, 1]);
         var sockets = new List<Socket>();
         for (var i = 0; i < Burst; i++)
-            sockets.Add(await ConnectFromAsync(from, login, CancellationToken.None));
+            sockets.Add(await LoopbackPeer.ConnectFromAsync(from, login, CancellationToken.None));
         var buffer = new byte[64];
         var closed = await Task.WhenAll(sockets.Select(async s =>
         {

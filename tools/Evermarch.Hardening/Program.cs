@@ -7,10 +7,13 @@ using Evermarch.Hardening;
 //   kills [count] [seed] [dir]  SIGKILL a playing child at random moments and check what it left
 //   play-child DIR SEED         the child that plays (started by kills)
 //   monkey [events] [seed]      random input over every panel, across reconnections and midnights
-//   flood [connections] [seconds]  hostile connections at once against both servers, an honest player throughout
+//   flood [connections] [seconds] [login port] [game port]  hostile connections at once against both servers, an honest player throughout
 //   serve-child DIR LOGIN GAME  the servers that flood attacks, in a process of their own
 //   uploads [stalled] [fast] [seconds] [login port] [game port]  logged-in peers uploading the largest record, stalled or fast
 //   unread [connections] [seconds] [login port] [game port]       peers that ask and never read, timed to their cut
+//   logs [seconds] [login port] [game port]       32 connections of one address sending what the servers log; the log's growth
+//   passwords [seconds] [login port] [game port]  128 connections of 4 addresses guessing passwords; an honest login's time
+//   lockout [seconds] [login port] [game port]    64 addresses holding every connection they may; an honest login's time
 var command = args.Length > 0 ? args[0] : "";
 int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
 
@@ -75,7 +78,7 @@ switch (command)
         }
     case "flood":
         {
-            var report = await Flood.RunAsync(Arg(1, 1000), TimeSpan.FromSeconds(Arg(2, 60)));
+            var report = await Flood.RunAsync(Arg(1, 1000), TimeSpan.FromSeconds(Arg(2, 60)), Arg(3, Flood.LoginPort), Arg(4, Flood.GamePort));
             Console.WriteLine(report);
             Console.WriteLine("what the servers logged of it:");
             Console.WriteLine(report.LogLines);
@@ -116,12 +119,18 @@ switch (command)
             Console.WriteLine(report);
             return 0;
         }
+    case "logs":
+        return await Attacks.LogsAsync(TimeSpan.FromSeconds(Arg(1, 30)), Arg(2, Flood.LoginPort), Arg(3, Flood.GamePort));
+    case "passwords":
+        return await Attacks.PasswordsAsync(TimeSpan.FromSeconds(Arg(1, 30)), Arg(2, Flood.LoginPort), Arg(3, Flood.GamePort));
+    case "lockout":
+        return await Attacks.LockoutAsync(TimeSpan.FromSeconds(Arg(1, 40)), Arg(2, Flood.LoginPort), Arg(3, Flood.GamePort));
     case "serve-child":
         return await Flood.ServeChildAsync(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
     case "play-child":
         return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed] | flood [connections] [seconds] | uploads [stalled] [fast] [seconds] | unread [connections] [seconds]");
+        Console.Error.WriteLine("usage: fuzz [cases] [seed] | servers [cases] [seed] | kills [count] [seed] [dir] | monkey [events] [seed] | flood [connections] [seconds] | uploads [stalled] [fast] [seconds] | unread [connections] [seconds] | logs|passwords|lockout [seconds]");
         return 2;
 }
 
