@@ -24,6 +24,7 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
 
     private readonly ConcurrentDictionary<int, Connection> m_online = new();
     private readonly int m_noticeReplyLength = content.NoticeReplyLength;
+    private readonly AddressLog m_badTokens = new(log.Info, options.Clock, (ip, n) => $"game: {n} more unknown or expired tokens from {ip} in the minute after the last line");
 
     private long NowUnix => Options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
@@ -73,7 +74,7 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
                 db.TouchPlayer(connection.AccountId, NowUnix);
                 break;
             default:
-                Log.Info($"game: connection {connection.Handle} sent message {packet.GetPacketID()}, which this server does not serve");
+                Unserved(connection, packet);
                 break;
         }
     }
@@ -84,7 +85,8 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
         var request = ValidateLoginTokenRequest.Read(packet);
         if (accounts.ResolveToken(request.Token) is not { } accountId)
         {
-            Log.Info($"game: connection {connection.Handle} offered an unknown or expired token");
+            m_badTokens.Write(connection.RemoteIp, quiet => $"game: connection {connection.Handle} from {connection.RemoteIp} offered an unknown or expired token" +
+                (quiet > 0 ? $"; {quiet} more from the address in the minute before" : ""));
             Refuse(packet, (uint)DBRetType.OnlineUserNotExists);
             return;
         }

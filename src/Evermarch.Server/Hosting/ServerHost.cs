@@ -25,7 +25,7 @@ public static class ServerHost
         try
         {
             Directory.CreateDirectory(options.DataDir);
-            log = new ServerLog(Path.Combine(options.DataDir, "server.log"), options.LogToStandardError, options.Clock);
+            log = new ServerLog(Path.Combine(options.DataDir, "server.log"), options.LogToStandardError, options.Clock, options.LogFileBytes, options.LogFilesKept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

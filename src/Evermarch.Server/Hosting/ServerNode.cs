@@ -14,7 +14,9 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     private readonly ConcurrentDictionary<int, Connection> m_connections = new();
     private readonly Timer m_idleSweep;
     private ZqNwkListener? m_listener;
-    private readonly RefusalLog m_refusals;
+    private readonly AddressLog m_refusals;
+    private readonly AddressLog m_unserved;
+    private readonly AddressLog m_broken;
     private readonly int m_maxUnsentBeforeLogin;
 
     /// <summary>
@@ -30,7 +32,9 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         Name = name;
         Options = options;
         Log = log;
-        m_refusals = new RefusalLog(name, log, options.Clock);
+        m_refusals = new AddressLog(log.Warn, options.Clock, (ip, n) => $"{name}: closed {n} more connections from {ip} in the minute after the last line");
+        m_unserved = new AddressLog(log.Info, options.Clock, (ip, n) => $"{name}: {n} more messages from {ip} that this server does not serve in the minute after the last line");
+        m_broken = new AddressLog(log.Warn, options.Clock, (ip, n) => $"{name}: {n} more connections from {ip} closed for a broken message in the minute after the last line");
         var period = TimeSpan.FromMilliseconds(Math.Clamp(options.IdleTimeout.TotalMilliseconds / 4, 50, 5000));
         m_idleSweep = new Timer(_ => SweepIdle(), null, period, period);
     }
@@ -64,13 +68,23 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
 
     private sealed class Refusals(ServerNode node) : ZqNwkObsListener
     {
-        public override void OnRefused(string IP, ZqNwkRefusal reason) => node.m_refusals.Refused(IP, reason switch
+        public override void OnRefused(string IP, ZqNwkRefusal reason) => node.Refused(IP, reason switch
         {
             ZqNwkRefusal.TooManyConnections => $"the server holds {node.Options.MaxConnections} connections",
             ZqNwkRefusal.TooManyFromAddress => $"the address holds {node.Options.MaxConnectionsPerAddress} connections",
             _ => $"a frame not whole within {node.Options.PartialFrameTimeout.TotalSeconds:0.#} s",
         });
     }
+
+    /// <summary>A connection closed by a limit, logged at most once a minute for its address.</summary>
+    private void Refused(string ip, string why) => m_refusals.Write(ip, quiet => quiet > 0
+        ? $"{Name}: closed a connection from {ip}: {why}; {quiet} more from it closed in the minute before"
+        : $"{Name}: closed a connection from {ip}: {why}");
+
+    /// <summary>A message this server does not serve, logged at most once a minute for its address.</summary>
+    protected void Unserved(Connection connection, ZqNwkPacket packet) => m_unserved.Write(connection.RemoteIp, quiet =>
+        $"{Name}: connection {connection.Handle} from {connection.RemoteIp} sent message {packet.GetPacketID()}, which this server does not serve" +
+        (quiet > 0 ? $"; {quiet} more such from the address in the minute before" : ""));
 
     protected abstract Task HandleAsync(Connection connection, ZqNwkPacket packet);
 
@@ -117,7 +131,9 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
             }
             catch (WireFormatException e)
             {
-                Log.Warn($"{Name}: connection {connection.Handle} sent a broken {packet.Id()}: {e.Message}; closed");
+                m_broken.Write(connection.RemoteIp, quiet =>
+                    $"{Name}: connection {connection.Handle} from {connection.RemoteIp} sent a broken {packet.Id()}: {e.Message}; closed" +
+                    (quiet > 0 ? $"; {quiet} more from the address closed so in the minute before" : ""));
                 Manager.CloseChannel(connection.Handle);
             }
             catch (Exception e)

@@ -68,6 +68,12 @@ public sealed record ServerOptions(
     /// </summary>
     public bool SyncToDisk { get; init; } = true;
 
+    /// <summary>The size of a log file; a line that would pass it starts a new file.</summary>
+    public long LogFileBytes { get; init; } = ServerLog.DefaultFileBytes;
+
+    /// <summary>Full log files kept beside the one being written; the oldest goes.</summary>
+    public int LogFilesKept { get; init; } = ServerLog.DefaultFilesKept;
+
     /// <summary>Also write the log to standard error (the file in the data folder is always written).</summary>
     public bool LogToStandardError { get; init; } = true;
 

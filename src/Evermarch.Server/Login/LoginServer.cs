@@ -27,7 +27,7 @@ internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts
                 Reply(packet, new BoardCastListReply(content.Notices).Write);
                 break;
             default:
-                Log.Info($"login: connection {connection.Handle} sent message {packet.GetPacketID()}, which this server does not serve");
+                Unserved(connection, packet);
                 break;
         }
         return Task.CompletedTask;

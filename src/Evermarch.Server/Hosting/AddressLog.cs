@@ -3,10 +3,12 @@ using System.Collections.Concurrent;
 namespace Evermarch.Server;
 
 /// <summary>
-/// Logs the connections a server closed by its limits at most once a minute for each address, with
-/// the number closed since the last line, so that a flood of connections cannot flood the log.
+/// Lines that a peer can cause as often as it likes, written at most once a minute for each address,
+/// each with the number held back since the one before, so that no peer can flood the log.
 /// </summary>
-internal sealed class RefusalLog(string name, ServerLog log, TimeProvider clock)
+/// <param name="write">Writes a line at its level.</param>
+/// <param name="heldBack">The line for an address that goes quiet: its address and the lines held back since its last.</param>
+internal sealed class AddressLog(Action<string> write, TimeProvider clock, Func<string, int, string> heldBack)
 {
     public static readonly TimeSpan Period = TimeSpan.FromMinutes(1);
 
@@ -20,7 +22,8 @@ internal sealed class RefusalLog(string name, ServerLog log, TimeProvider clock)
     private readonly ConcurrentDictionary<string, Entry> m_addresses = new();
     private long m_lastPrune = clock.GetTimestamp();
 
-    public void Refused(string ip, string why)
+    /// <param name="line">The line, given how many were held back in the minute before it (0 for none).</param>
+    public void Write(string ip, Func<int, string> line)
     {
         var now = clock.GetTimestamp();
         Prune(now);
@@ -38,14 +41,12 @@ internal sealed class RefusalLog(string name, ServerLog log, TimeProvider clock)
             entry.Since = now;
             entry.Quiet = 0;
         }
-        log.Warn(quiet > 0
-            ? $"{name}: closed a connection from {ip}: {why}; {quiet} more from it closed in the minute before"
-            : $"{name}: closed a connection from {ip}: {why}");
+        write(line(quiet));
     }
 
     /// <summary>
     /// Once a minute, drops the addresses whose last line is a minute old, telling first how many
-    /// were closed quietly since, so that the table holds only the addresses of the last minute.
+    /// were held back since, so that the table holds only the addresses of the last minute.
     /// </summary>
     private void Prune(long now)
     {
@@ -60,13 +61,13 @@ internal sealed class RefusalLog(string name, ServerLog log, TimeProvider clock)
                 if (clock.GetElapsedTime(entry.Since, now) < Period)
                     continue;
                 quiet = entry.Quiet;
-                // A refusal that holds the entry while it goes logs a line of its own.
+                // A line that holds the entry while it goes is written on its own.
                 entry.Logged = false;
                 entry.Quiet = 0;
             }
             m_addresses.TryRemove(new(ip, entry));
             if (quiet > 0)
-                log.Warn($"{name}: closed {quiet} more connections from {ip} in the minute after the last line");
+                write(heldBack(ip, quiet));
         }
     }
 }
