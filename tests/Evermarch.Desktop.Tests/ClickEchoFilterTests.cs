@@ -16,14 +16,14 @@ public sealed class ClickEchoFilterTests
     }
 
     // Times in tenths of a millisecond. The echo seen under a window manager that focuses on click
-    // comes 0.5 ms after the release, at the same place, counted as the second click of a double.
+    // comes 0.2 to 7 ms after the release, at the same place, counted as the second click of a double.
     public static TheoryData<Press[], bool[]> Cases => new()
     {
-        { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 1), new(1, 1, true, 2, 100, 200, 6), new(1, 1, false, 2, 100, 200, 7)], [false, false, true, true] },
+        { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 1), new(1, 1, true, 2, 100, 200, 69), new(1, 1, false, 2, 100, 200, 70)], [false, false, true, true] },
         // A hand's double click, 120 ms apart.
         { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 800), new(1, 1, true, 2, 100, 200, 2000), new(1, 1, false, 2, 100, 200, 2800)], [false, false, false, false] },
-        // Just past the window of 10 ms after the release: a click of its own.
-        { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 1), new(1, 1, true, 2, 100, 200, 101), new(1, 1, false, 2, 100, 200, 102)], [false, false, false, false] },
+        // Just past the window of 30 ms after the release: a click of its own.
+        { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 1), new(1, 1, true, 2, 100, 200, 301), new(1, 1, false, 2, 100, 200, 302)], [false, false, false, false] },
         // Another button, another place, another mouse, or counted as a first click: never an echo.
         { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 1), new(1, 3, true, 2, 100, 200, 6), new(1, 3, false, 2, 100, 200, 7)], [false, false, false, false] },
         { [new(1, 1, true, 1, 100, 200, 0), new(1, 1, false, 1, 100, 200, 1), new(1, 1, true, 2, 140, 200, 6), new(1, 1, false, 2, 140, 200, 7)], [false, false, false, false] },

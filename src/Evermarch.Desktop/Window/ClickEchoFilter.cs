@@ -3,13 +3,17 @@ namespace Evermarch.Desktop.Window;
 /// <summary>
 /// Drops the copy of a click that some window managers deliver: focusing on click, they let the press
 /// through once more, so one physical click (or a touchpad's tap) arrives as two press-and-release
-/// pairs well under a millisecond apart, at one place, the second counted as a double click. A
+/// pairs a few milliseconds apart, at one place, the second counted as a double click. A
 /// hand's double click is tens of milliseconds apart and stays two clicks.
 /// </summary>
 internal sealed class ClickEchoFilter
 {
-    /// <summary>A press this soon after the release of the same mouse and button is its echo: 10 ms, in SDL's nanoseconds.</summary>
-    internal const ulong EchoWindowNs = 10_000_000;
+    /// <summary>
+    /// A press this soon after the release of the same mouse and button is its echo: 30 ms, in SDL's
+    /// nanoseconds. Echoes were seen 0.2 to 7 ms after the release on a busy machine; no hand presses
+    /// again that fast.
+    /// </summary>
+    internal const ulong EchoWindowNs = 30_000_000;
 
     private (uint Mouse, byte Button, float X, float Y, ulong At)? _lastRelease;
     private byte? _swallowRelease;
