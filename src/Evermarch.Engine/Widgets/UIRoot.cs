@@ -5,8 +5,8 @@ using SkiaSharp;
 namespace Evermarch.Engine.Widgets;
 
 /// <summary>
-/// The root of the widget tree: the 540×960 stage in five layers, from the bottom: the hub, the
-/// banners over it, the full panels that cover both, the popups with their dim, and the toasts. The host calls
+/// The root of the widget tree: the 540×960 stage in four layers, from the bottom: the hub, the
+/// full panels that cover it, the popups with their dim, and the toasts. The host calls
 /// <see cref="Element.Update"/>, <see cref="Element.Draw"/> (on a canvas in stage units) and
 /// <see cref="Dispatch"/> with input already in stage units.
 /// </summary>
@@ -22,7 +22,6 @@ public sealed partial class UIRoot : Element
         FixedHeight = StageHeight;
         Arrange(0, 0, StageWidth, StageHeight);
         Hub = Add(new Element { Name = "hub" });
-        Banners = Add(new Element { Name = "banners", HitSelf = false, HitChildren = false });
         Panels = Add(new Element { Name = "panels" });
         Popups = Add(new Element { Name = "popups" });
         Toasts = Add(new ToastLayer { Name = "toasts" });
@@ -32,12 +31,6 @@ public sealed partial class UIRoot : Element
 
     /// <summary>The always-present screen under everything.</summary>
     public Element Hub { get; }
-
-    /// <summary>
-    /// Announcements about what the hub shows: over the hub, under what covers it, so they never hide
-    /// a panel's rows. They never take a click.
-    /// </summary>
-    public Element Banners { get; }
 
     /// <summary>Full panels: each covers the hub while it is shown.</summary>
     public Element Panels { get; }

@@ -15,11 +15,13 @@ public sealed partial class UIMessage
     private const float ToastGap = 16;
     private const float BannerY = 300;
 
+    // Narrow enough that the folded tails, at the top of the pop's overshoot, stay inside the stage.
+    private const float BannerWidth = 360;
+    private const float BannerHeight = 96;
+
     private static Theme Theme => Theme.Current;
 
     private Element Overlay { get; set; } = null!;
-
-    private Element BannerOverlay { get; set; } = null!;
 
     private Element transform_ui_message { get; set; } = null!;
 
@@ -52,17 +54,18 @@ public sealed partial class UIMessage
     private void BuildOverlay()
     {
         Overlay = new Element { Name = "message overlay", HitChildren = false };
-        BannerOverlay = new Element { Name = "boss banner", HitChildren = false };
+
+        var banner = new Frame(FrameKind.Ribbon) { HitSelf = false, Padding = new Thickness(Theme.Step * 2) };
+        banner.Add(new Label("首领来袭！", new TextStyle(40, Theme.Danger, Bold: true, Align: TextAlign.Center, Outline: Theme.Ink)));
+        panel_warning_boss = banner;
+        transform_warning_boss = Place(Overlay, banner, BannerY, BannerHeight, BannerWidth);
+        transform_warning_boss.Name = "boss banner";
 
         text_message = new Label("", Theme.Body with { Align = TextAlign.Center, Outline = Theme.Ink });
         panel_message = new Frame(FrameKind.Card) { Name = "toast", Padding = new Thickness(Theme.Step * 3, Theme.Step), HitSelf = false };
         panel_message.Add(text_message);
         transform_ui_message = Place(Overlay, panel_message, ToastY, ToastHeight, 420);
-
-        var banner = new Frame(FrameKind.Ribbon) { HitSelf = false, Padding = new Thickness(Theme.Step * 2) };
-        banner.Add(new Label("首领来袭！", new TextStyle(40, Theme.Danger, Bold: true, Align: TextAlign.Center, Outline: Theme.Ink)));
-        panel_warning_boss = banner;
-        transform_warning_boss = Place(BannerOverlay, banner, BannerY, 96, 460);
+        transform_ui_message.Name = "toast layer";
 
         icon_item = new ImageLoader { FixedWidth = 64, FixedHeight = 64 };
         text_level = new Label("", Theme.Number);

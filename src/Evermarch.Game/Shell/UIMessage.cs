@@ -6,8 +6,8 @@ namespace Evermarch.Game.Shell;
 /// <summary>
 /// The message overlay: a toast that pops in, holds a second and shrinks away; the boss banner, the
 /// same with a hold of two seconds; and an item card that nothing opens any more. There is no queue:
-/// a newer toast takes over the text of an older one at once. Toast and card lie over everything;
-/// the banner lies over the fight and under the panels and popups.
+/// a newer toast takes over the text of an older one at once. All three lie over everything, the
+/// toast over the banner.
 /// </summary>
 public sealed partial class UIMessage : Singleton<UIMessage>
 {
@@ -33,13 +33,11 @@ public sealed partial class UIMessage : Singleton<UIMessage>
         transform_warning_boss.Visible = false;
         transform_ui_information.Visible = false;
         GameUI.Root.Toasts.Add(Overlay);
-        GameUI.Root.Banners.Add(BannerOverlay);
     }
 
     protected override void OnDestroy()
     {
         Overlay?.Parent?.Remove(Overlay);
-        BannerOverlay?.Parent?.Remove(BannerOverlay);
         base.OnDestroy();
     }
 
@@ -59,8 +57,8 @@ public sealed partial class UIMessage : Singleton<UIMessage>
     }
 
     /// <summary>
-    /// The boss banner, over the fight, every time a boss comes. A panel or popup open at the time
-    /// covers it as it covers the fight, and it is seen where the fight is seen.
+    /// The boss banner, every time a boss comes, over the fight and over any panel or popup open at
+    /// the time: it holds two seconds and then is gone, so the player learns of the boss wherever he is.
     /// </summary>
     public void EnableWarningBoss() => Pop(panel_warning_boss, transform_warning_boss, BannerHold);
 

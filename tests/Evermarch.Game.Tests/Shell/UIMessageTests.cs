@@ -10,9 +10,11 @@ public sealed class UIMessageTests : ShellTest
 {
     private static UIMessage CreateOverlay() => new GameObject("UIMessage").AddComponent<UIMessage>();
 
-    private static bool ToastShown(UIMessage overlay) => GameUI.Root.Toasts.Children.Single(e => e.Name == "message overlay").Children[0].Visible;
+    private static bool ToastShown(UIMessage overlay) => Layer("toast layer").Visible;
 
-    private static bool BannerShown(UIMessage overlay) => GameUI.Root.Banners.Children.Single(e => e.Name == "boss banner").Children[0].Visible;
+    private static bool BannerShown(UIMessage overlay) => Layer("boss banner").Visible;
+
+    private static Element Layer(string name) => GameUI.Root.Toasts.Children.Single(e => e.Name == "message overlay").Children.Single(e => e.Name == name);
 
     [Fact]
     public void Without_an_overlay_the_front_does_nothing()
@@ -88,52 +90,72 @@ public sealed class UIMessageTests : ShellTest
     }
 
     [Fact]
-    public void The_boss_banner_shows_every_time_beneath_what_covers_the_fight()
+    public void The_boss_banner_shows_every_time_over_the_bare_stage_a_full_panel_and_a_popup_alike()
     {
         var overlay = CreateOverlay();
+        var alone = BannerFace(overlay);
         var cover = GameUI.Root.Panels.Add(new Frame(FrameKind.Panel) { Name = "panel", FixedWidth = UIRoot.StageWidth, FixedHeight = UIRoot.StageHeight });
-        var (bannerOverPanel, panelAlone) = BannerAndAfter(overlay);
+        var overPanel = BannerFace(overlay);
         cover.Visible = false;
-        var popup = new Frame(FrameKind.Panel) { Name = "popup", FixedWidth = 300, FixedHeight = 200 };
+        var popup = new Frame(FrameKind.Panel) { Name = "popup", FixedWidth = 400, FixedHeight = 300 };
         GameUI.Root.ShowPopup(popup);
-        var (bannerUnderPopup, _) = BannerAndAfter(overlay);
-        GameUI.Root.ClosePopup(popup);
-        var (bannerAlone, nothing) = BannerAndAfter(overlay);
+        var overPopup = BannerFace(overlay);
 
-        // The panel hides the banner's whole band; over the bare stage, and dimmed under a popup, it is seen.
-        Assert.Equal(panelAlone, bannerOverPanel);
-        Assert.NotEqual(nothing, bannerAlone);
-        Assert.NotEqual(bannerAlone, bannerUnderPopup);
-        Assert.NotEqual(nothing, bannerUnderPopup);
+        // The middle of the ribbon, its words on it, looks the same whatever lies beneath: nothing covers it.
+        Assert.Equal(alone, overPanel);
+        Assert.Equal(alone, overPopup);
     }
 
-    /// <summary>The banner's band of the stage while the banner shows, and once it has gone.</summary>
-    private (string During, string After) BannerAndAfter(UIMessage overlay)
+    [Fact]
+    public void Nothing_of_the_boss_banner_reaches_the_edges_of_the_stage_at_any_frame_of_its_pop()
+    {
+        var overlay = CreateOverlay();
+        using var bare = Render();
+        MessageExtension.EnableWarningBoss();
+        var frames = 0;
+        while (BannerShown(overlay))
+        {
+            using var stage = Render();
+            // The ribbon's tails fold out beyond its sides and swell with the pop; a tail at an edge is cut there.
+            for (var y = 200; y < 400; y++)
+            {
+                foreach (var x in (int[])[0, 1, (int)UIRoot.StageWidth - 2, (int)UIRoot.StageWidth - 1])
+                    Assert.True(stage.GetPixel(x, y) == bare.GetPixel(x, y), $"the banner reaches the stage edge at ({x}, {y}) in frame {frames}");
+            }
+            Run(1.0 / 30);
+            frames++;
+        }
+        // The pop in, the two-second hold and the shrink were all looked at.
+        Assert.InRange(frames, 60, 75);
+    }
+
+    /// <summary>The middle of the ribbon, with its words, once the banner has popped in; it has gone again on return.</summary>
+    private string BannerFace(UIMessage overlay)
     {
         MessageExtension.EnableWarningBoss();
         Run(0.2);
         Assert.True(BannerShown(overlay));
-        var during = Band();
+        var face = new System.Text.StringBuilder();
+        using (var stage = Render())
+        {
+            for (var y = 276; y < 324; y += 2)
+            {
+                for (var x = 150; x < 390; x += 2)
+                    face.Append((uint)stage.GetPixel(x, y)).Append(',');
+            }
+        }
         Run(2.5);
         Assert.False(BannerShown(overlay));
-        return (during, Band());
+        return face.ToString();
     }
 
-    private string Band()
+    private SKBitmap Render()
     {
-        using var bitmap = new SKBitmap((int)UIRoot.StageWidth, (int)UIRoot.StageHeight);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Black);
-            Loop.Render(canvas);
-        }
-        var band = new System.Text.StringBuilder();
-        for (var y = 260; y < 340; y += 4)
-        {
-            for (var x = 40; x < 500; x += 4)
-                band.Append((uint)bitmap.GetPixel(x, y)).Append(',');
-        }
-        return band.ToString();
+        var bitmap = new SKBitmap((int)UIRoot.StageWidth, (int)UIRoot.StageHeight);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        Loop.Render(canvas);
+        return bitmap;
     }
 
     [Fact]
