@@ -283,6 +283,25 @@ public sealed class BagTests : PanelTest
         Assert.Equal([OrangeRing], UIEquipSelectPanel.Instance!.Rows.Values.Select(row => row.Piece!.equipId));
     }
 
+    // The caption's line opens the pick list of its part, asking for a piece or naming the part.
+    [Theory]
+    [InlineData(true, "选择装备", 1)]
+    [InlineData(false, "", 0)]
+    public void The_caption_under_an_empty_slot_opens_the_pick_list_of_its_part(bool ownsRing, string caption, int rows)
+    {
+        if (ownsRing)
+            Give(OrangeRing);
+        Click("role");
+        var ring = UIRole.Instance!.EquipSelectIcons[2];
+        Assert.Equal(caption, ring.Caption.Text);
+        Root.LayoutIfDirty();
+        var line = (ownsRing ? ring.Caption : ring.PartName).RootBounds;
+        Host.Click(line.MidX, line.MidY);
+        var list = UIEquipSelectPanel.Instance!;
+        Assert.True(list.IsOpen);
+        Assert.Equal(rows, list.List.ItemCount);
+    }
+
     [Fact]
     public void An_empty_pick_list_says_so()
     {

@@ -5,8 +5,9 @@ namespace Evermarch.Game.UI.Widgets;
 
 /// <summary>
 /// An equipment slot of the character panel: the part's own mark under the worn piece's icon, and
-/// a caption when the slot is empty but the player owns a piece of that part. A click on the empty
-/// slot opens the pick list of its part.
+/// a caption when the slot is empty but the player owns a piece of that part. A click anywhere on
+/// the slot but the worn piece, the caption's line with it, opens the pick list of its part, whether
+/// the line asks for a piece or names the part.
 /// </summary>
 public sealed class UIEquipSelectIcon
 {
@@ -18,7 +19,9 @@ public sealed class UIEquipSelectIcon
         obj = cell.Get<ItemSlot>("mark");
         Caption = cell.Get<Label>("caption");
         PartName = cell.Get<Label>("partName");
-        obj.OnClick(() => UIEquipSelectPanel.Instance?.Show(part));
+        // The cell takes the click, so the line under the square is as good as the square; the worn
+        // piece's icon over the mark keeps its own click.
+        cell.OnClick(() => UIEquipSelectPanel.Instance?.Show(part));
     }
 
     public int equipPart { get; }
