@@ -33,6 +33,9 @@ public static class NetworkDefine
     /// <summary>Said when the server refuses a name for a character that <see cref="NameRule"/> does not take.</summary>
     public const string BadNameText = "名字不能含有控制字符、换行或看不见的字符";
 
+    /// <summary>Said when the server refuses a login unchecked after too many wrong passwords.</summary>
+    public const string TooManyFailuresText = "登录失败次数过多，请稍后再试";
+
     /// <summary>
     /// Sentences for the refusals a player can cause beyond the four of <see cref="ErrorCode"/>, which
     /// would otherwise show as a bare number.
@@ -41,6 +44,7 @@ public static class NetworkDefine
     [
         (AccountRefusal.BadLength, BadLengthText),
         (AccountRefusal.BadName, BadNameText),
+        (AccountRefusal.TooManyFailures, TooManyFailuresText),
     ];
 
     /// <summary>Every result code gets a text: its name in <see cref="ErrorCode"/>, a sentence for a refusal the player can cause, else its decimal value.</summary>

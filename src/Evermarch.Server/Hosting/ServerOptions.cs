@@ -37,6 +37,12 @@ public sealed record ServerOptions(
     /// <summary>PBKDF2 rounds for new password hashes; each stored hash keeps its own count.</summary>
     public int PasswordIterations { get; init; } = 100_000;
 
+    /// <summary>
+    /// Password hashes run at once, one at most for each address. Half the processors leave the
+    /// other half to the connections, whatever the number of logins waiting.
+    /// </summary>
+    public int ConcurrentHashes { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
     /// <summary>A connection that sends nothing for this long is closed. The client's heartbeat is 15 s.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(3);
 

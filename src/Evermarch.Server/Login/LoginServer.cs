@@ -10,18 +10,22 @@ internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts
     /// <summary>The id of our one game server in the list.</summary>
     public const uint GameServerId = 1;
 
-    protected override Task HandleAsync(Connection connection, ZqNwkPacket packet)
+    private readonly LoginThrottle m_throttle = new(options.Clock);
+    private readonly HashGate m_hashes = new(options.ConcurrentHashes);
+    private readonly AddressLog m_refusals = new(log.Info, options.Clock, (ip, n) => $"login: {n} more account requests from {ip} refused in the minute after the last line");
+
+    protected override async Task HandleAsync(Connection connection, ZqNwkPacket packet)
     {
         switch (packet.Id())
         {
             case NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD:
-                LoginAccount(packet);
+                await LoginAccountAsync(connection, packet).ConfigureAwait(false);
                 break;
             case NetProtocol.EVENT_MLS_CREATE_ACCOUNT:
-                CreateAccount(packet);
+                await CreateAccountAsync(connection, packet).ConfigureAwait(false);
                 break;
             case NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT:
-                CreateRandomAccount(packet);
+                await CreateRandomAccountAsync(connection, packet).ConfigureAwait(false);
                 break;
             case NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST:
                 Reply(packet, new BoardCastListReply(content.Notices).Write);
@@ -30,16 +34,28 @@ internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts
                 Unserved(connection, packet);
                 break;
         }
-        return Task.CompletedTask;
     }
 
-    private void LoginAccount(ZqNwkPacket packet)
+    private async Task LoginAccountAsync(Connection connection, ZqNwkPacket packet)
     {
         var request = ValidateNameAndPasswordRequest.Read(packet);
-        var (result, accountId, token) = accounts.Login(request.Username, request.Password);
+        var name = request.Username.Trim();
+        var ip = connection.RemoteIp;
+        // Checked in the address's turn: its logins are counted one after another.
+        var (result, accountId, token) = await m_hashes.RunAsync(ip, () =>
+        {
+            if (!m_throttle.Allows(ip, name))
+                return (AccountRefusal.TooManyFailures, 0, "");
+            var login = accounts.Login(name, request.Password);
+            if (login.Result == 0)
+                m_throttle.Succeeded(name);
+            else
+                m_throttle.Failed(ip, login.Result == AccountRefusal.WrongPassword ? name : null);
+            return login;
+        }).ConfigureAwait(false);
         if (result != 0)
         {
-            Log.Info($"login: refused account login ({(DBRetType)result})");
+            Refused(ip, "login", result);
             Refuse(packet, result);
             return;
         }
@@ -47,13 +63,13 @@ internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts
         Reply(packet, new ValidateNameAndPasswordReply(token, new GameServerList([gameServer()], GameServerId)).Write);
     }
 
-    private void CreateAccount(ZqNwkPacket packet)
+    private async Task CreateAccountAsync(Connection connection, ZqNwkPacket packet)
     {
         var request = CreateAccountRequest.Read(packet);
-        var (result, accountId) = accounts.Register(request.Username, request.Password, request.DeviceId);
+        var (result, accountId) = await m_hashes.RunAsync(connection.RemoteIp, () => accounts.Register(request.Username, request.Password, request.DeviceId)).ConfigureAwait(false);
         if (result != 0)
         {
-            Log.Info($"login: refused account creation ({(DBRetType)result})");
+            Refused(connection.RemoteIp, "creation", result);
             Refuse(packet, result);
             return;
         }
@@ -61,11 +77,14 @@ internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts
         Reply(packet, new AccountCreatedReply(request.Username.Trim(), request.Password).Write);
     }
 
-    private void CreateRandomAccount(ZqNwkPacket packet)
+    private async Task CreateRandomAccountAsync(Connection connection, ZqNwkPacket packet)
     {
         var request = CreateRandomAccountRequest.Read(packet);
-        var (accountId, username, password) = accounts.RegisterRandom(request.DeviceId);
+        var (accountId, username, password) = await m_hashes.RunAsync(connection.RemoteIp, () => accounts.RegisterRandom(request.DeviceId)).ConfigureAwait(false);
         Log.Info($"login: one-tap account {accountId} created");
         Reply(packet, new AccountCreatedReply(username, password).Write);
     }
+
+    private void Refused(string ip, string what, uint result) => m_refusals.Write(ip, quiet =>
+        $"login: refused an account {what} from {ip} ({(DBRetType)result})" + (quiet > 0 ? $"; {quiet} more from the address refused in the minute before" : ""));
 }

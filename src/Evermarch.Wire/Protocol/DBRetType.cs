@@ -86,6 +86,9 @@ public static class AccountRefusal
     /// <summary>A name that holds a character <see cref="NameRule"/> refuses, at registration or rename.</summary>
     public const uint BadName = (uint)DBRetType.PayOrderAmountError + 2;
 
+    /// <summary>A login refused unchecked: its address or its account has failed too often of late.</summary>
+    public const uint TooManyFailures = (uint)DBRetType.PayOrderAmountError + 3;
+
     /// <summary>The longest account name the server keeps, in whole characters (<see cref="TextElements"/>), after trimming.</summary>
     public const int MaxUsernameLength = 32;
 

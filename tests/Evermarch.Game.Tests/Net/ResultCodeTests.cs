@@ -58,6 +58,7 @@ public sealed class ResultCodeTests
     [Theory]
     [InlineData(0x6500000Du, "账号需为1至32个字符，密码需为1至64个字符")]
     [InlineData(0x6500000Eu, "名字不能含有控制字符、换行或看不见的字符")]
+    [InlineData(0x6500000Fu, "登录失败次数过多，请稍后再试")]
     public void The_refusals_a_player_can_cause_beyond_the_table_read_as_sentences(uint code, string text)
     {
         NetworkDefine.Init();
