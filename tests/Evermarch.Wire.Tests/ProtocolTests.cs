@@ -82,17 +82,60 @@ public class ProtocolTests
     [InlineData("mail")]
     [InlineData("servers")]
     [InlineData("items")]
-    public void A_count_the_bytes_left_cannot_hold_is_refused(string which)
+    public void A_count_far_beyond_the_body_gives_only_the_entry_that_begins_in_it(string which)
     {
+        // A count of 1,000,000,000 and 8 bytes: room for the start of one entry of any list.
         var bytes = new byte[] { 0x00, 0xCA, 0x9A, 0x3B, 1, 2, 3, 4, 5, 6, 7, 8 };
-        Action read = which switch
+        var read = which switch
         {
-            "rank" => () => RankListReply.Read(Buffer(bytes)),
-            "mail" => () => MailListReply.Read(Buffer(bytes)),
-            "servers" => () => GameServerList.Read(Buffer(bytes)),
-            _ => () => ReadMailReply.Read(Buffer(bytes)),
+            "rank" => RankListReply.Read(Buffer(bytes)).Entries.Count,
+            "mail" => MailListReply.Read(Buffer(bytes)).Mails.Count,
+            "servers" => GameServerList.Read(Buffer(bytes)).Servers.Count,
+            _ => ReadMailReply.Read(Buffer(bytes)).Items.Count,
         };
-        Assert.Throws<WireFormatException>(read);
+        Assert.Equal(1, read);
+    }
+
+    // A text of count 0: four bytes, the empty text.
+    private static readonly byte[] NoText = [0, 0, 0, 0];
+
+    private static byte[] Int(int v) => BitConverter.GetBytes(v);
+
+    [Fact]
+    public void A_full_ranking_whose_names_have_count_zero_is_read_whole()
+    {
+        // The top ten and the player's own row, each name four bytes.
+        var ranks = Enumerable.Range(0, 11).ToArray();
+        var reply = RankListReply.Read(Buffer([.. Int(11), .. ranks.SelectMany(r => (byte[])[.. Int(r), .. NoText, .. Int(3), .. Int(40 + r), .. Int(900 - r)])]));
+        Assert.Equal(ranks.Select(r => new RankEntry(r, "", 3, 40 + r, 900 - r)), reply.Entries);
+    }
+
+    [Fact]
+    public void A_login_reply_whose_servers_have_texts_of_count_zero_keeps_its_servers_and_recent_id()
+    {
+        byte[] server(uint id) => [.. BitConverter.GetBytes(id), .. NoText, .. NoText, .. Int(50001), 2, .. Int(0)];
+        var reply = ValidateNameAndPasswordReply.Read(Buffer([.. Encode(b => b.Write("tok")), .. Int(2), .. server(1), .. server(2), .. Int(2)]));
+        Assert.Equal("tok", reply.Token);
+        Assert.Equal([new GameServerEntry(1, "", "", 50001, 2, 0), new GameServerEntry(2, "", "", 50001, 2, 0)], reply.Servers.Servers);
+        Assert.Equal(2u, reply.Servers.RecentId);
+    }
+
+    [Fact]
+    public void A_mail_list_whose_count_runs_past_the_body_keeps_the_mails_that_are_there_and_cuts_the_last_one_short()
+    {
+        var whole = new MailEntry(5, 1, 9, 0, 1, 46000, 0, "营地", "欢迎", "内容", 0, 0, [1001], [100]);
+        var cut = Encode(new MailEntry(6, 2, 9, 0, 0, 46001, 0, "营地", "第二封", "", 0, 0, [], []).Write);
+        // Three mails announced; the second stops inside its title's text, the third never comes.
+        var body = Encode(b =>
+        {
+            b.Write(3);
+            whole.Write(b);
+        });
+        var reply = MailListReply.Read(Buffer([.. body, .. cut.AsSpan(0, 48)]));
+        Assert.Equal(2, reply.Mails.Count);
+        Assert.Equal(Encode(whole.Write), Encode(reply.Mails[0].Write));
+        var second = reply.Mails[1];
+        Assert.Equal((6, 2, "营地", "", "", 0), (second.Id, second.ProtoID, second.FromName, second.Title, second.Content, second.RewardIDs.Length));
     }
 
     [Fact]

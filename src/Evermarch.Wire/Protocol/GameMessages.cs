@@ -85,11 +85,7 @@ public sealed record RankListReply(IReadOnlyList<RankEntry> Entries)
 
     public static RankListReply Read(ZqBuffer b)
     {
-        var n = WireRead.Count(b, RankEntry.MinBytes);
-        var entries = new RankEntry[n];
-        for (var i = 0; i < n; i++)
-            entries[i] = RankEntry.Read(b);
-        return new(entries);
+        return new(WireRead.List(b, RankEntry.MinBytes, RankEntry.Read));
     }
 }
 
@@ -168,11 +164,7 @@ public sealed record MailListReply(IReadOnlyList<MailEntry> Mails)
 
     public static MailListReply Read(ZqBuffer b)
     {
-        var n = WireRead.Count(b, MailEntry.MinBytes);
-        var mails = new MailEntry[n];
-        for (var i = 0; i < n; i++)
-            mails[i] = MailEntry.Read(b);
-        return new(mails);
+        return new(WireRead.List(b, MailEntry.MinBytes, MailEntry.Read));
     }
 }
 
@@ -203,11 +195,7 @@ public sealed record ReadMailReply(IReadOnlyList<(int ItemId, int Count)> Items)
 
     public static ReadMailReply Read(ZqBuffer b)
     {
-        var n = WireRead.Count(b, 8);
-        var items = new (int, int)[n];
-        for (var i = 0; i < n; i++)
-            items[i] = (b.ReadInt32(), b.ReadInt32());
-        return new(items);
+        return new(WireRead.List(b, 8, static b => (b.ReadInt32(), b.ReadInt32())));
     }
 }
 

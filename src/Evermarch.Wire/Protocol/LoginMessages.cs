@@ -104,11 +104,7 @@ public sealed record BoardCastListReply(IReadOnlyList<BoardCastItemInfo> Items, 
         if (b.ReadInt32() < 0)
             return new([], true);
         b.SetReadOffset(start);
-        var n = WireRead.Count(b, BoardCastItemInfo.MinBytes);
-        var items = new BoardCastItemInfo[n];
-        for (var i = 0; i < n; i++)
-            items[i] = BoardCastItemInfo.Read(b);
-        return new(items);
+        return new(WireRead.List(b, BoardCastItemInfo.MinBytes, BoardCastItemInfo.Read));
     }
 }
 
@@ -145,10 +141,7 @@ public sealed record GameServerList(IReadOnlyList<GameServerEntry> Servers, uint
 
     public static GameServerList Read(ZqBuffer b)
     {
-        var n = WireRead.Count(b, GameServerEntry.MinBytes);
-        var servers = new GameServerEntry[n];
-        for (var i = 0; i < n; i++)
-            servers[i] = GameServerEntry.Read(b);
+        var servers = WireRead.List(b, GameServerEntry.MinBytes, GameServerEntry.Read);
         return new(servers, b.ReadUInt32());
     }
 }

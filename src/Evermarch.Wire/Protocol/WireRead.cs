@@ -4,27 +4,43 @@ namespace Evermarch.Wire.Protocol;
 public static class WireRead
 {
     /// <summary>
-    /// A count of entries, each at least <paramref name="minEntryBytes"/> long. A negative count is
-    /// an empty list; a count the remaining bytes cannot hold is refused before anything is allocated.
+    /// A count of entries, each at least <paramref name="minEntryBytes"/> long, bounded by what the
+    /// body still holds. A negative count is an empty list. A count that runs past the body gives the
+    /// entries that begin inside it: the last may be cut short, its missing fields reading as zero or
+    /// empty, and entries wholly past the end are not there. So a hostile count allocates no more
+    /// entries than the remaining bytes could start.
     /// </summary>
     public static int Count(ZqBuffer b, int minEntryBytes)
     {
         var n = b.ReadInt32();
         if (n <= 0)
             return 0;
-        if ((long)n * minEntryBytes > b.RemainingForRead)
-            throw new WireFormatException($"count {n} exceeds the {b.RemainingForRead} bytes left");
-        return n;
+        var remaining = b.RemainingForRead;
+        var present = (remaining + minEntryBytes - 1) / minEntryBytes;
+        return Math.Min(n, present);
     }
 
-    public static int[] Int32Array(ZqBuffer b)
+    /// <summary>
+    /// A counted list, each entry read by <paramref name="read"/> and at least
+    /// <paramref name="minEntryBytes"/> long on the wire: the entries that take at least one byte of
+    /// the body. The list ends early where the body does (see <see cref="Count"/>).
+    /// </summary>
+    public static T[] List<T>(ZqBuffer b, int minEntryBytes, Func<ZqBuffer, T> read)
     {
-        var n = Count(b, 4);
-        var values = new int[n];
-        for (var i = 0; i < n; i++)
-            values[i] = b.ReadInt32();
-        return values;
+        var n = Count(b, minEntryBytes);
+        var entries = new List<T>(n);
+        while (entries.Count < n)
+        {
+            var start = b.GetReadOffset();
+            var entry = read(b);
+            if (b.GetReadOffset() == start)
+                break;
+            entries.Add(entry);
+        }
+        return [.. entries];
     }
+
+    public static int[] Int32Array(ZqBuffer b) => List(b, 4, static b => b.ReadInt32());
 
     public static void Int32Array(ZqBuffer b, IReadOnlyList<int> values)
     {
@@ -33,6 +49,6 @@ public static class WireRead
             b.Write(v);
     }
 
-    /// <summary>Smallest encoding of a text: its count and terminator.</summary>
-    public const int MinString = 6;
+    /// <summary>Smallest encoding of a text: a count of 0 and nothing else (the empty text written here takes 6).</summary>
+    public const int MinString = 4;
 }

@@ -7,11 +7,12 @@ namespace Evermarch.Wire.Tests.Hardening;
 public sealed class DamagedFrameTests
 {
     [Fact]
-    public async Task Damaged_frames_cost_the_client_only_a_refused_packet()
+    public async Task Damaged_frames_are_read_as_what_they_hold_without_a_fault()
     {
         await using var session = await Session.StartAsync();
         var client = WireFuzz.Run([.. session.Sent, .. session.Received], 3000, seed: 11);
         Assert.Empty(client.Faults);
-        Assert.True(client.Refused > 0 && client.Accepted > 0, client.ToString());
+        // A reply is read as what is there: a damaged one is never refused whole.
+        Assert.True(client.Refused == 0 && client.Accepted == 3000, client.ToString());
     }
 }
