@@ -66,16 +66,27 @@ internal sealed class FolderKeyRing : IPasswordStore, IDisposable
 
     public void Write(string password)
     {
-        if (password.Length == 0)
+        try
         {
-            File.Delete(CipherPath);
-            return;
+            if (password.Length == 0)
+            {
+                File.Delete(CipherPath);
+                return;
+            }
+            var temp = CipherPath + ".tmp";
+            File.WriteAllText(temp, _protector.Value.Protect(password));
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.Move(temp, CipherPath, overwrite: true);
         }
-        var temp = CipherPath + ".tmp";
-        File.WriteAllText(temp, _protector.Value.Protect(password));
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temp, CipherPath, overwrite: true);
+        catch (Exception e) when (e is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            // The password stays in the options for this run; the next start asks for it rather
+            // than fill in the one remembered before.
+            Log.Warning($"The remembered password could not be kept in the data folder: {e.GetType().Name}: {e.Message}");
+            if (password.Length > 0)
+                Write("");
+        }
     }
 
     /// <summary>Removes the encrypted password and the key ring that opens it, once another store holds the password.</summary>
