@@ -24,13 +24,17 @@ public sealed partial class CommonNetwork
     private IEnumerator WaitToValidToken(bool is_reconnect, bool get_datas)
     {
         yield return new WaitForSeconds(TokenDelaySeconds);
+        // A connection left meanwhile (a login given up) has no token login to carry.
+        if (CurConnectState != ConnectState.ConnectToGame)
+            yield break;
         m_dispatcher?.SubmitValidateLoginToken(AccountInfo.Token ?? "", is_reconnect, get_datas);
     }
 
     private IEnumerator WaitToReconnectGameServer(float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (m_given_up)
+        // Ended meanwhile: a connection came up, or the login screen gave the login up.
+        if (m_given_up || !m_is_reconnecting_game)
             yield break;
         m_dispatcher?.ConnectGameServer(ServerInfo.GameServerCurrent, true);
     }

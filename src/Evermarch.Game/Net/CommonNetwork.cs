@@ -155,6 +155,19 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
         m_dispatcher?.CloseAll();
     }
 
+    /// <summary>
+    /// The login screen gave up on the login under way, because it failed or went unanswered: every
+    /// connect and connection it made ends without a reconnection, and the next press starts again
+    /// from the login server.
+    /// </summary>
+    public void AbandonLogin()
+    {
+        m_cur_connaction = ConnAction.None;
+        IsReconnectingGame = false;
+        CurConnectState = ConnectState.Prepare;
+        m_dispatcher?.DropConnections();
+    }
+
     /// <summary>The account login with the cached name and password, connecting first when needed.</summary>
     public void LoginAccount()
     {

@@ -4,6 +4,10 @@ namespace Evermarch.Game.Net;
 
 public sealed partial class NetworkDispatcher
 {
+    // Channels closed on purpose whose end is not reported, so that nothing reconnects them or
+    // takes their end for the loss of the connection that came after.
+    private readonly HashSet<int> m_unreported = [];
+
     /// <summary>Starts the login connection unless one is up or being made.</summary>
     public void ConnectLoginServer()
     {
@@ -54,6 +58,46 @@ public sealed partial class NetworkDispatcher
             return;
         m_game_server_connect_info = null;
         ZqNetworkManager.Instance.CloseChannel(record.HandleChannel);
+    }
+
+    /// <summary>Closes the game connection without reporting its end: nothing reconnects it.</summary>
+    public void LeaveGameServer()
+    {
+        if (m_game_server_connect_info is not { } record)
+            return;
+        m_game_server_connect_info = null;
+        CloseUnreported(record.HandleChannel);
+    }
+
+    /// <summary>
+    /// Stops every connect under way and closes both connections without reporting their end: a
+    /// login that was given up leaves nothing that answers or reconnects later.
+    /// </summary>
+    public void DropConnections()
+    {
+        foreach (var connecter in (ZqNwkConnecter?[])[m_login_connecter, m_game_server_connecter])
+        {
+            if (connecter is null)
+                continue;
+            // A channel it already made may still report its connection; that one closes unreported too.
+            if (connecter.ChannelHandle != 0)
+                m_unreported.Add(connecter.ChannelHandle);
+            connecter.Dispose();
+        }
+        m_login_connecter = null;
+        m_game_server_connecter = null;
+        if (m_login_connect_info is { } login)
+        {
+            m_login_connect_info = null;
+            CloseUnreported(login.HandleChannel);
+        }
+        LeaveGameServer();
+    }
+
+    private void CloseUnreported(int handle)
+    {
+        m_unreported.Add(handle);
+        ZqNetworkManager.Instance.CloseChannel(handle);
     }
 
     /// <summary>The guard before every game-server request: without a connection it starts the reconnection.</summary>

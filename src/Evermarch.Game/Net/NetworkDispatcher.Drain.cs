@@ -46,7 +46,21 @@ public sealed partial class NetworkDispatcher
             {
                 // One bad packet or handler costs only itself; the rest of the frame's events go on.
                 Log.Error(e, $"network event {evt.Type} {(evt.Packet is { } p ? "0x" + p.GetPacketID().ToString("X8", System.Globalization.CultureInfo.InvariantCulture) : "")}");
+                ReportFailure(evt);
             }
+        }
+    }
+
+    // Whoever waits for this event's outcome hears that it will not come.
+    private void ReportFailure(NetworkEvent evt)
+    {
+        try
+        {
+            OnEventFailed?.Invoke(evt.Packet?.Id());
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "network event failure report");
         }
     }
 
@@ -71,6 +85,12 @@ public sealed partial class NetworkDispatcher
 
     private void OnConnected(ConnectEventInfo info)
     {
+        // A connect given up that came through after all: it closes as it was meant to.
+        if (m_unreported.Contains(info.HandleChannel))
+        {
+            ZqNetworkManager.Instance.CloseChannel(info.HandleChannel);
+            return;
+        }
         switch ((NetworkDefine.Node)info.RemoteType)
         {
             case NetworkDefine.Node.GameServer:
@@ -104,6 +124,8 @@ public sealed partial class NetworkDispatcher
 
     private void OnDisconnected(ConnectEventInfo info)
     {
+        if (m_unreported.Remove(info.HandleChannel))
+            return;
         switch ((NetworkDefine.Node)info.RemoteType)
         {
             case NetworkDefine.Node.GameServer:

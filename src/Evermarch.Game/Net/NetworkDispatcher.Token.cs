@@ -12,6 +12,7 @@ namespace Evermarch.Game.Net;
 public sealed partial class NetworkDispatcher
 {
     public const string RecordBroken = "游戏存档损坏，请加QQ群联系程序";
+    public const string NoRole = "获取角色数据失败";
 
     /// <summary>The preference key of the local copy of an account's record.</summary>
     public static string LocalRecordKey(int accountId) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "PlayerData{0}", accountId);
@@ -23,7 +24,10 @@ public sealed partial class NetworkDispatcher
     private void OnParseValidateLoginToken(ZqNwkPacket pkt, ZqNwkPacket? pkt_rq)
     {
         if (!pkt.ReadBoolean())
+        {
+            OnTokenLogin?.Invoke(false, null);
             return;
+        }
         AcceptUploads();
         var accountId = pkt.ReadInt32();
         AccountInfo.TribeInstID = accountId;
@@ -31,7 +35,8 @@ public sealed partial class NetworkDispatcher
         AccountInfo.ADVipDate = pkt.ReadDouble();
         if (!pkt.ReadBoolean())
         {
-            MessageExtension.DisplayMessage("获取角色数据失败");
+            MessageExtension.DisplayMessage(NoRole);
+            OnTokenLogin?.Invoke(false, NoRole);
             return;
         }
         byte[] record;
@@ -64,5 +69,6 @@ public sealed partial class NetworkDispatcher
         UserData.Create().GamePlayer.LoadPlayer(record, name);
         if (UIBag.Instance is null)
             LoadingManagerExtension.ExecuteLoading(SceneId.Scene_Loading);
+        OnTokenLogin?.Invoke(true, null);
     }
 }

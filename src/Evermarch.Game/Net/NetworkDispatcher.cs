@@ -40,6 +40,10 @@ public sealed partial class NetworkDispatcher : Singleton<NetworkDispatcher>
 
     public delegate void DgtOnGetGameServerList(ServerInfo.GameServerInfo[] server_list);
 
+    public delegate void DgtOnTokenLogin(bool entered, string? said);
+
+    public delegate void DgtOnEventFailed(NetProtocol? msg_id);
+
     public event DgtOnGetBoardCastMsg? OnGetBoardCastMsg;
 
     public event DgtError? OnError;
@@ -65,6 +69,18 @@ public sealed partial class NetworkDispatcher : Singleton<NetworkDispatcher>
     public event DgtOnSyncDateTimeData? OnSyncDateTimeData;
 
     public event DgtOnGetGameServerList? OnGetGameServerList;
+
+    /// <summary>
+    /// The token reply was read: <c>entered</c> when it loaded the player, otherwise the text already
+    /// shown to the player, or null when it said nothing. A reply that opens the fatal dialog raises nothing.
+    /// </summary>
+    public event DgtOnTokenLogin? OnTokenLogin;
+
+    /// <summary>
+    /// Handling a queued event threw: the id of the packet, or null for a connection event. What it
+    /// left half done is the subscriber's to mend; the rest of the frame's events go on.
+    /// </summary>
+    public event DgtOnEventFailed? OnEventFailed;
 
     private List<NetworkEvent> m_list_events = [];
     private readonly Dictionary<NetProtocol, DgtParsePacket> m_dct_parsers = [];

@@ -1,3 +1,4 @@
+using System.Collections;
 using Evermarch.Engine;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Widgets;
@@ -27,6 +28,22 @@ public sealed partial class Login : Behaviour
     /// <summary>Said for a press that changes nothing: a login is on its way, or the game is being entered.</summary>
     public const string LoginUnderWay = "正在登录，请稍候";
 
+    /// <summary>Said when every attempt to reach the game server failed; the next press logs in again.</summary>
+    public const string GameServerUnreachable = "无法连接游戏服务器，请检查网络后重试";
+
+    /// <summary>Said when the login failed without a word of its own: the next press starts it again.</summary>
+    public const string LoginFailed = "登录失败，请重试";
+
+    /// <summary>Said when a step of the login went unanswered for <see cref="AnswerWaitSeconds"/>.</summary>
+    public const string NoAnswer = "服务器没有响应，请稍后重试";
+
+    /// <summary>
+    /// How long each step of a login (the account login, the game connection, the token login) waits
+    /// for its answer. Longer than the connecter's handshake deadline, so that a server that takes the
+    /// connection and never shakes hands is reported as unreachable by the connecter itself.
+    /// </summary>
+    public const float AnswerWaitSeconds = 15f;
+
     private ServerInfo.GameServerInfo? m_cur_gameserver;
     private string m_cur_username = "";
     private string m_cur_password = "";
@@ -40,6 +57,9 @@ public sealed partial class Login : Behaviour
     // The account login succeeded: from here the game connection and the token login carry the player
     // into the game. Another login now would drop the game record with its channel still open.
     private bool m_entering_game;
+
+    // Ends the login under way when its step goes unanswered.
+    private Routine? m_answer_wait;
 
     /// <summary>Whether a press of the login, register or one-tap button is refused as changing nothing.</summary>
     public bool IsBusy => m_login_pending || m_entering_game;
@@ -77,6 +97,8 @@ public sealed partial class Login : Behaviour
             d.OnConnectLoginServerFailed += OnLoginConnectFailed;
             d.OnDisconnectLoginServerConfirm += OnLoginDisconnected;
             d.OnError += OnLoginRefused;
+            d.OnTokenLogin += OnTokenLogin;
+            d.OnEventFailed += OnNetworkEventFailed;
         }
         UIInputUsername.Text = "";
         UIInputPassword.Text = "";
@@ -106,6 +128,8 @@ public sealed partial class Login : Behaviour
             d.OnConnectLoginServerFailed -= OnLoginConnectFailed;
             d.OnDisconnectLoginServerConfirm -= OnLoginDisconnected;
             d.OnError -= OnLoginRefused;
+            d.OnTokenLogin -= OnTokenLogin;
+            d.OnEventFailed -= OnNetworkEventFailed;
         }
         m_screen?.Parent?.Remove(m_screen);
     }
@@ -125,19 +149,85 @@ public sealed partial class Login : Behaviour
     // Every attempt failed, at the scene's start or after a press: say so, and let the next press try again.
     private void OnLoginConnectFailed()
     {
-        m_login_pending = false;
+        LoginAnswered();
         CommonNetwork.Instance?.CloseConnecting();
         MessageExtension.DisplayMessage(LoginServerUnreachable);
     }
 
     // The login connection closes once the game connection is up; before that, the login it carried is lost.
-    private void OnLoginDisconnected() => m_login_pending = false;
+    private void OnLoginDisconnected() => LoginAnswered();
 
-    // A refused login or registration has been shown by the supervisor; the player may press again.
+    // A refused login, registration or token has been shown by the supervisor; the player may press again.
     private void OnLoginRefused(int code, NetProtocol msg)
     {
         if (msg is NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD or NetProtocol.EVENT_MLS_CREATE_ACCOUNT)
-            m_login_pending = false;
+            LoginAnswered();
+        else if (msg == NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2)
+            GiveUpLogin(null);
+    }
+
+    /// <summary>The account login was answered or lost: nothing of it is awaited any more.</summary>
+    private void LoginAnswered()
+    {
+        m_login_pending = false;
+        if (!IsBusy)
+            StopAnswerWait();
+    }
+
+    // The token reply ends the login: into the game, or back to a free screen.
+    private void OnTokenLogin(bool entered, string? said)
+    {
+        if (entered)
+            StopAnswerWait();
+        else
+            GiveUpLogin(said is null ? LoginFailed : null);
+    }
+
+    // Handling a reply or a connection event of the login threw: whatever it left half done, the
+    // screen answers and the next press starts the login again.
+    private void OnNetworkEventFailed(NetProtocol? id)
+    {
+        if (id is null or NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD or NetProtocol.EVENT_MLS_CREATE_ACCOUNT
+            or NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT or NetProtocol.EVENT_MLS_GET_SERVERLIST or NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2)
+            GiveUpLogin(LoginFailed);
+    }
+
+    /// <summary>
+    /// The login under way failed or went unanswered: the buttons are free again, the connections it
+    /// made close without a reconnection, and <paramref name="message"/> is shown unless null (the
+    /// failure was said already).
+    /// </summary>
+    private void GiveUpLogin(string? message)
+    {
+        StopAnswerWait();
+        m_login_pending = false;
+        m_entering_game = false;
+        CloseLogining();
+        CommonNetwork.Instance?.AbandonLogin();
+        if (message is not null)
+            MessageExtension.DisplayMessage(message);
+    }
+
+    /// <summary>Starts the wait for the next answer of the login, in place of the wait before.</summary>
+    private void WaitForAnswer()
+    {
+        StopAnswerWait();
+        m_answer_wait = StartCoroutine(AnswerDeadline());
+    }
+
+    private IEnumerator AnswerDeadline()
+    {
+        yield return new WaitForSeconds(AnswerWaitSeconds);
+        m_answer_wait = null;
+        // Behind the fatal dialog nothing is waited for any more.
+        if (IsBusy && CommonNetwork.Instance is { HasGivenUp: false })
+            GiveUpLogin(NoAnswer);
+    }
+
+    private void StopAnswerWait()
+    {
+        StopCoroutine(m_answer_wait);
+        m_answer_wait = null;
     }
 
     /// <summary>True, with a word to the player, when a press would change nothing.</summary>
@@ -208,6 +298,7 @@ public sealed partial class Login : Behaviour
                     return;
                 AccountInfo.CacheAccountInfo(m_cur_username, m_cur_password);
                 m_login_pending = true;
+                WaitForAnswer();
                 supervisor.LoginAccount();
                 break;
         }
@@ -247,6 +338,7 @@ public sealed partial class Login : Behaviour
             return;
         // The supervisor logs a new account in as soon as it is made.
         m_login_pending = true;
+        WaitForAnswer();
         supervisor.RegNewAccount(false);
     }
 
@@ -273,6 +365,7 @@ public sealed partial class Login : Behaviour
     {
         m_login_pending = false;
         m_entering_game = true;
+        WaitForAnswer();
         CloseLogining();
         OnClickEnterGame();
     }
@@ -297,9 +390,16 @@ public sealed partial class Login : Behaviour
         CloseLogining();
     }
 
-    private void OnGameServerConnected() => CloseLogining();
+    private void OnGameServerConnected()
+    {
+        CloseLogining();
+        // Next the token login, whose reply leaves the scene.
+        if (m_entering_game)
+            WaitForAnswer();
+    }
 
-    private void OnGameServerConnectFailed() => CloseLogining();
+    // The press is the retry: no reconnection runs behind the login screen.
+    private void OnGameServerConnectFailed() => GiveUpLogin(GameServerUnreachable);
 
     private void CloseLogining()
     {
