@@ -91,8 +91,17 @@ public sealed class AudioTests : EngineTest
         source.Play();
         SpinWait.SpinUntil(() => clip.isReady, TimeSpan.FromSeconds(10));
         Assert.True(clip.isReady);
-        var expected = Synth.RenderSamples(music);
         var mixed = Pull(1000);
-        Assert.Equal(expected[999], mixed[1998], 5);
+        // From its first sample: a 440 Hz sine that starts its cycle at frame 0, the same on both
+        // sides, never above the music's peak of 0.25. A start anywhere later in the bar would put
+        // the signs off the cycle.
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            var cycle = Math.Sin(2 * Math.PI * 440 * (frame + 1) / AudioMixer.SampleRate);
+            if (Math.Abs(cycle) > 0.3)
+                Assert.True(Math.Sign(mixed[2 * frame]) == Math.Sign(cycle), $"frame {frame} reads {mixed[2 * frame]}");
+            Assert.Equal(mixed[2 * frame], mixed[(2 * frame) + 1]);
+            Assert.InRange(mixed[2 * frame], -0.2501f, 0.2501f);
+        }
     }
 }

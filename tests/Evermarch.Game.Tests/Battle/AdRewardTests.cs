@@ -18,14 +18,15 @@ public sealed class AdRewardTests : BattleTest
         var player = UserData.Create().GamePlayer;
         player.LoadPlayer([], "hero");
         var state = player.playerData.stateEntity!;
-        state.AdCount = SysBasicCfg.AdCount - 1;
+        // Thirty paid videos a day: this is the last one.
+        state.AdCount = 29;
         var (gold, recharge) = (player.getGold(), player.playerData.PlayerEntity.recharge);
         var root = new GameObject("battle");
         root.SetActive(false);
         var director = root.AddComponent<GameManager>();
 
         director.ADClose(50);
-        Assert.Equal(SysBasicCfg.AdCount, state.AdCount);
+        Assert.Equal(30, state.AdCount);
         Assert.Equal(gold + 50, player.getGold());
         Assert.Equal(recharge + 50, player.playerData.PlayerEntity.recharge);
         var wait = (AccountInfo.LastSeeAdTime - clock.Now.DateTime).TotalSeconds;
@@ -36,7 +37,7 @@ public sealed class AdRewardTests : BattleTest
         var cooled = AccountInfo.LastSeeAdTime;
         clock.Now = clock.Now.AddMinutes(1);
         director.ADClose(50);
-        Assert.Equal(SysBasicCfg.AdCount, state.AdCount);
+        Assert.Equal(30, state.AdCount);
         Assert.Equal(gold + 50, player.getGold());
         Assert.Equal(cooled, AccountInfo.LastSeeAdTime);
     }

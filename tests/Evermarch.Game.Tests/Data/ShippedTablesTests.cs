@@ -8,6 +8,9 @@ namespace Evermarch.Game.Tests.Data;
 // Tests on the shipped data: it loads as the game does, lets a new warrior start and feeds the godly operations.
 public sealed class ShippedTablesTests : StateTest
 {
+    // The first godly attribute of each part, 1 to 10: coin drop on the necklace and so on.
+    private static readonly int[] FirstGodlyAttribute = [0, 1009, 1001, 1004, 1005, 1008, 1007, 1006, 1002, 1010, 1003];
+
     [Fact]
     public void The_packed_tables_load_in_order_and_a_new_warrior_can_start()
     {
@@ -50,7 +53,7 @@ public sealed class ShippedTablesTests : StateTest
             var cfg = equipCfgDBModel.Instance.Get(info.itemId)!;
             var piece = EquipUtil.generateEquip(null, info.itemId, 0)!;
             Assert.True(piece.isGodly(), cfg.name);
-            Assert.Equal(SysBasicCfg.getGodlyAttrId(cfg.part), piece.godlyAttrId);
+            Assert.Equal(FirstGodlyAttribute[cfg.part], piece.godlyAttrId);
             Assert.NotNull(godlyAttrDBModel.Instance.Get(piece.godlyAttrId));
         }
         // Each fresh piece swallowed adds one experience: a handful raise a fresh slot a star level.

@@ -54,6 +54,23 @@ public sealed class WornPieceTests : PlayerTest
 
     private static SortedDictionary<int, long> Map(RoleAttribute? map) => new(map?.getAttrMap() ?? []);
 
+    /// <summary>
+    /// The fight value of a map as the rule has it, in single precision from left to right: the
+    /// damage range's sum x 1.3, dodge x 5, HP and MP x 0.1 each, then resilience, critical, both
+    /// defences, armour and hit once each, truncated.
+    /// </summary>
+    private static int FightValueOf(RoleAttribute map)
+    {
+        float Of(Const.attr id) => map.getValue(id);
+        var sum = (float)(map.getValue(Const.attr.MINDMG) + map.getValue(Const.attr.MAXDMG)) * 1.3f;
+        sum += Of(Const.attr.DODGE) * 5f;
+        sum += Of(Const.attr.HP) * 0.1f;
+        sum += Of(Const.attr.MP) * 0.1f;
+        foreach (var id in new[] { Const.attr.RESILIENCE, Const.attr.CRITICAL, Const.attr.PHYDEF, Const.attr.MAGDEF, Const.attr.ARMOR, Const.attr.HIT })
+            sum += Of(id);
+        return (int)sum;
+    }
+
     private static string Fields(EquipEntity p) => string.Join(",",
         p.strength, p.strengthItemCount, p.gem1, p.gem2, p.gem3, p.gem4,
         p.godlyAttrId, p.starLevel, p.starExp, p.godlyAttrId2, p.starLevel2, p.starExp2,
@@ -73,7 +90,7 @@ public sealed class WornPieceTests : PlayerTest
         fresh.LoadPlayer(bytes, "hero");
         Assert.Equal(Map(fresh.playerData.MainRoleEntity!.attribute), Map(Hero.attribute));
         Assert.Equal(fresh.getFightValue(), player.getFightValue());
-        Assert.Equal(PlayerUtil.calcFightValue(Hero), player.getFightValue());
+        Assert.Equal(FightValueOf(Hero.attribute), player.getFightValue());
         foreach (var piece in Data.equipEntities)
             Assert.Equal(Map(fresh.playerData.getEquipById(piece.Id)!.getAttribute(true)), Map(piece.attribute));
     }

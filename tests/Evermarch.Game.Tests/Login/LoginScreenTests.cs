@@ -69,7 +69,7 @@ public sealed class LoginScreenTests
         client.Click(Find<Button>(screen, "quick_account_button"));
         Assert.True(client.RunUntil(() => Find<TextInput>(screen, "user_name").Text.Length > 0));
         Assert.NotEqual("", Find<TextInput>(screen, "password").Text);
-        Assert.Equal(Game.UI.Login.OneTapReady, client.Messages.CurrentText);
+        Assert.Equal("账号已生成，点击登录进入游戏", client.Messages.CurrentText);
         Assert.Equal("Login", SceneManager.GetActiveScene().name);
 
         client.Click(Find<Button>(screen, "login_button"));

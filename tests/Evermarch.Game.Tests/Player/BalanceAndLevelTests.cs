@@ -197,16 +197,17 @@ public sealed class BalanceAndLevelTests : PlayerTest
     {
         var player = NewPlayer();
         var hero = player.playerData.MainRoleEntity!;
+        for (var part = 1; part <= 10; part++)
+            hero.setPartEquipId(part, 0);
         PlayerUtil.refreshAttribute(player, hero);
         var saves = player.playerData.SaveCount;
         PlayerUtil.refreshAttribute(player, hero);
-        Assert.Equal(saves, player.playerData.SaveCount);
-        var before = player.getFightValue();
-        hero.level = 2; // the level row of level 2 has more of everything
+        Assert.Equal((80, saves), (player.getFightValue(), player.playerData.SaveCount));
+        // Level 2 derives damage 6 to 12, dodge 1, HP 120 + 90, MP 60, resilience 9, critical 6,
+        // physical defence 12, magic defence 5 and hit 7: 23.4 + 5 + 21 + 6 + 39 = 94.4.
+        hero.level = 2;
         PlayerUtil.refreshAttribute(player, hero);
-        Assert.Equal(saves + 1, player.playerData.SaveCount);
-        Assert.True(player.getFightValue() > before);
-        Assert.Equal(PlayerUtil.calcFightValue(hero.attribute), player.getFightValue());
+        Assert.Equal((94, saves + 1), (player.getFightValue(), player.playerData.SaveCount));
     }
 
     [Fact]

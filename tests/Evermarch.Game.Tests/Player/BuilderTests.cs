@@ -20,7 +20,10 @@ public sealed class BuilderTests : PlayerTest
         player.playerData.createSkill(hero, 101);
         var sword = player.playerData.equipEntities[0];
         (sword.gem1, sword.gem2, sword.gem3, sword.gem4) = (0, RedGem, -1, -1);
-        hero.attribute.set(Const.attr.ARMOR, 0);
+        // Damage 10 to 21, 2 dodge and 500 HP: 31 x 1.3 + 2 x 5 + 500 x 0.1 = 100.3, a fight value of 100.
+        hero.attribute.getAttrMap().Clear();
+        foreach (var (id, value) in new[] { (Const.attr.MINDMG, 10L), (Const.attr.MAXDMG, 21L), (Const.attr.DODGE, 2L), (Const.attr.HP, 500L), (Const.attr.ARMOR, 0L) })
+            hero.attribute.set(id, value);
         var info = BuilderUtil.genRoleBuilder(hero, player.playerData.equipEntities, player.playerData.skillEntities);
         Assert.Equal([(0, 0), (101, 101)], info.SkillsList.Select(s => (s.skillId_, s.itemId_)));
         var worn = info.equips_.Single(e => e.part_ == 5);
@@ -30,7 +33,7 @@ public sealed class BuilderTests : PlayerTest
         Assert.Throws<ArgumentOutOfRangeException>(() => worn.getGemInfo(2));
         Assert.False(info.attribute.containsAttr(Const.attr.ARMOR));
         Assert.Equal(1, info.prof_);
-        Assert.Equal(PlayerUtil.calcFightValue(hero), info.fight_);
+        Assert.Equal(100, info.fight_);
     }
 
     [Fact]

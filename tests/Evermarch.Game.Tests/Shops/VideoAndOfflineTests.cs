@@ -77,7 +77,7 @@ public sealed class AdShopTests() : ShopsTest
     public void The_daily_count_rolls_over_on_the_click_of_a_game_left_running_overnight()
     {
         Data.stateEntity!.ADFlushDay = Game.Player.GameClock.DayOfYear;
-        Data.stateEntity.AdCount = SysBasicCfg.AdCount;
+        Data.stateEntity.AdCount = 30;
         Click(Hub.View.Find("adShop")!);
         var shop = UIADShopPanel.Instance!;
         Assert.Equal("谢谢支持", shop.Layout.Cooldown.Text);
@@ -106,7 +106,9 @@ public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare
         player.playerData.PlayerEntity.coin = 0;
         TableRows.Load(Game.Data.mapDBModel.Instance, new { Id = 1, maxFightTimes = 30, coinDrop = 10, expDrop = 5 });
         player.playerData.stateEntity!.curBattleMap = 1;
-        player.playerData.mapStatisticsEntity = new() { fightTimes = 20, winRate = 80, expRate = 100, coinRate = 100 };
+        // Three hours at min(20, 30) fights each way make 120 fights; with no win counted 60 of them pay:
+        // 600 coins and 300 experience, more than the hourly rates of 100 can roll.
+        player.playerData.mapStatisticsEntity = new() { fightTimes = 20, winRate = 0, expRate = 100, coinRate = 100 };
         // Levels too dear to reach, so the experience paid stays on the hero as it is.
         TableRows.Load(Game.Data.roleLevelExpDBModel.Instance, new { Id = 1, exp = 1_000_000_000L }, new { Id = 2, exp = 1_000_000_000L });
     }
@@ -115,11 +117,8 @@ public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare
     private (long Coins, long Exp, int Stones) Held() =>
         (GamePlayer.getCoin(), GamePlayer.getExp(), Data.getItemByItemId(StandardTables.Stone)?.itemCount ?? 0);
 
-    private (long Coins, long Exp, int Stones) Paid((long Coins, long Exp, int Stones) before, int rate)
-    {
-        var award = UIOfflinePanel.Instance!.offlineAward!;
-        return (before.Coins + (rate * (long)award.cion), before.Exp + (rate * (long)award.exp), before.Stones + (rate * award.itemCount));
-    }
+    private static (long Coins, long Exp, int Stones) Paid((long Coins, long Exp, int Stones) before, int rate) =>
+        (before.Coins + (600L * rate), before.Exp + (300L * rate), before.Stones);
 
     [Theory]
     [InlineData("take")]
@@ -127,10 +126,7 @@ public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare
     public void The_take_and_close_buttons_pay_coins_experience_and_stones_once(string button)
     {
         var panel = UIOfflinePanel.Instance!;
-        var award = panel.offlineAward!;
-        Assert.True(award is { cion: > 0, exp: > 0 });
-        Assert.Equal(award.cion.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Layout.Coins.Text);
-        Assert.Equal(award.exp.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Layout.Exp.Text);
+        Assert.Equal(("600", "300"), (panel.Layout.Coins.Text, panel.Layout.Exp.Text));
         Assert.False(panel.Layout.Stones.IsVisibleInTree);
         var expected = Paid(Held(), 1);
         Click(panel.View.Find(button)!);
@@ -254,21 +250,19 @@ public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare
         Assert.True(panel.IsOpen);
         Assert.Equal("离线时间:3:0:0", panel.Layout.Time.Text);
         Shot("offline");
-        var award = panel.offlineAward!;
-        Assert.True(award.cion > 0);
         var coins = GamePlayer.getCoin();
         Click(panel.Layout.Double);
-        Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
+        Assert.Equal(coins + 1200, GamePlayer.getCoin());
         Assert.True(Client.isOffline);
         Wait(1 + VideoClipView.Length);
         Assert.Equal("双倍奖励发放成功", Toast);
         Assert.False(Client.isOffline);
-        Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
+        Assert.Equal(coins + 1200, GamePlayer.getCoin());
         Click(RewardedVideo.Playing!.CloseButton);
         // The clip's reward went to the offline route: no diamonds, no view counted.
         Assert.Equal(0, Data.stateEntity!.AdCount);
         panel.GetOfflineAward(2);
-        Assert.Equal(coins + (2 * award.cion), GamePlayer.getCoin());
+        Assert.Equal(coins + 1200, GamePlayer.getCoin());
     }
 
     [Fact]

@@ -254,14 +254,14 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(3, heard.Count);
 
         Click(armour.Buy);
-        Assert.Equal(AppLanguages.Text_watch_ads, armour.Buy.Title);
+        Assert.Equal("Watch Ad", armour.Buy.Title);
         Click(armour.Buy);
         Assert.Equal(2, armour.Level);
     }
 
     [Theory]
     [InlineData(0, true, "")]
-    [InlineData(1, false, AppLanguages.Text_Ad_Not_Available)]
+    [InlineData(1, false, "No video is available now")]
     [InlineData(2, true, "")]
     [InlineData(3, true, "")]
     [InlineData(4, false, "")]
@@ -278,7 +278,7 @@ public sealed class TemplateTests : IDisposable
     [Theory]
     [InlineData(2, "Not enough coin!")]
     [InlineData(3, "Not enough coin!")]
-    [InlineData(7, AppLanguages.Text_Unknown)]
+    [InlineData(7, "Something went wrong")]
     public void The_not_enough_toast_names_the_currency(int currency, string text)
     {
         var messages = new GameObject("messages").AddComponent<UIMessage>();
