@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using SkiaSharp;
 
 namespace Evermarch.Engine.Drawing;
@@ -140,30 +142,32 @@ public sealed class TextLayout : IDisposable
 
     private static void TrimTrailingSpace(Line line, in TextStyle style, float size)
     {
-        if (line.Segments.Count == 0 || !line.Segments[^1].Text.EndsWith(' '))
+        if (line.Segments.Count == 0 || line.Segments[^1] is not { Text: var text } last || text.Length == 0 || text[^1] != ' ')
             return;
-        var last = line.Segments[^1];
-        var trimmed = last.Text.TrimEnd(' ');
-        line.Segments[^1] = last with { Text = trimmed };
-        line.Width = line.Width - last.Width + Measure(trimmed, style, size, last.Face);
-        line.Segments[^1] = line.Segments[^1] with { Width = Measure(trimmed, style, size, last.Face) };
+        var spaces = 0;
+        while (spaces < text.Length && text[text.Length - 1 - spaces] == ' ')
+            spaces++;
+        var width = Measure(new string(' ', spaces), style, size, last.Face);
+        text.Length -= spaces;
+        last.Width -= width;
+        line.Width -= width;
     }
 
+    // A part of the same face and colour as the segment before it joins that segment. Widths add up
+    // (the faces are drawn without kerning), so a long run of one face costs linear time.
     private static void Append(Line line, string text, SKColor color, in TextStyle style, float size)
     {
         foreach (var (part, face) in ByFace(text))
         {
+            var partWidth = Measure(part, style, size, face);
+            line.Width += partWidth;
             if (line.Segments.Count > 0 && line.Segments[^1] is var last && last.Face == face && last.Color == color)
             {
-                var merged = last.Text + part;
-                var width = Measure(merged, style, size, face);
-                line.Width += width - last.Width;
-                line.Segments[^1] = last with { Text = merged, Width = width };
+                last.Text.Append(part);
+                last.Width += partWidth;
                 continue;
             }
-            var partWidth = Measure(part, style, size, face);
-            line.Segments.Add(new Segment(part, face, color, partWidth));
-            line.Width += partWidth;
+            line.Segments.Add(new Segment(new StringBuilder(part), face, color, partWidth));
         }
     }
 
@@ -192,7 +196,7 @@ public sealed class TextLayout : IDisposable
                 var metrics = font.Metrics;
                 // Centres the face's ascent-to-descent box in the line, whatever the face.
                 var baseline = i * lineHeight + (lineHeight - (metrics.Descent - metrics.Ascent)) / 2 - metrics.Ascent;
-                var blob = SKTextBlob.Create(segment.Text, font);
+                var blob = SKTextBlob.Create(segment.Text.ToString(), font);
                 if (blob is not null)
                     pieces.Add(new Piece(blob, segment.Color, x, baseline));
                 x += segment.Width;
@@ -212,47 +216,62 @@ public sealed class TextLayout : IDisposable
     private static float Measure(string text, in TextStyle style, float size, SKTypeface face) =>
         text.Length == 0 ? 0 : Fonts.Get(face, size, style.Bold).MeasureText(text);
 
-    /// <summary>The x of each caret stop of a single line at <paramref name="size"/>: one more entry than the text has chars.</summary>
-    public static float[] CaretStops(string text, float size, bool bold = false)
+    /// <summary>The width of <paramref name="text"/> as one line at <paramref name="size"/>, drawn as the layout draws it.</summary>
+    public static float Advance(string text, float size, bool bold = false) =>
+        Measure(text, new TextStyle(size, SKColors.White, bold), size);
+
+    /// <summary>
+    /// The caret stops of a single line at <paramref name="size"/>: one at the start and one after each
+    /// whole character (a base with its marks, a surrogate pair, an emoji sequence), never inside one.
+    /// </summary>
+    public static CaretStop[] CaretStops(string text, float size, bool bold = false)
     {
-        var stops = new float[text.Length + 1];
+        var stops = new List<CaretStop>(text.Length + 1) { new(0, 0) };
         var style = new TextStyle(size, SKColors.White, bold);
         var x = 0f;
-        var i = 0;
-        while (i < text.Length)
+        for (var i = 0; i < text.Length;)
         {
-            var step = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? 2 : 1;
-            var codepoint = step == 2 ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
-            x += Measure(text.Substring(i, step), style, size, Fonts.FaceFor(codepoint));
-            for (var k = 1; k <= step; k++)
-                stops[i + k] = x;
-            i += step;
+            var length = StringInfo.GetNextTextElementLength(text, i);
+            x += Measure(text.Substring(i, length), style, size);
+            i += length;
+            stops.Add(new CaretStop(i, x));
         }
-        return stops;
+        return [.. stops];
     }
 
-    // Break opportunities: every space and newline, around every Chinese character, and nowhere inside a Latin word.
+    // Break opportunities: every space and newline, around every Chinese character, and nowhere inside
+    // a Latin word or a whole character.
     private static IEnumerable<TextRun> Tokens(IReadOnlyList<TextRun> runs)
     {
         foreach (var run in runs)
         {
             var text = run.Text;
             var start = 0;
-            for (var i = 0; i < text.Length; i++)
+            var i = 0;
+            while (i < text.Length)
             {
+                var length = StringInfo.GetNextTextElementLength(text, i);
                 var c = text[i];
-                if (c is ' ' or '\n' || IsWide(c))
+                var newline = c == '\n' || c == '\r' && length == 2;
+                if (!newline && c != ' ' && !IsWide(c))
                 {
-                    if (i > start)
-                        yield return run with { Text = text[start..i] };
-                    // Closing punctuation stays with the character before it.
-                    var end = i + 1;
-                    while (end < text.Length && IsClosingPunctuation(text[end]))
-                        end++;
-                    yield return run with { Text = text[i..end] };
-                    start = end;
-                    i = end - 1;
+                    i += length;
+                    continue;
                 }
+                if (i > start)
+                    yield return run with { Text = text[start..i] };
+                var end = i + length;
+                if (newline)
+                {
+                    yield return run with { Text = "\n" };
+                    start = i = end;
+                    continue;
+                }
+                // Closing punctuation stays with the character before it.
+                while (end < text.Length && IsClosingPunctuation(text[end]))
+                    end += StringInfo.GetNextTextElementLength(text, end);
+                yield return run with { Text = text[i..end] };
+                start = i = end;
             }
             if (start < text.Length)
                 yield return run with { Text = text[start..] };
@@ -265,14 +284,11 @@ public sealed class TextLayout : IDisposable
 
     private static IEnumerable<string> Characters(string text)
     {
-        for (var i = 0; i < text.Length; i++)
+        for (var i = 0; i < text.Length;)
         {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
-            {
-                yield return text.Substring(i++, 2);
-                continue;
-            }
-            yield return text.Substring(i, 1);
+            var length = StringInfo.GetNextTextElementLength(text, i);
+            yield return text.Substring(i, length);
+            i += length;
         }
     }
 
@@ -304,7 +320,16 @@ public sealed class TextLayout : IDisposable
         public float Width { get; set; }
     }
 
-    private readonly record struct Segment(string Text, SKTypeface Face, SKColor Color, float Width);
+    private sealed class Segment(StringBuilder text, SKTypeface face, SKColor color, float width)
+    {
+        public StringBuilder Text { get; } = text;
+
+        public SKTypeface Face { get; } = face;
+
+        public SKColor Color { get; } = color;
+
+        public float Width { get; set; } = width;
+    }
 
     private readonly record struct Piece(SKTextBlob Blob, SKColor Color, float X, float Y);
 }

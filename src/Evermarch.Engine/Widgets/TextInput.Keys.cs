@@ -70,9 +70,9 @@ public sealed partial class TextInput
         MarkMoved();
     }
 
-    private int StepLeft(int at) => at <= 0 ? 0 : at >= 2 && char.IsLowSurrogate(_text[at - 1]) ? at - 2 : at - 1;
+    private int StepLeft(int at) => _bounds[Math.Max(0, Stop(at) - 1)];
 
-    private int StepRight(int at) => at >= _text.Length ? _text.Length : at + 1 < _text.Length && char.IsHighSurrogate(_text[at]) ? at + 2 : at + 1;
+    private int StepRight(int at) => _bounds[Math.Min(_bounds.Length - 1, Stop(at) + 1)];
 
     // A word ends at a space; a password has no words, the whole of it is one.
     private int WordLeft(int at)
@@ -83,7 +83,7 @@ public sealed partial class TextInput
             at--;
         while (at > 0 && _text[at - 1] != ' ')
             at--;
-        return at;
+        return Snap(at);
     }
 
     private int WordRight(int at)
@@ -94,6 +94,6 @@ public sealed partial class TextInput
             at++;
         while (at < _text.Length && _text[at] != ' ')
             at++;
-        return at;
+        return SnapUp(at);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Evermarch.Engine.Drawing;
 using Evermarch.Engine.Input;
 using SkiaSharp;
@@ -6,7 +7,9 @@ namespace Evermarch.Engine.Widgets;
 
 /// <summary>
 /// A one-line text field: caret, selection, the usual editing keys, the clipboard, a masked mode for
-/// passwords and the input method's composition, shown at the caret until it is committed.
+/// passwords and the input method's composition, shown at the caret until it is committed. The caret,
+/// the selection, deletion and the length limit move by whole characters (a base with its marks, a
+/// surrogate pair, an emoji sequence), and the field takes printable text only.
 /// </summary>
 public sealed partial class TextInput : Element
 {
@@ -17,7 +20,8 @@ public sealed partial class TextInput : Element
     private readonly TextBlock _placeholder = new(new TextStyle(20, Theme.Current.QuietText, Wrap: false, MinSize: 14));
     private string _text = "";
     private string _composition = "";
-    private float[] _stops = [0];
+    private int[] _bounds = [0];
+    private CaretStop[] _stops = [new(0, 0)];
     private bool _stopsDirty = true;
     private float _scrollX;
     private float _blink;
@@ -33,12 +37,14 @@ public sealed partial class TextInput : Element
         get => _text;
         set
         {
-            var text = Clip(value ?? "");
+            var text = Printable(value ?? "");
+            if (MaxLength > 0)
+                text = Cut(text, MaxLength);
             if (text == _text)
                 return;
-            _text = text;
-            Caret = Math.Min(Caret, _text.Length);
-            Anchor = Math.Min(Anchor, _text.Length);
+            SetText(text);
+            Caret = Snap(Math.Min(Caret, _text.Length));
+            Anchor = Snap(Math.Min(Anchor, _text.Length));
             Changed();
         }
     }
@@ -52,10 +58,16 @@ public sealed partial class TextInput : Element
     /// <summary>Shows every character as a dot and keeps the text off the clipboard.</summary>
     public bool Password { get; set; }
 
-    /// <summary>Most characters the text may hold; 0 is no limit.</summary>
+    /// <summary>Most whole characters the text may hold; 0 is no limit.</summary>
     public int MaxLength { get; set; }
 
-    /// <summary>The caret, as an index into <see cref="Text"/>.</summary>
+    /// <summary>
+    /// What the field keeps of a typed or pasted text, beyond the printable characters it always
+    /// keeps: a name field drops what a name may not hold. Null keeps everything printable.
+    /// </summary>
+    public Func<string, string>? Filter { get; set; }
+
+    /// <summary>The caret, as an index into <see cref="Text"/>; always between two whole characters.</summary>
     public int Caret { get; private set; }
 
     /// <summary>The other end of the selection; equal to <see cref="Caret"/> when nothing is selected.</summary>
@@ -73,7 +85,7 @@ public sealed partial class TextInput : Element
     public bool Focused { get; internal set; }
 
     /// <summary>What the field draws in place of its text: dots for a password.</summary>
-    public string DisplayText => Password ? new string(MaskChar, _text.Length) : _text;
+    public string DisplayText => Password ? new string(MaskChar, _bounds.Length - 1) : _text;
 
     public event Action<string>? TextChanged;
 
@@ -82,25 +94,38 @@ public sealed partial class TextInput : Element
 
     public override bool TakesPress => true;
 
+    /// <summary>Selects from <paramref name="anchor"/> to <paramref name="caret"/>, each moved back to the start of the character it falls in.</summary>
     public void Select(int anchor, int caret)
     {
-        Anchor = Math.Clamp(anchor, 0, _text.Length);
-        Caret = Math.Clamp(caret, 0, _text.Length);
+        Anchor = Snap(Math.Clamp(anchor, 0, _text.Length));
+        Caret = Snap(Math.Clamp(caret, 0, _text.Length));
         _blink = 0;
     }
 
     public void SelectAll() => Select(0, _text.Length);
 
-    /// <summary>Puts <paramref name="insert"/> in place of the selection, as typing does.</summary>
+    /// <summary>
+    /// Puts <paramref name="insert"/> in place of the selection, as typing does: only its printable
+    /// characters that <see cref="Filter"/> keeps, and only as many whole characters as the limit leaves room for.
+    /// </summary>
     public void Insert(string insert)
     {
-        insert = insert.Replace("\r", "").Replace("\n", "");
+        insert = Printable(insert);
+        if (Filter is { } filter)
+            insert = filter(insert);
         var start = SelectionStart;
         var kept = _text.Remove(start, SelectionLength);
         if (MaxLength > 0)
-            insert = insert[..Math.Min(insert.Length, Math.Max(0, MaxLength - kept.Length))];
-        _text = kept.Insert(start, insert);
-        Select(start + insert.Length, start + insert.Length);
+        {
+            // Beside the character before it, the first character of the insert can join it (a mark
+            // does), so one more may fit than there is room for.
+            insert = Cut(insert, Math.Max(0, MaxLength - Count(kept)) + 1);
+            while (insert.Length > 0 && Count(kept.Insert(start, insert)) > MaxLength)
+                insert = Cut(insert, Count(insert) - 1);
+        }
+        SetText(kept.Insert(start, insert));
+        var caret = SnapUp(start + insert.Length);
+        Select(caret, caret);
         Changed();
     }
 
@@ -122,16 +147,17 @@ public sealed partial class TextInput : Element
             return;
         }
         var stops = Stops();
-        KeepCaretInView(stops, box.Width);
+        var composition = CompositionWidth();
+        KeepCaretInView(stops, composition, box.Width);
         var left = box.Left - _scrollX;
         if (SelectionLength > 0 && Focused)
         {
-            var from = stops[SelectionStart];
-            var to = stops[SelectionStart + SelectionLength];
+            var from = stops[Stop(SelectionStart)].X;
+            var to = stops[Stop(SelectionStart + SelectionLength)].X;
             canvas.DrawRect(SKRect.Create(left + from, Height / 2 - 15, to - from, 30), Paints.Fill1(theme.Mana.WithAlpha(150)));
         }
         _shown.Draw(canvas, SKRect.Create(left, 0, float.PositiveInfinity, Height));
-        DrawCaret(canvas, left + stops[Caret] + CompositionWidth());
+        DrawCaret(canvas, left + stops[Stop(Caret)].X + composition);
         canvas.Restore();
     }
 
@@ -148,51 +174,111 @@ public sealed partial class TextInput : Element
         canvas.DrawRect(SKRect.Create(x - 1, Height / 2 - 13, 2, 26), Paints.Fill1(Theme.Current.Gold));
     }
 
-    private float CompositionWidth()
-    {
-        if (_composition.Length == 0)
-            return 0;
-        var stops = Stops();
-        return stops[Caret + _composition.Length] - stops[Caret];
-    }
+    private float CompositionWidth() => _composition.Length == 0 ? 0 : TextLayout.Advance(_composition, _shown.Style.Size);
 
-    // Caret stops of what is drawn: the text with the composition spliced in at the caret.
-    private float[] Stops()
+    // Caret stops of the shown text, one per boundary of whole characters; what is drawn also holds
+    // the composition, spliced in at the caret.
+    private CaretStop[] Stops()
     {
         if (!_stopsDirty)
             return _stops;
-        var shown = DisplayText.Insert(Caret, _composition);
-        _shown.Text = shown;
-        var stops = TextLayout.CaretStops(shown, _shown.Style.Size);
-        _stops = stops;
+        var shown = DisplayText;
+        var caret = Password ? Stop(Caret) : Caret;
+        _shown.Text = shown.Insert(caret, _composition);
+        _stops = TextLayout.CaretStops(shown, _shown.Style.Size);
         _stopsDirty = false;
         return _stops;
     }
 
-    private void KeepCaretInView(float[] stops, float width)
+    private void KeepCaretInView(CaretStop[] stops, float composition, float width)
     {
-        var caret = stops[Math.Min(Caret + _composition.Length, stops.Length - 1)];
+        var caret = stops[Stop(Caret)].X + composition;
         if (caret - _scrollX > width)
             _scrollX = caret - width;
         if (caret - _scrollX < 0)
             _scrollX = caret;
-        _scrollX = Math.Clamp(_scrollX, 0, MathF.Max(0, stops[^1] - width));
+        _scrollX = Math.Clamp(_scrollX, 0, MathF.Max(0, stops[^1].X + composition - width));
     }
 
+    /// <summary>The boundary of whole characters nearest to <paramref name="localX"/>, as an index into <see cref="Text"/>.</summary>
     internal int IndexAt(float localX)
     {
         var stops = Stops();
         var x = localX - Inner + _scrollX;
         var best = 0;
-        for (var i = 1; i <= _text.Length; i++)
+        for (var k = 1; k < stops.Length; k++)
         {
-            if (MathF.Abs(stops[i] - x) < MathF.Abs(stops[best] - x))
-                best = i;
+            if (MathF.Abs(stops[k].X - x) < MathF.Abs(stops[best].X - x))
+                best = k;
         }
-        return best;
+        return _bounds[best];
     }
 
-    private string Clip(string text) => MaxLength > 0 && text.Length > MaxLength ? text[..MaxLength] : text.Replace("\n", "");
+    private void SetText(string text)
+    {
+        _text = text;
+        var bounds = new List<int>(text.Length + 1) { 0 };
+        for (var i = 0; i < text.Length;)
+        {
+            i += StringInfo.GetNextTextElementLength(text, i);
+            bounds.Add(i);
+        }
+        _bounds = [.. bounds];
+    }
+
+    // Which boundary an index of the text is, or the last one before it.
+    private int Stop(int index)
+    {
+        var k = Array.BinarySearch(_bounds, index);
+        return k >= 0 ? k : ~k - 1;
+    }
+
+    private int Snap(int index) => _bounds[Stop(index)];
+
+    private int SnapUp(int index) => _bounds[Math.Min(_bounds.Length - 1, Stop(index) + (Array.BinarySearch(_bounds, index) >= 0 ? 0 : 1))];
+
+    private static int Count(string text)
+    {
+        var count = 0;
+        for (var i = 0; i < text.Length; i += StringInfo.GetNextTextElementLength(text, i))
+            count++;
+        return count;
+    }
+
+    private static string Cut(string text, int max)
+    {
+        var end = 0;
+        for (var n = 0; n < max && end < text.Length; n++)
+            end += StringInfo.GetNextTextElementLength(text, end);
+        return end == text.Length ? text : text[..end];
+    }
+
+    // What a one-line field can show: no control character, line or paragraph break, invisible
+    // format character (a zero-width joiner stays, for emoji sequences) or half of a surrogate pair.
+    private static string Printable(string text)
+    {
+        var kept = new System.Text.StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                if (CharUnicodeInfo.GetUnicodeCategory(text, i) != UnicodeCategory.Format)
+                    kept.Append(c).Append(text[i + 1]);
+                i++;
+                continue;
+            }
+            var shown = CharUnicodeInfo.GetUnicodeCategory(c) switch
+            {
+                UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate => false,
+                UnicodeCategory.Format => c == '\u200D',
+                _ => true,
+            };
+            if (shown)
+                kept.Append(c);
+        }
+        return kept.Length == text.Length ? text : kept.ToString();
+    }
 
     private void Changed()
     {
@@ -203,7 +289,7 @@ public sealed partial class TextInput : Element
 
     internal void SetComposition(string text)
     {
-        _composition = text;
+        _composition = Printable(text);
         _stopsDirty = true;
     }
 

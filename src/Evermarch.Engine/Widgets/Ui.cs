@@ -69,8 +69,9 @@ public static class Ui
     public static Slider Slider(string name = "", float value = 0, float min = 0, float max = 1) =>
         new() { Name = name, Min = min, Max = max, Value = value };
 
-    public static TextInput Input(string placeholder = "", string name = "", bool password = false) =>
-        new(placeholder) { Name = name, Password = password };
+    /// <summary>A text field; <paramref name="maxLength"/> whole characters at most, 0 for no limit.</summary>
+    public static TextInput Input(string placeholder = "", string name = "", bool password = false, int maxLength = 0) =>
+        new(placeholder) { Name = name, Password = password, MaxLength = maxLength };
 
     public static ListView List(Func<Element> template, string name = "", int columns = 1, float spacing = 8) =>
         new(template) { Name = name, Columns = columns, Spacing = spacing, Grow = 1 };

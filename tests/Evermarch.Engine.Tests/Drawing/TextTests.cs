@@ -90,13 +90,26 @@ public sealed class TextTests
         Assert.True(blues > 100, $"blue pixels {blues}");
     }
 
-    [Fact]
-    public void Caret_stops_grow_with_each_character_and_skip_inside_a_surrogate_pair()
+    // (text, the indices a caret may stand at)
+    public static TheoryData<string, int[]> Stops => new()
     {
-        var stops = TextLayout.CaretStops("a中😀", 20);
-        Assert.Equal(5, stops.Length);
-        Assert.True(stops[1] > 0 && stops[2] > stops[1]);
-        Assert.Equal(stops[3], stops[4]);
-        Assert.True(stops[4] > stops[2]);
+        { "a中😀", [0, 1, 2, 4] },
+        { "e\u0301x", [0, 2, 3] },
+        { "👨\u200D👩\u200D👧!", [0, 8, 9] },
+        { "🇨🇳🇫🇷", [0, 4, 8] },
+        { "❤\uFE0Fa", [0, 2, 3] },
+        { "", [0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void Caret_stops_stand_between_whole_characters_and_grow_with_each(string text, int[] indices)
+    {
+        var stops = TextLayout.CaretStops(text, 20);
+        Assert.Equal(indices, stops.Select(stop => stop.Index));
+        Assert.Equal(0, stops[0].X);
+        for (var k = 1; k < stops.Length; k++)
+            Assert.True(stops[k].X > stops[k - 1].X, $"stop {k} of {text}");
+        Assert.Equal(TextLayout.Advance(text, 20), stops[^1].X, 2);
     }
 }

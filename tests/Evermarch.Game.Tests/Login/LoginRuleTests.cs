@@ -147,6 +147,22 @@ public sealed class LoginRuleTests
     }
 
     [Fact]
+    public async Task A_name_and_a_password_at_their_limits_in_whole_characters_are_registered_and_the_name_takes_nothing_invisible()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        Fill(client, screen, "n4\u200B92\n96\u202E", "pw");
+        Assert.Equal("n49296", Find<TextInput>(screen, "user_name").Text);
+        Fill(client, screen, Repeat("😀", 33), Repeat("e\u0301", 65));
+
+        client.Click(Find<Button>(screen, "register_button"));
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT) == 1), client.Messages.CurrentText);
+        var made = login.BodiesOf(NetProtocol.EVENT_MLS_CREATE_ACCOUNT).Single();
+        Assert.Equal((Repeat("😀", 32), Repeat("e\u0301", 64)), (made.ReadString(), made.ReadString()));
+    }
+
+    [Fact]
     public async Task Login_sends_the_trimmed_name_and_password_once_the_age_check_is_confirmed_a_declined_check_sends_nothing_and_the_confirmation_is_kept_for_that_user()
     {
         await using var client = new ClientHarness();

@@ -301,18 +301,34 @@ public sealed class AccountPanelTests : PanelTest
         Assert.False(dialog.IsOpen);
     }
 
+    private void TypeInto(Engine.Widgets.TextInput field, string text)
+    {
+        Click(field);
+        field.SelectAll();
+        Root.Dispatch(new Engine.Input.TextInputEvent(text));
+    }
+
+    // (typed, what the field holds, the refusal at 确定 or null when the name goes out)
+    public static TheoryData<string, string, string?> NewNames => new()
+    {
+        { "", "", "角色名不能为空" },
+        { "一二三四五六七八", "一二三四五六七八", null },
+        { "一二三四五六七八九", "一二三四五六七八", null },
+        // Eight whole characters, the first outside the basic plane.
+        { "\U00020000一二三四五六七", "\U00020000一二三四五六七", null },
+        { "   ", "   ", null },
+        { "勇\u200B者\u202E\t一\n", "勇者一", null },
+    };
+
     [Theory]
-    [InlineData("", "角色名不能为空")]
-    [InlineData("一二三四五六七八", null)]
-    [InlineData("一二三四五六七八九", "角色名不能超过8个字")]
-    [InlineData("\U00020000一二三四五六七", "角色名不能超过8个字")]
-    [InlineData("   ", null)]
-    public void A_new_name_goes_out_up_to_eight_units_and_the_dialog_stays_open_on_a_refusal(string name, string? refusal)
+    [MemberData(nameof(NewNames))]
+    public void A_new_name_holds_up_to_eight_whole_characters_and_nothing_invisible_and_the_dialog_stays_open_on_a_refusal(string typed, string held, string? refusal)
     {
         Click(Hub.Layout.Header.NameText);
         Click(UIPlayerInfo.Instance!.Layout.Rename);
         var dialog = UIChangeNamePanel.Instance!;
-        dialog.value.Text = name;
+        TypeInto(dialog.value, typed);
+        Assert.Equal(held, dialog.value.Text);
         Click(dialog.View.Find("confirm")!);
         Assert.Equal(refusal is not null, dialog.IsOpen);
         if (refusal is not null)
@@ -323,7 +339,16 @@ public sealed class AccountPanelTests : PanelTest
         // The card stays open beneath, and the dialog opens again with what was typed.
         Assert.True(UIPlayerInfo.Instance.IsOpen);
         Click(UIPlayerInfo.Instance.Layout.Rename);
-        Assert.Equal(name, dialog.value.Text);
+        Assert.Equal(held, dialog.value.Text);
+    }
+
+    [Fact]
+    public void A_gift_code_field_holds_the_twelve_characters_the_request_carries_and_no_tab()
+    {
+        Click(Hub.Layout.Header.NameText);
+        Click(UIPlayerInfo.Instance!.Layout.GiftCode);
+        var dialog = UICDKPanel.Instance!;
+        TypeInto(dialog.value, "WEL\tCOME-2026-ABCDEF");
+        Assert.Equal("WELCOME-2026", dialog.value.Text);
     }
 }
-

@@ -1,4 +1,5 @@
 using Evermarch.Engine.Widgets;
+using Evermarch.Game.UI.Widgets;
 using Evermarch.Wire.Protocol;
 using static Evermarch.Engine.Widgets.Ui;
 
@@ -36,11 +37,9 @@ public sealed partial class Login
             Column(0, UIContent).Named("notice_body"),
             Row(8, UILabelVersion2.Grows().Aligned(vertical: Align.Center), m_notice_close))).Named("notice");
 
-        // The inputs hold no more than the server keeps, so a name or password cannot be refused for its length.
-        UIInputUsername = Input("请输入账号", name: "user_name");
-        UIInputUsername.MaxLength = AccountRefusal.MaxUsernameLength;
-        UIInputPassword = Input("请输入密码", name: "password", password: true);
-        UIInputPassword.MaxLength = AccountRefusal.MaxPasswordLength;
+        // The inputs hold no more than the server keeps, and the name none of the characters it refuses.
+        UIInputUsername = NameField.Input("请输入账号", "user_name", AccountRefusal.MaxUsernameLength);
+        UIInputPassword = Input("请输入密码", name: "password", password: true, maxLength: AccountRefusal.MaxPasswordLength);
         m_login_btn = Button("登 录", ButtonKind.Go, name: "login_button");
         m_register_btn = Button("注册账号", ButtonKind.Secondary, name: "register_button").Grows();
         m_autoreg_btn = Button("一键注册", ButtonKind.Primary, name: "quick_account_button").Grows();

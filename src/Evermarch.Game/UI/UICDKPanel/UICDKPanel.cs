@@ -11,7 +11,8 @@ public sealed class UICDKPanel : GamePanel<UICDKPanel>
 {
     public const string EmptyText = "CDK不能为空";
 
-    public TextInput value { get; } = Input("输入礼包码", "code");
+    /// <summary>Holds no more than the request carries: longer codes are cut to this many there.</summary>
+    public TextInput value { get; } = Input("输入礼包码", "code", maxLength: NetworkDispatcher.NameMaxLength);
 
     protected override PanelLayer Layer => PanelLayer.Popup;
 

@@ -2,6 +2,7 @@ using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI.Widgets;
+using Evermarch.Wire.Protocol;
 using static Evermarch.Engine.Widgets.Ui;
 
 namespace Evermarch.Game.UI;
@@ -12,10 +13,11 @@ public sealed class UIChangeNamePanel : GamePanel<UIChangeNamePanel>
     public const string EmptyText = "角色名不能为空";
     public const string TooLongText = "角色名不能超过8个字";
 
-    /// <summary>UTF-16 units: a character outside the basic plane counts as two.</summary>
+    /// <summary>Whole characters, as the game server counts a name.</summary>
     public const int MaxLength = 8;
 
-    public TextInput value { get; } = Input("输入新的名字", "name");
+    /// <summary>Holds at most <see cref="MaxLength"/> characters, and none that a name may not hold.</summary>
+    public TextInput value { get; } = NameField.Input("输入新的名字", "name", MaxLength);
 
     protected override PanelLayer Layer => PanelLayer.Popup;
 
@@ -35,7 +37,7 @@ public sealed class UIChangeNamePanel : GamePanel<UIChangeNamePanel>
             MessageExtension.DisplayMessage(EmptyText);
             return;
         }
-        if (text.Length > MaxLength)
+        if (TextElements.Count(text) > MaxLength)
         {
             MessageExtension.DisplayMessage(TooLongText);
             return;
