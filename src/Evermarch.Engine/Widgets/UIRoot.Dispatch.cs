@@ -126,6 +126,9 @@ public sealed partial class UIRoot
 
     private bool Key(KeyEvent key)
     {
+        // Escape closes what lies on top, whether or not a field has the keyboard; a held key closes one.
+        if (key is { Down: true, Repeat: false, Key: Input.Key.Escape } && CloseTopmost())
+            return true;
         if (FocusedInTree() is not { } input)
             return false;
         if (key is { Down: true, Key: Input.Key.Tab })
@@ -140,6 +143,35 @@ public sealed partial class UIRoot
             return true;
         }
         return input.HandleKey(key, Platform);
+    }
+
+    /// <summary>
+    /// Presses the close button of the topmost popup, or else of the topmost full panel shown. A
+    /// popup without one (a dialog that must be answered) stays, and so does everything beneath it.
+    /// False when neither layer shows anything.
+    /// </summary>
+    private bool CloseTopmost()
+    {
+        var top = Popups.Children.LastOrDefault(c => c.Visible) ?? Panels.Children.LastOrDefault(c => c.Visible);
+        if (top is null)
+            return false;
+        CloseButtonOf(top)?.PerformClick();
+        return true;
+    }
+
+    // The close button of the first window in the tree, unless that window hides or disables it.
+    private static Button? CloseButtonOf(Element node)
+    {
+        if (!node.Visible)
+            return null;
+        if (node is Window window)
+            return window.Close is { Visible: true, IsEnabledInTree: true } ? window.Close : null;
+        foreach (var child in node.Children)
+        {
+            if (CloseButtonOf(child) is { } close)
+                return close;
+        }
+        return null;
     }
 
     private bool Text(TextInputEvent text)

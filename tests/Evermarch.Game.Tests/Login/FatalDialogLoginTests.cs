@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Evermarch.Engine;
+using Evermarch.Engine.Input;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
@@ -69,6 +70,9 @@ public sealed class FatalDialogLoginTests
         client.Click(screen.Screen.Find("login_button")!);
         client.RunFor(1);
         Assert.Equal(logins, login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+        Assert.Equal(expected, UIIErrorInfoPanel.Instance.ShownMessage);
+        // It has no close button for Escape either.
+        client.Press(Key.Escape);
         Assert.Equal(expected, UIIErrorInfoPanel.Instance.ShownMessage);
 
         Assert.False(Application.QuitRequested);

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Evermarch.Engine;
+using Evermarch.Engine.Input;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
@@ -183,6 +184,28 @@ public sealed class LoginRuleTests
         // The confirmation is kept for the trimmed name alone: another user is asked again.
         Assert.True(AgeCheckKit.IsConfirmed("hero01"));
         Assert.False(AgeCheckKit.IsConfirmed("hero02"));
+    }
+
+    [Fact]
+    public async Task Enter_in_either_field_presses_login_and_escape_closes_the_age_check_as_its_decline()
+    {
+        await using var client = new ClientHarness();
+        using var login = ScriptedServer.Login();
+        var screen = Open(client, login);
+        // Typing into the password leaves the keyboard there.
+        Fill(client, screen, "hero01", "secret");
+
+        client.Press(Key.Enter);
+        Assert.NotNull(client.Root.Find("age_dialog"));
+        client.Press(Key.Escape);
+        Assert.Null(client.Root.Find("age_dialog"));
+        client.RunFor(0.3);
+        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
+
+        client.Click(Find<TextInput>(screen, "user_name"));
+        client.Press(Key.Enter);
+        client.Click(client.Root.Find("age_confirm")!);
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) == 1));
     }
 
     [Fact]

@@ -173,6 +173,14 @@ public sealed class ClientHarness : IAsyncDisposable
         Step();
     }
 
+    /// <summary>A key pressed and released, through the input queue.</summary>
+    public void Press(Key key)
+    {
+        _input.Add(new KeyEvent(key, true));
+        _input.Add(new KeyEvent(key, false));
+        Step();
+    }
+
     public void Type(TextInput input, string text)
     {
         Click(input);

@@ -75,6 +75,8 @@ public sealed partial class Login : Behaviour
         m_register_btn.OnClick(OnClickRegister);
         m_autoreg_btn.OnClick(OnClickAutoNameReg);
         m_notice_close.OnClick(OnClickConfirmBoardcast);
+        UIInputUsername.Submitted += PressLogin;
+        UIInputPassword.Submitted += PressLogin;
         UIContent.Text = "";
         UITime.Text = "";
         UITitle.Text = "";
@@ -229,6 +231,9 @@ public sealed partial class Login : Behaviour
         StopCoroutine(m_answer_wait);
         m_answer_wait = null;
     }
+
+    // Enter in either field presses the login button, as a click does: not while it is disabled.
+    private void PressLogin(string text) => m_login_btn.PerformClick();
 
     /// <summary>True, with a word to the player, when a press would change nothing.</summary>
     private bool RefuseWhileBusy()
