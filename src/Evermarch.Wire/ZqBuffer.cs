@@ -78,6 +78,13 @@ public class ZqBuffer : IDisposable
 
     public int GetCapacity() => m_data.Length;
 
+    /// <summary>Grows the store to exactly <paramref name="capacity"/> bytes when it is shorter.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > m_data.Length)
+            Array.Resize(ref m_data, capacity);
+    }
+
     /// <summary>The store itself, which may be longer than <see cref="GetAllDataSize"/>.</summary>
     public byte[] GetData() => m_data;
 

@@ -30,6 +30,24 @@ public sealed partial class ZqNwkChannel
                 Fault();
                 return;
             }
+            // Nothing more is read until a long frame has its store; its deadline still runs.
+            var room = MakeRoom(received);
+            while (room == Room.Wait)
+            {
+                // Taken before the second try, so that room freed between the try and the wait is not missed.
+                var freed = Listener!.RoomFreed;
+                if ((room = MakeRoom(received)) != Room.Wait)
+                    break;
+                await Task.WhenAny(freed, Task.Delay(1000)).ConfigureAwait(false);
+                if (m_pDesc.Sock is null)
+                    return;
+                room = MakeRoom(received);
+            }
+            if (room == Room.TooMuch)
+            {
+                Fault();
+                return;
+            }
             if (!ReportRecvDataComplete(buffer.AsSpan(0, received)))
             {
                 Fault();
@@ -38,7 +56,10 @@ public sealed partial class ZqNwkChannel
         }
     }
 
-    /// <summary>Appends one read and hands out every complete frame; false when the stream is broken.</summary>
+    /// <summary>
+    /// Appends one read and hands out every complete frame; false when the stream is broken or the
+    /// channel holds more than it may.
+    /// </summary>
     private bool ReportRecvDataComplete(ReadOnlySpan<byte> bytes)
     {
         var cache = m_cachePacket;
@@ -58,11 +79,22 @@ public sealed partial class ZqNwkChannel
             var frame = cache.AsSpan().Slice(start, (int)length);
             if (frame.Length < ZqNwkPacket.GetDataPos(frame[ZqNwkPacket._TypePos]))
                 return false;
-            var packet = new ZqNwkPacket();
-            packet.WriteSpan(frame);
+            ZqNwkPacket packet;
+            var handedOver = start == 0 && length == cache.GetWriteOffset() && cache.GetCapacity() > RecvBufferSize;
+            if (handedOver)
+            {
+                // The store grown for this frame holds it alone: it becomes the packet, uncopied.
+                packet = cache;
+                m_cachePacket = cache = new ZqNwkPacket(RecvBufferSize);
+            }
+            else
+            {
+                packet = new ZqNwkPacket();
+                packet.WriteSpan(frame);
+                cache.SetReadOffset(start + (int)length);
+            }
             packet.ChannelID = m_pDesc.hChannel;
             packet.SeekBody();
-            cache.SetReadOffset(start + (int)length);
             if (m_pDesc.State != ChannelProcessState.CPS_HASINIT)
             {
                 if (!Handshake(packet))
@@ -72,6 +104,17 @@ public sealed partial class ZqNwkChannel
             packet.RemoteType = m_pDesc.RemoteType;
             packet.RemoteID = m_pDesc.RemoteID;
             packet.RemoteIP = m_pDesc.Remote;
+            if (Listener is not null)
+            {
+                // A store that became the packet passes its count on, room in the budget included.
+                var moved = handedOver ? Interlocked.Exchange(ref m_storeCharge, 0) : 0;
+                packet.HeldBy(this);
+                if (!Hold(packet.GetCapacity() - moved))
+                {
+                    packet.Release();
+                    return false;
+                }
+            }
             m_pObserver?.OnRecvPacket(m_pDesc.hChannel, packet);
             if (Volatile.Read(ref m_closed) != 0)
                 return true;
@@ -79,6 +122,8 @@ public sealed partial class ZqNwkChannel
         // A frame still waiting for bytes keeps the time it began; one begun in this read starts its own.
         var newFrame = !waiting || cache.GetReadOffset() != firstStart;
         KeepPartialFrame();
+        if (!ChargeStore())
+            return false;
         cache = m_cachePacket;
         if (cache.GetWriteOffset() == cache.GetReadOffset())
         {
@@ -91,13 +136,96 @@ public sealed partial class ZqNwkChannel
         return true;
     }
 
+    private enum Room
+    {
+        Made,
+        Wait,
+        TooMuch,
+    }
+
+    /// <summary>
+    /// Makes room for a read of <paramref name="incoming"/> bytes. Once a frame's length is known
+    /// its store is made for that frame at once: grown step by step it would leave a trail of
+    /// discarded stores, and doubled it would keep twice the frame. A store for a long frame is
+    /// taken from the listener's budget and waits for room in it, so that peers stalling in long
+    /// frames hold no more than the budget and are not cut off, only to send their frames again.
+    /// </summary>
+    private Room MakeRoom(int incoming)
+    {
+        var cache = m_cachePacket;
+        var needed = cache.GetWriteOffset() + incoming;
+        if (needed <= cache.GetCapacity())
+            return Room.Made;
+        var start = cache.GetReadOffset();
+        var length = cache.GetWriteOffset() - start < 4 ? uint.MaxValue : cache.ReadUInt32ByPos(start);
+        if (length > MaxFrameLength)
+        {
+            // The length is not known yet, or breaks the stream as the frame is read: a read's worth.
+            cache.EnsureCapacity(Math.Max(needed, 2 * cache.GetCapacity()));
+            return Room.Made;
+        }
+        var grown = Math.Max(needed, start + (int)length);
+        if (Listener is { } listener && length > LongFrame)
+        {
+            var more = grown - RecvBufferSize - Volatile.Read(ref m_storeCharge);
+            if (!listener.TryReserve(more))
+                return Room.Wait;
+            Interlocked.Add(ref m_storeCharge, more);
+            var held = Interlocked.Add(ref m_held, more);
+            if (Volatile.Read(ref m_closed) != 0)
+                DropStore();
+            if (MaxHeldBytes > 0 && held > MaxHeldBytes)
+                return Room.TooMuch;
+        }
+        cache.EnsureCapacity(grown);
+        return Room.Made;
+    }
+
+    /// <summary>Counts what the store holds past the receive buffer; false when that is more than may be held.</summary>
+    private bool ChargeStore()
+    {
+        if (Listener is null)
+            return true;
+        var charge = Math.Max(0, m_cachePacket.GetCapacity() - RecvBufferSize);
+        var fits = Hold(charge - Interlocked.Exchange(ref m_storeCharge, charge));
+        // Closed meanwhile: the close gave back what was counted then, and this gives back the rest.
+        if (Volatile.Read(ref m_closed) != 0)
+            DropStore();
+        return fits;
+    }
+
+    /// <summary>The store goes with the channel: it counts no more.</summary>
+    private void DropStore() => Hold(-Interlocked.Exchange(ref m_storeCharge, 0));
+
+    /// <summary>
+    /// Adds to what this channel holds of what its peer sent, and to its listener's count; false
+    /// when the channel now holds more than it may, or is the one its listener closes to stay in
+    /// its bound.
+    /// </summary>
+    internal bool Hold(long delta)
+    {
+        var listener = Listener;
+        if (listener is null || delta == 0)
+            return true;
+        var held = Interlocked.Add(ref m_held, delta);
+        listener.AddHeld(delta);
+        if (delta < 0)
+            return true;
+        var max = MaxHeldBytes;
+        return (max <= 0 || held <= max) && listener.WithinBudget(this);
+    }
+
     private void KeepPartialFrame()
     {
         var cache = m_cachePacket;
         var left = cache.GetWriteOffset() - cache.GetReadOffset();
         if (left == 0)
         {
-            cache.ResetReadWrite();
+            // A store grown for a long frame is given back once that frame is out.
+            if (cache.GetCapacity() > RecvBufferSize)
+                m_cachePacket = new ZqNwkPacket(RecvBufferSize);
+            else
+                cache.ResetReadWrite();
             return;
         }
         if (cache.GetReadOffset() == 0)

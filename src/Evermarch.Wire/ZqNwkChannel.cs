@@ -21,6 +21,24 @@ public sealed partial class ZqNwkChannel : IDisposable
     private int m_closed;
     private int m_maxFrameLength = ZqNetworkManager.Instance.MaxFrameLength;
 
+    /// <summary>A frame longer than this takes its store from the listener's budget for long frames.</summary>
+    public const int LongFrame = 64 * 1024;
+
+    // What this channel holds of what its peer sent: the store past the receive buffer, counted
+    // in m_storeCharge, and the packets handed to the observer and not yet released.
+    private long m_held;
+    private int m_storeCharge;
+    private long m_maxHeld;
+
+    /// <summary>The most this channel may hold of what its peer sent (see <see cref="ZqNwkListenerLimits.MaxHeldBytesPerChannel"/>); 0 for any amount.</summary>
+    public long MaxHeldBytes
+    {
+        get => Interlocked.Read(ref m_maxHeld);
+        set => Interlocked.Exchange(ref m_maxHeld, value);
+    }
+
+    internal long HeldBytes => Interlocked.Read(ref m_held);
+
     // When the frame now waiting for its bytes began to arrive, as a timestamp of Clock; 0 when
     // none waits. Written by the receiving thread, read by a listener's sweep.
     private long m_partialSince;
@@ -66,7 +84,14 @@ public sealed partial class ZqNwkChannel : IDisposable
     }
 
     /// <summary>Closes the channel as on a broken stream: a handshaken one reports its disconnection.</summary>
-    internal void Expire() => Fault();
+    internal void Expire()
+    {
+        Expiring = true;
+        Fault();
+    }
+
+    /// <summary>Being closed by its listener: no longer the one to close when the listener's channels hold too much.</summary>
+    internal bool Expiring { get; private set; }
 
     /// <summary>Starts the receive loop and the deadline by which the peer must have shaken hands.</summary>
     public void PostRecv(ZqNwkChannel channel)
@@ -115,6 +140,7 @@ public sealed partial class ZqNwkChannel : IDisposable
         ZqNetworkManager.Instance.RemoveTmpChannel(this);
         Listener?.Forget(this);
         CloseSocket();
+        DropStore();
         if (m_pDesc.IsClient)
             m_pDesc.ConnectorID?.ReportConnectFailed();
     }
@@ -145,6 +171,7 @@ public sealed partial class ZqNwkChannel : IDisposable
         m_handshakeTimer?.Dispose();
         Listener?.Forget(this);
         CloseSocket();
+        DropStore();
         var d = m_pDesc;
         if (d.State == ChannelProcessState.CPS_HASINIT)
         {

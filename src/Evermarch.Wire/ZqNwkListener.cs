@@ -26,9 +26,23 @@ public sealed class ZqNwkListener : IDisposable
     private ITimer? m_sweep;
     private readonly ConcurrentDictionary<ZqNwkChannel, IPAddress> m_channels = new();
     private readonly ConcurrentDictionary<IPAddress, int> m_perAddress = new();
+    private long m_held;
+    private long m_peakHeld;
+    private long m_mostHeld;
+    private TaskCompletionSource m_room = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int m_roomAsked;
 
     /// <summary>Connections this listener holds open now, handshaken or not.</summary>
     public int ChannelCount => m_channels.Count;
+
+    /// <summary>What this listener's channels hold now of what their peers sent (see <see cref="ZqNwkListenerLimits.MaxHeldBytes"/>).</summary>
+    public long HeldBytes => Interlocked.Read(ref m_held);
+
+    /// <summary>The most the channels held at once since the listener started.</summary>
+    public long MostHeldBytes => Interlocked.Read(ref m_mostHeld);
+
+    /// <summary>The most the channels held at once since the last call; starts the next count from what they hold now.</summary>
+    public long TakePeakHeldBytes() => Interlocked.Exchange(ref m_peakHeld, HeldBytes);
 
     /// <summary>The bound endpoint, with the port the system chose when 0 was asked for.</summary>
     public IPEndPoint? LocalEndPoint { get; private set; }
@@ -136,6 +150,101 @@ public sealed class ZqNwkListener : IDisposable
         }
     }
 
+    /// <summary>A channel's change in what it holds; what goes makes room for the channels waiting for it.</summary>
+    internal void AddHeld(long delta)
+    {
+        var held = Interlocked.Add(ref m_held, delta);
+        if (delta < 0)
+        {
+            if (Interlocked.Exchange(ref m_roomAsked, 0) != 0)
+                Interlocked.Exchange(ref m_room, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
+            return;
+        }
+        NotePeak(held);
+    }
+
+    private void NotePeak(long held)
+    {
+        Raise(ref m_peakHeld, held);
+        Raise(ref m_mostHeld, held);
+    }
+
+    private static void Raise(ref long peak, long held)
+    {
+        var seen = Interlocked.Read(ref peak);
+        while (held > seen && Interlocked.CompareExchange(ref peak, held, seen) is var now && now != seen)
+            seen = now;
+    }
+
+    /// <summary>Completes when the channels next give back what they held.</summary>
+    internal Task RoomFreed
+    {
+        get
+        {
+            Volatile.Write(ref m_roomAsked, 1);
+            return Volatile.Read(ref m_room).Task;
+        }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="bytes"/> for the store of a long frame when the channels together
+    /// stay within three quarters of the bound; the last quarter is room for the small frames
+    /// honest players send, which never wait.
+    /// </summary>
+    internal bool TryReserve(long bytes)
+    {
+        var max = m_Desc!.Limits.MaxHeldBytes;
+        if (max <= 0)
+        {
+            AddHeld(bytes);
+            return true;
+        }
+        var held = Interlocked.Read(ref m_held);
+        while (true)
+        {
+            if (held + bytes > max / 4 * 3)
+                return false;
+            var seen = Interlocked.CompareExchange(ref m_held, held + bytes, held);
+            if (seen == held)
+                break;
+            held = seen;
+        }
+        NotePeak(held + bytes);
+        return true;
+    }
+
+    /// <summary>
+    /// After <paramref name="channel"/> took more: when the open channels together hold past the
+    /// bound, the one that holds most is closed. Channels already being closed do not count, nor
+    /// do the packets of closed ones their owner still handles: what they hold is on its way
+    /// back, and counting it would close the small holders next. False when the one closed is
+    /// <paramref name="channel"/> itself.
+    /// </summary>
+    internal bool WithinBudget(ZqNwkChannel channel)
+    {
+        var max = m_Desc!.Limits.MaxHeldBytes;
+        if (max <= 0 || HeldBytes <= max)
+            return true;
+        ZqNwkChannel? biggest = null;
+        IPAddress? from = null;
+        var held = 0L;
+        foreach (var (c, address) in m_channels)
+        {
+            if (c.Expiring)
+                continue;
+            held += c.HeldBytes;
+            if (biggest is null || c.HeldBytes > biggest.HeldBytes)
+                (biggest, from) = (c, address);
+        }
+        if (biggest is null || held <= max)
+            return true;
+        m_ObsListener?.OnRefused(from!.ToString(), ZqNwkRefusal.HeldTooMuch);
+        if (biggest == channel)
+            return false;
+        biggest.Expire();
+        return true;
+    }
+
     public bool CreateChannel(ZqNwkChannelDesc pDesc) => CreateChannel(pDesc, new IPAddress(pDesc.Remote.Sections));
 
     private bool CreateChannel(ZqNwkChannelDesc pDesc, IPAddress address)
@@ -150,6 +259,7 @@ public sealed class ZqNwkListener : IDisposable
         if (d.Limits.MaxFrameLength > 0)
             channel.MaxFrameLength = d.Limits.MaxFrameLength;
         channel.MaxUnsentBytes = d.Limits.MaxUnsentBytes;
+        channel.MaxHeldBytes = d.Limits.MaxHeldBytesPerChannel;
         channel.Create(pDesc, m_ObsChannel!);
         m_channels[channel] = address;
         m_perAddress.AddOrUpdate(address, 1, static (_, n) => n + 1);

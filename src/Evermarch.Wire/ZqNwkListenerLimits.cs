@@ -26,4 +26,14 @@ public sealed record ZqNwkListenerLimits(
     /// grows to megabytes for a peer that does not read. Linux doubles what is asked.
     /// </summary>
     public int SendBufferBytes { get; init; }
+
+    /// <summary>
+    /// What all channels together may hold of what their peers sent: the frames arriving (past
+    /// each channel's receive buffer) and the packets handed to the owner that it has not yet
+    /// released. One more byte closes the channel that holds most.
+    /// </summary>
+    public long MaxHeldBytes { get; init; }
+
+    /// <summary>The same for one channel; one more byte closes it.</summary>
+    public long MaxHeldBytesPerChannel { get; init; }
 }

@@ -66,6 +66,18 @@ public sealed class ZqNwkPacket : ZqBuffer
 
     public ZqNwkAddressIP RemoteIP { get; set; } = new();
 
+    // The channel whose peer sent this packet, while the packet counts against what the channel holds.
+    private ZqNwkChannel? m_holder;
+
+    /// <summary>Counts this received packet against what <paramref name="channel"/> holds, until it is released.</summary>
+    internal void HeldBy(ZqNwkChannel channel) => m_holder = channel;
+
+    /// <summary>
+    /// The owner is done with a received packet: it no longer counts against what its channel and
+    /// the listener hold. Once per packet; nothing for packets of a channel that counts nothing.
+    /// </summary>
+    public void Release() => Interlocked.Exchange(ref m_holder, null)?.Hold(-GetCapacity());
+
     /// <summary>Set on a request whose caller waits for its acknowledgement.</summary>
     public AutoResetEvent? ReqEvent { get; set; }
 

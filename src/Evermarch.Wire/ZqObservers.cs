@@ -46,6 +46,9 @@ public enum ZqNwkRefusal
 
     /// <summary>A frame begun was not whole by its deadline.</summary>
     PartialFrameTimedOut,
+
+    /// <summary>The listener's channels together held more of what their peers sent than it allows, and this one held most.</summary>
+    HeldTooMuch,
 }
 
 public class ZqNwkObsListener

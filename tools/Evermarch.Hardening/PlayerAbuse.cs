@@ -20,7 +20,12 @@ public static class PlayerAbuse
 
     public sealed class Report
     {
+        /// <summary>The honest player's losses: his connection cut, a request refused.</summary>
         public List<string> Faults { get; } = [];
+
+        /// <summary>The honest player's requests that took a second or more.</summary>
+        public List<string> Slow { get; } = [];
+
         public int StalledConnects;
         public int FastConnects;
         public int FastFramesSent;
@@ -30,7 +35,7 @@ public static class PlayerAbuse
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
             $"stalled uploads: {StalledConnects} connections; fast uploads: {FastConnects} connections, {FastFramesSent} whole frames sent; " +
-            $"honest: {HonestRequests} requests and {HonestUploads} uploads, longest {LongestHonest.TotalMilliseconds:F0} ms; {Faults.Count} faults");
+            $"honest: {HonestRequests} requests and {HonestUploads} uploads, longest {LongestHonest.TotalMilliseconds:F0} ms, {Slow.Count} of a second or more; {Faults.Count} faults");
     }
 
     /// <summary>Runs the peers until <paramref name="stop"/>, then waits for them to let go.</summary>
@@ -156,7 +161,7 @@ public static class PlayerAbuse
             if (asked.Elapsed > report.LongestHonest)
                 report.LongestHonest = asked.Elapsed;
             if (asked.Elapsed > TimeSpan.FromSeconds(1))
-                report.Faults.Add($"an honest request took {asked.Elapsed.TotalMilliseconds:F0} ms");
+                report.Slow.Add($"an honest request took {asked.Elapsed.TotalMilliseconds:F0} ms");
             try
             {
                 await Task.Delay(100, stop);

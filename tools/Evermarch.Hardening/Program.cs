@@ -102,9 +102,9 @@ switch (command)
             await Task.Delay(TimeSpan.FromSeconds(5));
             Console.WriteLine($"5 s later: {await child.MemoryAsync()}");
             Console.WriteLine(report);
-            foreach (var f in report.Faults.Take(20))
+            foreach (var f in report.Faults.Concat(report.Slow).Take(20))
                 Console.WriteLine("  FAULT " + f);
-            return report.Faults.Count == 0 ? 0 : 1;
+            return report.Faults.Count + report.Slow.Count == 0 ? 0 : 1;
         }
     case "unread":
         {

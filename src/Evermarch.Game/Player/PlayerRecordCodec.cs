@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using Evermarch.Wire.Protocol;
 using MessagePack;
 using MessagePack.Formatters;
 using MessagePack.Resolvers;
@@ -21,7 +22,7 @@ public static class PlayerRecordCodec
     public const int FormatVersion = 1;
 
     /// <summary>A bag of 200 pieces encodes to about 30 KB; nothing honest comes near this.</summary>
-    public const int MaxBlobBytes = 4 * 1024 * 1024;
+    public const int MaxBlobBytes = SaveRecordZlib.MaxRecordBytes;
 
     private const int EnvelopeFields = 3;
 

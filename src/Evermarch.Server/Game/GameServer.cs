@@ -19,9 +19,6 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
 
     private const int RankSize = 10;
 
-    /// <summary>The longest frame after the token login: an upload of the largest record allowed.</summary>
-    private int UploadFrameLength => ZqNwkPacket._HeadSize + 4 + Options.MaxRecordBytes + 8;
-
     private readonly ConcurrentDictionary<int, Connection> m_online = new();
     private readonly int m_noticeReplyLength = content.NoticeReplyLength;
     private readonly AddressLog m_badTokens = new(log.Info, options.Clock, (ip, n) => $"game: {n} more unknown or expired tokens from {ip} in the minute after the last line");
@@ -97,7 +94,7 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
         }
         // Only a player may send a record and be sent one: the connection takes uploads, and may
         // leave this reply, which carries the record, and the notices unread.
-        Manager.SetChannelLimits(connection.Handle, UploadFrameLength, UnreadAllowance + UploadFrameLength + m_noticeReplyLength);
+        Manager.SetChannelLimits(connection.Handle, Options.MaxUploadFrame, UnreadAllowance + Options.MaxUploadFrame + m_noticeReplyLength);
         TakeOver(connection, accountId);
         var player = db.LoadOrCreatePlayer(accountId, DefaultName(accountId));
         var now = NowUnix;

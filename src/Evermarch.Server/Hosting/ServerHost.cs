@@ -97,6 +97,12 @@ public sealed class RunningServers : IAsyncDisposable
     /// <summary>Connections both servers hold, those still waiting for their handshake included.</summary>
     public int AcceptedConnections => m_login.AcceptedCount + m_game.AcceptedCount;
 
+    /// <summary>What both servers' connections hold now of what their peers sent: frames arriving and packets not yet handled.</summary>
+    public long HeldBytes => m_login.HeldBytes + m_game.HeldBytes;
+
+    /// <summary>The most the game server's connections held at once since it started.</summary>
+    public long MostHeldOnGameServer => m_game.MostHeldBytes;
+
     /// <summary>Errors the servers logged since they started.</summary>
     public int ErrorCount => m_log.ErrorCount;
 

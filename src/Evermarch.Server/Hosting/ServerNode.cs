@@ -54,6 +54,12 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     /// <summary>Connections accepted and not yet closed, handshaken or not.</summary>
     public int AcceptedCount => m_listener?.ChannelCount ?? 0;
 
+    /// <summary>What the connections hold now of what their peers sent: frames arriving and packets not yet handled.</summary>
+    public long HeldBytes => m_listener?.HeldBytes ?? 0;
+
+    /// <summary>The most the connections held at once since the server started.</summary>
+    public long MostHeldBytes => m_listener?.MostHeldBytes ?? 0;
+
     /// <summary>Binds and listens; false when the address cannot be had (a port in use, most often).</summary>
     public bool Start(string ip, int port, NetNode node)
     {
@@ -61,6 +67,8 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         {
             Clock = Options.Clock,
             SendBufferBytes = Options.SendBufferBytes,
+            MaxHeldBytes = Options.MaxHeldBytes,
+            MaxHeldBytesPerChannel = Options.MaxHeldPerConnection,
         };
         m_listener = Manager.CreateListener(new ZqNwkListenerDesc(ip, port, false, (uint)node, 0) { Limits = limits }, new Refusals(this), this);
         return m_listener is not null;
@@ -72,6 +80,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         {
             ZqNwkRefusal.TooManyConnections => $"the server holds {node.Options.MaxConnections} connections",
             ZqNwkRefusal.TooManyFromAddress => $"the address holds {node.Options.MaxConnectionsPerAddress} connections",
+            ZqNwkRefusal.HeldTooMuch => $"the connections held more than {node.Options.MaxHeldBytes / (1024 * 1024)} MiB of what they sent, this one most",
             _ => $"a frame not whole within {node.Options.PartialFrameTimeout.TotalSeconds:0.#} s",
         });
     }
@@ -103,10 +112,16 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     public override bool OnRecvPacket(int hChl, ZqNwkPacket pPkt)
     {
         if (!m_connections.TryGetValue(hChl, out var connection))
+        {
+            pPkt.Release();
             return true;
+        }
         connection.Touch();
+        if (connection.Inbox.Writer.TryWrite(pPkt))
+            return true;
+        pPkt.Release();
         // Closed at once, not once its replies are out: a peer that floods may read none of them.
-        if (!connection.Inbox.Writer.TryWrite(pPkt) && Interlocked.Exchange(ref connection.CutOff, 1) == 0)
+        if (Interlocked.Exchange(ref connection.CutOff, 1) == 0)
         {
             Log.Warn($"{Name}: connection {hChl} from {connection.RemoteIp} sent more than it waited for; closed");
             Manager.CloseChannel(hChl);
@@ -141,6 +156,10 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
                 Log.Error($"{Name}: handling {packet.Id()} on connection {connection.Handle} failed: {e}");
                 Manager.CloseChannel(connection.Handle);
             }
+            finally
+            {
+                packet.Release();
+            }
         }
         try
         {
@@ -152,8 +171,30 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         }
     }
 
+    /// <summary>
+    /// Once peers that made the server hold many megabytes have let go, one compacting collection
+    /// gives the heap back to the system: the collector alone keeps it committed for reuse, and an
+    /// attack's peak would stay resident for good.
+    /// </summary>
+    private void GiveBackMemory()
+    {
+        if (m_listener is not { } listener)
+            return;
+        m_peakHeld = Math.Max(m_peakHeld, listener.TakePeakHeldBytes());
+        if (m_peakHeld < GiveBackAfter || listener.HeldBytes > GiveBackAfter / 16)
+            return;
+        m_peakHeld = 0;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>What peers must have made the server hold before it gives memory back.</summary>
+    private const long GiveBackAfter = 16 * 1024 * 1024;
+
+    private long m_peakHeld;
+
     private void SweepIdle()
     {
+        GiveBackMemory();
         var limit = (long)Options.IdleTimeout.TotalMilliseconds;
         var now = Environment.TickCount64;
         foreach (var connection in m_connections.Values)

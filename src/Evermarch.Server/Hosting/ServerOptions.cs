@@ -1,5 +1,6 @@
 using System.Net;
 using Evermarch.Wire;
+using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Server;
 
@@ -46,8 +47,28 @@ public sealed record ServerOptions(
     /// <summary>A connection that sends nothing for this long is closed. The client's heartbeat is 15 s.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(3);
 
-    /// <summary>Largest compressed record an upload may carry.</summary>
-    public int MaxRecordBytes { get; init; } = 4 * 1024 * 1024;
+    /// <summary>
+    /// Largest compressed record an upload may carry: the zlib stream of the largest record the
+    /// game stores, which is no shorter than that record when its bytes do not compress.
+    /// </summary>
+    public int MaxRecordBytes { get; init; } = SaveRecordZlib.MaxCompressedBytes;
+
+    /// <summary>The longest frame after a token login: an upload of the largest record, sent as a message or a request.</summary>
+    public int MaxUploadFrame => ZqNwkPacket._HeadSize + 4 + MaxRecordBytes + 8;
+
+    /// <summary>
+    /// What one connection may make a server hold of what it sent: the frame arriving and the
+    /// packets waiting to be handled. Two uploads (one being stored, the next) and the small
+    /// requests beside them; past it the connection is closed.
+    /// </summary>
+    public int MaxHeldPerConnection => 2 * MaxUploadFrame + 64 * 1024;
+
+    /// <summary>
+    /// What all connections of a server together may make it hold of what they sent. Past it the
+    /// connection holding most is closed: that is a peer sending a large frame or many, never one
+    /// of the small frames honest players send, who so keep their place.
+    /// </summary>
+    public long MaxHeldBytes { get; init; } = 64L * 1024 * 1024;
 
     /// <summary>Connections each server holds open at once; one more is closed as it arrives.</summary>
     public int MaxConnections { get; init; } = 2048;

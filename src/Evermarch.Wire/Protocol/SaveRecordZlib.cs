@@ -5,8 +5,18 @@ namespace Evermarch.Wire.Protocol;
 /// <summary>The player record travels as a zlib stream; inflating stops at a maximum size.</summary>
 public static class SaveRecordZlib
 {
-    /// <summary>A record larger than this when inflated is refused as broken.</summary>
-    public const int DefaultMaxRecordBytes = 32 * 1024 * 1024;
+    /// <summary>
+    /// The largest record the game stores and loads, inflated; a larger one is refused as broken.
+    /// A bag of 200 pieces encodes to about 30 KB, so nothing honest comes near it.
+    /// </summary>
+    public const int MaxRecordBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The longest zlib stream of a record of <see cref="MaxRecordBytes"/> at level 1, which codes
+    /// a byte it finds no match for in 9 bits at most: an eighth more, and the block and stream
+    /// headers. Random bytes were seen to grow by 5.5 %.
+    /// </summary>
+    public const int MaxCompressedBytes = MaxRecordBytes + (MaxRecordBytes + 7) / 8 + 1024;
 
     /// <summary>Compresses at the fastest level, which is zlib's level 1.</summary>
     public static byte[] Compress(ReadOnlySpan<byte> record)
@@ -19,7 +29,7 @@ public static class SaveRecordZlib
 
     /// <summary>Inflates a zlib stream; an empty input is an empty record.</summary>
     /// <exception cref="WireFormatException">Not a zlib stream, or larger than <paramref name="maxBytes"/>.</exception>
-    public static byte[] Inflate(byte[] compressed, int maxBytes = DefaultMaxRecordBytes)
+    public static byte[] Inflate(byte[] compressed, int maxBytes = MaxRecordBytes)
     {
         if (compressed.Length == 0)
             return [];

@@ -80,6 +80,30 @@ public class ConnectionLimitTests
         Assert.Equal(record, SaveRecordZlib.Inflate((await Steps.EnterAsync(again, token)).Record));
     }
 
+    /// <summary>
+    /// An upload was bounded at 4 MB compressed, less than the largest record the game stores can
+    /// take at level 1: bytes from 144 to 255 that repeat nothing are coded in 9 bits each.
+    /// </summary>
+    [Fact]
+    public async Task The_largest_record_the_game_stores_goes_up_in_one_upload_even_when_it_does_not_compress()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (game, token, _) = await Steps.NewPlayerAsync(server, "largest");
+        var random = new Random(9);
+        var record = new byte[SaveRecordZlib.MaxRecordBytes];
+        for (var i = 0; i < record.Length; i++)
+            record[i] = (byte)random.Next(144, 256);
+        var compressed = SaveRecordZlib.Compress(record);
+        Assert.InRange(compressed.Length, SaveRecordZlib.MaxRecordBytes + 1, SaveRecordZlib.MaxCompressedBytes);
+        await using (game)
+        {
+            game.Send(NetProtocol.EVENT_MGS_SAVE_DATA, new SaveDataMessage(compressed, 10, 1).Write);
+            await Steps.TimeAsync(game);
+        }
+        await using var again = await server.GameConnectionAsync();
+        Assert.Equal(compressed, (await Steps.EnterAsync(again, token)).Record);
+    }
+
     [Fact]
     public async Task A_frame_trickled_in_is_closed_at_its_deadline_while_each_whole_frame_gets_its_own()
     {

@@ -1,0 +1,121 @@
+using System.Net.Sockets;
+using Evermarch.Wire;
+
+namespace Evermarch.Wire.Tests;
+
+/// <summary>What a listener's channels may hold of what their peers sent: each alone, and all together.</summary>
+public class HeldBytesTests
+{
+    private sealed record Server(ZqNwkListener Listener, RecordingObserver Channels, RefusalObserver Refusals) : IDisposable
+    {
+        public void Dispose() => Listener.Dispose();
+    }
+
+    private static Server Listen(ZqNwkListenerLimits limits)
+    {
+        var channels = new RecordingObserver();
+        var refusals = new RefusalObserver();
+        var listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = limits }, refusals, channels);
+        Assert.NotNull(listener);
+        return new Server(listener, channels, refusals);
+    }
+
+    private static async Task<Socket> PeerAsync(Server server, string address)
+    {
+        var socket = await Loopback.ConnectFromAsync(address, server.Listener.LocalEndPoint!);
+        await Loopback.ShakeHandsAsync(socket);
+        return socket;
+    }
+
+    private static void WaitUntil(Func<bool> state, string what) =>
+        Assert.True(SpinWait.SpinUntil(state, Loopback.Wait), what);
+
+    // A megabyte allowed in all, so 768 KB for the stores of long frames. The first peer's frame
+    // of 500 KB takes its store as its length is known; the second's, sent whole, must wait until
+    // the first is released, and never are both held.
+    [Fact]
+    public async Task A_long_frame_waits_for_room_in_the_listeners_bound_and_is_not_cut_off()
+    {
+        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
+        using var first = await PeerAsync(server, "127.0.6.1");
+        using var second = await PeerAsync(server, "127.0.6.2");
+        var frame = Loopback.MessageOfLength(500 * 1024);
+
+        await first.SendAsync(frame.AsMemory(0, 100 * 1024));
+        WaitUntil(() => server.Listener.HeldBytes >= 400 * 1024, "the first frame has its store");
+        await second.SendAsync(frame);
+        await first.SendAsync(frame.AsMemory(100 * 1024));
+        var packet = server.Channels.Next();
+        Assert.Equal(500 * 1024, packet.GetAllDataSize());
+        packet.Release();
+        var next = server.Channels.Next();
+        Assert.Equal(500 * 1024, next.GetAllDataSize());
+        next.Release();
+        WaitUntil(() => server.Listener.HeldBytes == 0, "nothing is held once both are released");
+        Assert.InRange(server.Listener.TakePeakHeldBytes(), 400 * 1024, 768 * 1024);
+        Assert.Empty(server.Refusals.Refusals);
+    }
+
+    // 100 KB allowed in all; frames of 64 KB and less are not long and take their store at once.
+    // Past the receive buffer of 10 KB, the first peer's store of a 64 KB frame holds 54 KB and the
+    // second's of 50 KB 40 KB; the third's of 30 KB takes the three past the bound. The first,
+    // holding most, is closed; the other two frames arrive whole.
+    [Fact]
+    public async Task Past_the_listeners_bound_the_channel_holding_most_is_closed_and_the_others_go_on()
+    {
+        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 100 * 1024 });
+        using var big = await PeerAsync(server, "127.0.6.4");
+        using var middle = await PeerAsync(server, "127.0.6.5");
+        using var small = await PeerAsync(server, "127.0.6.6");
+        var bigFrame = Loopback.MessageOfLength(64 * 1024);
+        var middleFrame = Loopback.MessageOfLength(50 * 1024);
+        var smallFrame = Loopback.MessageOfLength(30 * 1024);
+
+        await big.SendAsync(bigFrame.AsMemory(0, 30 * 1024));
+        WaitUntil(() => server.Listener.HeldBytes == 54 * 1024, "the first frame has its store");
+        await middle.SendAsync(middleFrame.AsMemory(0, 30 * 1024));
+        WaitUntil(() => server.Listener.HeldBytes == 94 * 1024, "the second frame has its store");
+        await small.SendAsync(smallFrame.AsMemory(0, 20 * 1024));
+        Assert.True(await Loopback.ClosedByPeerAsync(big, Loopback.Wait), "the channel holding most is closed");
+        Assert.True(server.Refusals.Refusals.TryTake(out var refusal, Loopback.Wait));
+        Assert.Equal(("127.0.6.4", ZqNwkRefusal.HeldTooMuch), refusal);
+
+        await middle.SendAsync(middleFrame.AsMemory(30 * 1024));
+        await small.SendAsync(smallFrame.AsMemory(20 * 1024));
+        var lengths = new[] { server.Channels.Next(), server.Channels.Next() }.Select(p =>
+        {
+            p.Release();
+            return p.GetAllDataSize();
+        }).Order();
+        Assert.Equal([30 * 1024, 50 * 1024], lengths);
+        WaitUntil(() => server.Listener.HeldBytes == 0, "nothing is held once the packets are released");
+    }
+
+    // 100 KB allowed a channel, frames of 30 KB: an owner that keeps every packet it is handed
+    // passes the bound with the fourth, and one that releases each never does.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task A_channel_counts_the_packets_its_owner_has_not_released(bool release, bool closed)
+    {
+        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytesPerChannel = 100 * 1024 });
+        using var peer = await PeerAsync(server, "127.0.6.3");
+        var frame = Loopback.MessageOfLength(30 * 1024);
+        for (var i = 0; i < 3; i++)
+        {
+            await peer.SendAsync(frame);
+            var packet = server.Channels.Next();
+            if (release)
+                packet.Release();
+        }
+        await peer.SendAsync(frame);
+        if (closed)
+        {
+            Assert.True(await Loopback.ClosedByPeerAsync(peer, Loopback.Wait), "the fourth frame passes the bound");
+            return;
+        }
+        server.Channels.Next().Release();
+        WaitUntil(() => server.Listener.HeldBytes == 0, "nothing is held once every packet is released");
+        Assert.Equal(1, server.Listener.ChannelCount);
+    }
+}
