@@ -11,7 +11,6 @@ namespace Evermarch.Benchmarks;
 /// field out and draws it. The cost should grow with the length of the text, not faster.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class TextInputBenchmarks
 {
     private UIRoot _root = null!;
