@@ -125,6 +125,7 @@ public class AccountTests
         {
             PasswordIterations = 1000,
             LogToStandardError = false,
+            SyncToDisk = false,
             Clock = clock,
             TokenLifetime = TimeSpan.FromHours(1),
         });

@@ -65,7 +65,7 @@ public class RobustnessTests
         await using var honest = await server.LoginConnectionAsync();
         using var hostile = await RawAsync(server.Servers.LoginEndPoint);
         await hostile.SendAsync(bytes);
-        Assert.True(await ClosedAsync(hostile, TimeSpan.FromSeconds(5)), why);
+        Assert.True(await ClosedAsync(hostile, Patience.Ceiling), why);
         Assert.NotEmpty(BoardCastListReply.Read(await honest.OkAsync(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST, new BoardCastListRequest(0).Write)).Items);
     }
 
@@ -108,7 +108,7 @@ public class RobustnessTests
     {
         var buffer = new ZqBuffer();
         var chunk = new byte[4096];
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        using var timeout = new CancellationTokenSource(Patience.Ceiling);
         while (true)
         {
             var n = await socket.ReceiveAsync(chunk, SocketFlags.None, timeout.Token);
@@ -144,7 +144,7 @@ public class RobustnessTests
     {
         await using var server = await TestServer.StartAsync();
         using var silent = await RawAsync(server.Servers.GameEndPoint);
-        Assert.True(await ClosedAsync(silent, ZqNetworkManager.Instance.HandshakeTimeout + TimeSpan.FromSeconds(5)));
+        Assert.True(await ClosedAsync(silent, ZqNetworkManager.Instance.HandshakeTimeout + Patience.Ceiling));
     }
 
     [Fact]

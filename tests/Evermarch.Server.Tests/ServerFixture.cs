@@ -46,6 +46,8 @@ internal sealed class TestServer : IAsyncDisposable
             PasswordIterations = 1000,
             LogToStandardError = false,
             IdleTimeout = idle ?? TimeSpan.FromMinutes(3),
+            // A test's data goes with its folder: no commit needs to outlast a power loss.
+            SyncToDisk = false,
         };
 
     /// <summary>Stops the servers and starts them again on the same data.</summary>

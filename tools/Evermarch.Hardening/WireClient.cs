@@ -8,7 +8,8 @@ namespace Evermarch.Hardening;
 /// <summary>A plain client on the wire library, for driving a real server: requests matched to acknowledgements by token, pushes in a queue.</summary>
 public sealed class WireClient : ZqNwkObsChannel, IAsyncDisposable
 {
-    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    /// <summary>How long a connect or a reply may take before it counts as lost: generous, for a server on a busy machine.</summary>
+    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
     private readonly Lock m_lock = new();
     private readonly Dictionary<int, TaskCompletionSource<ZqNwkPacket>> m_pending = [];

@@ -10,7 +10,7 @@ namespace Evermarch.Server.Tests.Hardening;
 /// <summary>What a peer can make a server hold before it is a player: frames, time and connections.</summary>
 public class ConnectionLimitTests
 {
-    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan CloseWait = Patience.Ceiling;
 
     private static Func<ServerOptions, ServerOptions> With(SteppedTime time, int perAddress = 32, int total = 2048) =>
         o => o with { Clock = time, MaxConnectionsPerAddress = perAddress, MaxConnections = total, PartialFrameTimeout = TimeSpan.FromSeconds(30) };
@@ -187,7 +187,7 @@ public class ConnectionLimitTests
 
         // A connection that goes gives its place back.
         first.Dispose();
-        Assert.True(SpinWait.SpinUntil(() => server.Servers.AcceptedConnections == 2, CloseWait), "the server sees the connection go");
+        Patience.Until(() => server.Servers.AcceptedConnections == 2, "the server to see the connection go", () => $"it holds {server.Servers.AcceptedConnections}");
         using var again = await AdmittedAsync(server, "127.0.0.2");
     }
 
@@ -206,11 +206,20 @@ public class ConnectionLimitTests
         // In pieces the server keeps up with, until the replies are far more than the system's
         // socket buffers take (4 MB here): then only the unread replies can close it.
         var piece = Enumerable.Repeat(question, 25).SelectMany(b => b).ToArray();
-        for (var i = 0; i < 2400 && server.Servers.AcceptedConnections > 0; i++)
+        var sent = 0;
+        try
         {
-            await socket.SendAsync(piece);
-            await Task.Delay(1);
+            for (; sent < 2400 && server.Servers.AcceptedConnections > 0; sent++)
+            {
+                await socket.SendAsync(piece);
+                await Task.Delay(1);
+            }
         }
-        Assert.True(SpinWait.SpinUntil(() => server.Servers.AcceptedConnections == 0, CloseWait), "the server closes the connection");
+        catch (SocketException)
+        {
+            // The server closed the connection while a piece was on its way.
+        }
+        Patience.Until(() => server.Servers.AcceptedConnections == 0, "the server to close the connection",
+            () => $"{sent} pieces of 25 questions sent, {server.Servers.AcceptedConnections} connections held");
     }
 }
