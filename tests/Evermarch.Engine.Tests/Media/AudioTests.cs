@@ -83,14 +83,31 @@ public sealed class AudioTests : EngineTest
     [Fact]
     public void A_clip_still_rendering_waits_in_silence_and_then_plays_from_its_start()
     {
-        var music = new MusicDefinition("m", 120, 4, [new MusicPart(new Tone { Attack = 0.01f, Decay = 0.1f }, [new Note(0, 4, [440])])]);
-        var clip = Synth.RenderAsync(music);
+        // Samples that count up, so that each mixed one tells where the playing stands.
+        float[] ramp = [.. Enumerable.Range(0, 4800).Select(i => (i + 1) / 4800f)];
+        var clip = AudioClip.Pending("rendering", ramp.Length);
         var source = new GameObject("music").AddComponent<AudioSource>();
         source.clip = clip;
         source.loop = true;
         source.Play();
-        SpinWait.SpinUntil(() => clip.isReady, TimeSpan.FromSeconds(10));
-        Assert.True(clip.isReady);
+        Assert.All(Pull(1000), s => Assert.Equal(0f, s));
+        Assert.True(source.isPlaying);
+
+        clip.Fill(ramp);
+        var mixed = Pull(1000);
+        Assert.Equal((1 / 4800f, 1 / 4800f), (mixed[0], mixed[1]));
+        Assert.Equal(1000 / 4800f, mixed[1998], 5);
+    }
+
+    [Fact]
+    public void Music_rendered_off_the_frame_plays_its_notes_from_the_first_sample()
+    {
+        var music = new MusicDefinition("m", 120, 4, [new MusicPart(new Tone { Attack = 0.01f, Decay = 0.1f }, [new Note(0, 4, [440])])]);
+        var clip = Synth.RenderAsync(music);
+        Patience.Until(() => clip.isReady, "the music to be rendered");
+        var source = new GameObject("music").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.Play();
         var mixed = Pull(1000);
         // From its first sample: a 440 Hz sine that starts its cycle at frame 0, the same on both
         // sides, never above the music's peak of 0.25. A start anywhere later in the bar would put

@@ -31,9 +31,9 @@ public sealed class NewPlayerFlowTests
         client.Click(client.Root.Find("age_confirm")!);
 
         var gameScene = SceneEnum.GetKey(SceneId.Scene_Dev);
-        Assert.True(client.RunUntil(() => SceneManager.GetActiveScene().name == gameScene, 30), $"still in {SceneManager.GetActiveScene().name}");
-        Assert.True(client.RunUntil(() => LoadingManager.Instance is { gameObject.activeSelf: false }, 10), "the loading screen fades away");
-        Assert.True(client.RunUntil(() => GameManager.Instance?.enemyBattleRole is not null, 20), "a monster comes");
+        Assert.True(client.RunUntil(() => SceneManager.GetActiveScene().name == gameScene), $"still in {SceneManager.GetActiveScene().name}");
+        Assert.True(client.RunUntil(() => LoadingManager.Instance is { gameObject.activeSelf: false }), "the loading screen fades away");
+        Assert.True(client.RunUntil(() => GameManager.Instance?.enemyBattleRole is not null), "a monster comes");
         Assert.True(GameUI.Root.Hub.Children.Any(e => e.Visible && e.Opacity > 0), "the hub shows over the fight");
         // The supervisor and the dispatcher outlive the scenes that came before: the connections they hold go on.
         Assert.Same(supervisor, CommonNetwork.Instance);

@@ -24,10 +24,24 @@ public sealed class LoginRuleTests
 {
     private static Game.UI.Login Open(ClientHarness client, ScriptedServer login)
     {
+        var lists = 0;
+        client.Dispatcher.OnGetBoardCastMsg += (_, _) => lists++;
         var screen = LoginScene.Open(client, login.Port);
-        Assert.True(client.RunUntil(() => login.Received.Contains(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST)), "the screen asks for the notices once the login connection is up");
-        client.RunFor(0.2);
+        Assert.True(client.RunUntil(() => lists > 0), "the screen asks for the notices once the login connection is up, and gets them");
         return screen;
+    }
+
+    /// <summary>
+    /// Runs the frames in which a press could still send something, then asks the server a question
+    /// of its own and waits for it: a connection delivers in order, so whatever the press sent has
+    /// arrived by then.
+    /// </summary>
+    private static void AllArrived(ClientHarness client, ScriptedServer login)
+    {
+        client.Step(10);
+        var asked = Count(login, NetProtocol.GetVersionEntites);
+        client.Dispatcher.SubmitGetVersionEntites(0);
+        Assert.True(client.RunUntil(() => Count(login, NetProtocol.GetVersionEntites) > asked), "the question asked after the press arrives");
     }
 
     private static Label NoticeText(Game.UI.Login screen, string name) => (Label)screen.Screen.Find("notice")!.Find(name)!;
@@ -113,7 +127,7 @@ public sealed class LoginRuleTests
         client.Click(Find<Button>(screen, button));
         Assert.Equal("请输入账号密码", client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
-        client.RunFor(0.3);
+        AllArrived(client, login);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT));
     }
@@ -142,7 +156,7 @@ public sealed class LoginRuleTests
         client.Click(Find<Button>(screen, button));
         Assert.Equal("账号需为1至32个字符，密码需为1至64个字符", client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
-        client.RunFor(0.3);
+        AllArrived(client, login);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT));
     }
@@ -173,7 +187,7 @@ public sealed class LoginRuleTests
 
         client.Click(Find<Button>(screen, "login_button"));
         client.Click(client.Root.Find("age_decline")!);
-        client.RunFor(0.3);
+        AllArrived(client, login);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
 
         client.Click(Find<Button>(screen, "login_button"));
@@ -251,7 +265,7 @@ public sealed class LoginRuleTests
         client.Click(Find<Button>(screen, button));
         Assert.Equal("正在登录，请稍候", client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
-        client.RunFor(0.3);
+        AllArrived(client, login);
         Assert.Equal(before, Count(login, sent));
     }
 
@@ -303,7 +317,7 @@ public sealed class LoginRuleTests
         if (!asked)
         {
             Assert.Equal("账号已注册了，请直接登陆", client.Messages.CurrentText);
-            client.RunFor(0.3);
+            AllArrived(client, login);
             Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT));
             return;
         }
@@ -312,7 +326,7 @@ public sealed class LoginRuleTests
         Assert.Equal("账号已生成，点击登录进入游戏", client.Messages.CurrentText);
         Assert.Equal(("游客0001", "pw123456"), (AccountInfo.CacheName, AccountInfo.CachePassword));
         Assert.Equal("test-device", login.BodiesOf(NetProtocol.EVENT_MLS_CREATE_RANDOM_ACCOUNT).Single().ReadString());
-        client.RunFor(0.3);
+        AllArrived(client, login);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
     }
 

@@ -80,6 +80,7 @@ public sealed class ClientHarness : IAsyncDisposable
         {
             PasswordIterations = 1000,
             LogToStandardError = false,
+            SyncToDisk = false,
         });
         NetworkSettings.LoginServerIP = "127.0.0.1";
         NetworkSettings.LoginServerPort = Servers.LoginEndPoint.Port;
@@ -137,11 +138,12 @@ public sealed class ClientHarness : IAsyncDisposable
 
     /// <summary>
     /// Runs frames of <paramref name="frameSeconds"/> each (and lets the sockets work between them)
-    /// until <paramref name="done"/>, for at most 10 s; frames of 0 s move no game time.
+    /// until <paramref name="done"/>; false when it still does not hold after
+    /// <see cref="Patience.Ceiling"/> of real time. Frames of 0 s move no game time.
     /// </summary>
-    public bool RunUntil(Func<bool> done, double timeoutSeconds = 10, double frameSeconds = 1.0 / 30)
+    public bool RunUntil(Func<bool> done, double frameSeconds = 1.0 / 30)
     {
-        var deadline = Environment.TickCount64 + (long)(timeoutSeconds * 1000);
+        var deadline = Environment.TickCount64 + (long)Patience.Ceiling.TotalMilliseconds;
         while (Environment.TickCount64 < deadline)
         {
             if (done())
@@ -152,7 +154,7 @@ public sealed class ClientHarness : IAsyncDisposable
         return done();
     }
 
-    /// <summary>Runs frames covering <paramref name="seconds"/> of game time, a real 5 ms between them.</summary>
+    /// <summary>Runs frames covering <paramref name="seconds"/> of game time, a real 2 ms between them.</summary>
     public void RunFor(double seconds)
     {
         for (var t = 0.0; t < seconds; t += 1.0 / 30)

@@ -32,6 +32,7 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
         {
             PasswordIterations = 1000,
             LogToStandardError = false,
+            SyncToDisk = false,
         });
 
     public async Task DisposeAsync()
@@ -61,7 +62,7 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
         Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("user_name").Text.Length > 0));
         game.Click(game.OnLogin<Button>("login_button"));
         game.Click(ServedGame.Root.Find("age_confirm")!);
-        Assert.True(game.RunUntil(() => game.Hub is not null && UserData.Instance is not null && GameManager.Instance?.enemyBattleRole is not null, 20),
+        Assert.True(game.RunUntil(() => game.Hub is not null && UserData.Instance is not null && GameManager.Instance?.enemyBattleRole is not null),
             "the login reaches the fight: " + game.Toast);
         Assert.Null(UIIErrorInfoPanel.Instance!.ShownMessage);
     }
@@ -89,9 +90,10 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
 
         var before = Progress(game);
         Assert.False(GameManager.Instance!.gameObject.activeSelf, "the fight stops behind the dialog");
-        // A save asked for now, as the minute's autosave would: nothing is written, and no reconnection starts.
+        // A save asked for now, as the minute's autosave would: nothing is written, and no reconnection
+        // starts in the frames of the next 3 s.
         SaveGame.Save();
-        game.RunUntil(() => false, 3);
+        game.Wait(3);
         Assert.Equal(before, Progress(game));
         Assert.False(CommonNetwork.Instance!.IsReconnectingGame);
         Assert.False(NetworkDispatcher.Instance!.HasGameConnection);
@@ -122,12 +124,10 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
         Assert.All(failures.Zip(failures.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 1, $"an attempt {pair.Second - pair.First} s after the last failure"));
         Assert.False(GameManager.Instance!.gameObject.activeSelf, "the fight stops behind the dialog");
 
+        // No attempt follows: the supervisor has given up, so no frame starts one.
         var before = Progress(game);
-        for (var i = 0; i < 50; i++)
-        {
-            game.Host.Step();
-            Thread.Sleep(1);
-        }
+        game.Host.Step(50);
+        Assert.False(CommonNetwork.Instance!.IsReconnectingGame);
         Assert.Equal(301, failures.Count);
         Assert.Equal(before, Progress(game));
     }

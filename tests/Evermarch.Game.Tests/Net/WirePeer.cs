@@ -59,14 +59,14 @@ internal sealed class WirePeer : ZqNwkObsChannel, IDisposable
     public List<byte[]> Until(uint id)
     {
         var seen = new List<byte[]>();
-        var deadline = Environment.TickCount64 + 5000;
+        var deadline = Environment.TickCount64 + (long)Patience.Ceiling.TotalMilliseconds;
         while (Frames.TryTake(out var frame, (int)Math.Max(0, deadline - Environment.TickCount64)))
         {
             seen.Add(frame);
             if (IdOf(frame) == id)
                 return seen;
         }
-        throw new TimeoutException($"no frame with id {id:X} arrived");
+        throw new TimeoutException($"no frame with id {id:X} arrived within {Patience.Ceiling.TotalSeconds} s; before it came {string.Join(", ", seen.Select(f => IdOf(f).ToString("X")))}");
     }
 
     public void Dispose() => _listener.Dispose();

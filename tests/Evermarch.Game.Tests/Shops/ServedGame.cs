@@ -101,10 +101,13 @@ public sealed class ServedGame : IDisposable
     public T OnLogin<T>(string name)
         where T : Element => Login.LoginScene.Find<T>(LoginScreen, name);
 
-    /// <summary>Frames, each 1/30 s of game clock and a real 3 ms, until <paramref name="done"/>; at most 10 s.</summary>
-    public bool RunUntil(Func<bool> done, double timeoutSeconds = 10)
+    /// <summary>
+    /// Frames, each a frame of game clock and a real 3 ms, until <paramref name="done"/>; false when
+    /// it still does not hold after <see cref="Patience.Ceiling"/> of real time.
+    /// </summary>
+    public bool RunUntil(Func<bool> done)
     {
-        var deadline = Environment.TickCount64 + (long)(timeoutSeconds * 1000);
+        var deadline = Environment.TickCount64 + (long)Patience.Ceiling.TotalMilliseconds;
         while (Environment.TickCount64 < deadline)
         {
             if (done())

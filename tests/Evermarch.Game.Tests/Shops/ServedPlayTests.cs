@@ -28,6 +28,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
         {
             PasswordIterations = 1000,
             LogToStandardError = false,
+            SyncToDisk = false,
             Clock = _serverClock,
         });
     }
@@ -82,7 +83,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
     /// </summary>
     private void AwayFor(TimeSpan time)
     {
-        Assert.True(SpinWait.SpinUntil(() => _servers!.OnlinePlayers == 0, TimeSpan.FromSeconds(10)), "the server sees the game close");
+        Patience.Until(() => _servers!.OnlinePlayers == 0, "the server to see the game close", () => $"{_servers!.OnlinePlayers} online");
         _serverClock.Shift += time;
     }
 
