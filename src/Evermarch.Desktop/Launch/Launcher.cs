@@ -118,7 +118,7 @@ public static class Launcher
         GameStart.Begin(loop, window.Platform, settings);
         new WindowLoop(window, loop, signals).Run();
 
-        loop.Pause(true);
+        GameEntry.Quit(loop);
         if (!store.Flush(TimeSpan.FromSeconds(5)))
             Log.Error($"The last preferences could not be saved to {store.Path} before quitting.");
         Log.Info("Evermarch quits.");

@@ -18,6 +18,7 @@ public sealed partial class NetworkDispatcher
         {
             m_lock_list_events.ExitWriteLock();
         }
+        m_event_arrived.Set();
     }
 
     /// <summary>Handles, in arrival order, what arrived before this call; later events wait for the next frame.</summary>

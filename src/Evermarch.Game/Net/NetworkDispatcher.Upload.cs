@@ -58,6 +58,36 @@ public sealed partial class NetworkDispatcher
         }
     }
 
+    /// <summary>Whether the game connection is up and its token login was accepted, so that a save would be sent.</summary>
+    public bool TakesUploads => m_game_server_connect_info is { } record && record.HandleChannel == m_upload_channel;
+
+    /// <summary>
+    /// Sends the waiting upload, then a time request, and handles what arrives until the server
+    /// answers it, for at most <paramref name="wait"/> of real time: the server answers nothing on a
+    /// connection before the uploads ahead of the answer are stored. For the end of the run, when no
+    /// further frame drains the events. True when the server holds every save sent.
+    /// </summary>
+    public bool DeliverUploads(TimeSpan wait)
+    {
+        var started = TimeProvider.System.GetTimestamp();
+        SendPendingUpload();
+        if (!TakesUploads)
+            return false;
+        var probe = NetPackets.Request(NetProtocol.EVENT_MGS_SYNC_DATETIME);
+        SendToGame(m_game_server_connect_info!, probe);
+        var token = probe.GetPacketToken();
+        while (ZqNetworkManager.Instance.ExistSendRequest(token))
+        {
+            var left = wait - TimeProvider.System.GetElapsedTime(started);
+            if (!HasGameConnection || left <= TimeSpan.Zero)
+                return false;
+            m_event_arrived.Wait(left);
+            m_event_arrived.Reset();
+            DispatchEvent();
+        }
+        return true;
+    }
+
     /// <summary>The token login was accepted on the game connection: from here on it takes uploads.</summary>
     private void AcceptUploads()
     {

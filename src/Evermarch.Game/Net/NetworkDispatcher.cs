@@ -85,6 +85,9 @@ public sealed partial class NetworkDispatcher : Singleton<NetworkDispatcher>
     private List<NetworkEvent> m_list_events = [];
     private readonly Dictionary<NetProtocol, DgtParsePacket> m_dct_parsers = [];
     private readonly ReaderWriterLockSlim m_lock_list_events = new();
+
+    // Set by every push, for a wait outside the frames (the last save at quitting).
+    private readonly ManualResetEventSlim m_event_arrived = new();
     private ZqNwkConnecter? m_login_connecter;
     private ConnectEventInfo? m_login_connect_info;
     private ZqNwkConnecter? m_game_server_connecter;
