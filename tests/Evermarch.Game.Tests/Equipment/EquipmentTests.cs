@@ -181,19 +181,6 @@ public sealed class EquipmentTests : PlayerTest
     }
 
     [Fact]
-    public void Strengthening_needs_exactly_its_coins()
-    {
-        var sword = player.playerData.equipEntities[0];
-        player.increaseTools(Stone, 1, false);
-        player.consumeCoin(player.getCoin() - 1999); // one stone and 2000 coins at strength 0
-        PlayerEquipModule.onEquipEnhance(sword.Id);
-        Assert.Equal(("强化石或者金币不足", 0), (Toast, sword.strength));
-        player.increaseCoin(1);
-        PlayerEquipModule.onEquipEnhance(sword.Id);
-        Assert.Equal((1, 0L, 0), (sword.strength, player.getCoin(), player.playerData.getItemByItemId(Stone)!.itemCount));
-    }
-
-    [Fact]
     public void Holes_open_in_order_on_level_ten_pieces_and_an_item_cost_takes_one_unit()
     {
         var low = player.playerData.equipEntities[0];

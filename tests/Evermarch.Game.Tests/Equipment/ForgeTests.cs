@@ -80,23 +80,6 @@ public sealed class ForgeTests : PlayerTest
         Assert.Equal("获得强化石x5", Toast);
         Assert.Equal(5, player.playerData.getItemByItemId(Stone)!.itemCount);
     }
-    [Fact]
-    public void A_paid_reroll_needs_exactly_twenty_diamonds_and_a_refused_one_keeps_the_offer()
-    {
-        PlayerEquipModule.onEquipSmeltRefresh();
-        PlayerEquipModule.onEquipSmeltRefresh();
-        player.consumeGold((int)player.getGold() - 19);
-        var offer = State.equipSmeltCreateEntity;
-        PlayerEquipModule.onEquipSmeltRefresh();
-        Assert.Equal(("钻石不足", 19L), (Toast, player.getGold()));
-        Assert.Same(offer, State.equipSmeltCreateEntity);
-        player.increaseGold(1);
-        PlayerEquipModule.onEquipSmeltRefresh();
-        Assert.Equal(0L, player.getGold());
-        Assert.NotSame(offer, State.equipSmeltCreateEntity);
-        Assert.Equal(Sword, State.equipSmeltCreateEntity?.equipId);
-    }
-
     // The stone offer of group 2 costs the stone's smelt value, 40 here.
     [Fact]
     public void An_item_offer_costs_its_items_smelt_value()

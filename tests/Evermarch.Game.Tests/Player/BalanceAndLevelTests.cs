@@ -130,53 +130,6 @@ public sealed class BalanceAndLevelTests : PlayerTest
     }
 
     [Fact]
-    public void Levels_stop_at_the_table_maximum_and_still_save()
-    {
-        var player = NewPlayer();
-        var saves = player.playerData.SaveCount;
-        player.increaseLevel(500);
-        Assert.Equal(30, player.getLevel());
-        Assert.True(player.playerData.SaveCount > saves);
-        // Levels given outright learn the skills of the new level as experience does.
-        Assert.Equal([101, 103], player.playerData.skillEntities.Select(s => s.itemId));
-    }
-
-    [Theory]
-    [InlineData(1, -2, 0)]
-    [InlineData(1, 0, 1)]
-    [InlineData(0, 99, 2)]
-    [InlineData(2, 1, 1)]
-    public void Vip_awards_set_lower_or_cap_the_level(int start, int award, int expected)
-    {
-        var player = NewPlayer();
-        player.playerData.PlayerEntity.vipLevel = start;
-        var saves = player.playerData.SaveCount;
-        player.setVipLevel(award);
-        Assert.Equal(expected, player.getVipLevel());
-        Assert.Equal(saves + 1, player.playerData.SaveCount);
-    }
-
-    [Fact]
-    public void Recharge_recomputes_the_vip_level_from_the_total()
-    {
-        var player = NewPlayer();
-        player.setVipLevel(2);
-        player.increaseRechargeGold(150);
-        Assert.Equal(1, player.getVipLevel());
-        Assert.Equal(500, player.getGold());
-    }
-
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(5, 1)]
-    [InlineData(14, 1)]
-    [InlineData(15, 2)]
-    [InlineData(35, 4)]
-    [InlineData(999, 4)]
-    public void Skill_slots_open_with_the_level(int level, int slots) =>
-        Assert.Equal(slots, GameUtil.getSkillSlotNumByLevel(1, level));
-
-    [Fact]
     public void A_role_wearing_nothing_has_its_level_row_and_the_derived_values()
     {
         var player = NewPlayer();

@@ -74,38 +74,57 @@ public sealed class LevelAndVipTests : PlayerTest
         Assert.Equal((3, 0L), (player.getLevel(), player.getExp()));
     }
 
-    [Fact]
-    public void A_level_award_at_the_top_still_saves()
+    // Levels given outright stop at the table's top, 30, and save even when the cap leaves the level
+    // as it was. A rise also recomputes the hero, saving the higher fight value, and learns the new
+    // level's skills as experience does, each with a save of its own (the new hero has learned none).
+    [Theory]
+    [InlineData(1, 500, 30, 4, new[] { 101, 103 })]
+    [InlineData(30, 3, 30, 1, new int[] { })]
+    public void Levels_given_stop_at_the_table_maximum_and_still_save(int start, int given, int end, int saved, int[] skills)
     {
         var player = NewPlayer();
-        player.playerData.MainRoleEntity!.level = 30;
+        player.playerData.MainRoleEntity!.level = start;
         var saves = player.playerData.SaveCount;
-        player.increaseLevel(3);
-        Assert.Equal(30, player.getLevel());
-        Assert.Equal(saves + 1, player.playerData.SaveCount);
+        player.increaseLevel(given);
+        Assert.Equal((end, saves + (ulong)saved), (player.getLevel(), player.playerData.SaveCount));
+        Assert.Equal(skills, player.playerData.skillEntities.Select(s => s.itemId));
     }
 
-    [Fact]
-    public void The_vip_level_is_the_highest_id_whose_threshold_is_reached_whatever_the_row_order()
+    // Over a VIP table out of order (needs 0, 300, 100 and 200 for the ids 0, 1, 2 and 4), from a
+    // start level: a recharge makes the level the highest id whose need the new total reaches, and
+    // only a positive one counts or saves; an award sets the level, lowered to 0 and capped at the
+    // top id, and saves. Neither touches the diamonds.
+    [Theory]
+    [InlineData("recharge", 0, 99, 0)]
+    [InlineData("recharge", 0, 100, 2)]
+    [InlineData("recharge", 0, 150, 2)]
+    [InlineData("recharge", 0, 199, 2)]
+    [InlineData("recharge", 0, 200, 4)]
+    [InlineData("recharge", 0, 300, 4)]
+    [InlineData("recharge", 4, 150, 2)]
+    [InlineData("recharge", 0, 0, 0)]
+    [InlineData("recharge", 0, -50, 0)]
+    [InlineData("award", 1, -2, 0)]
+    [InlineData("award", 1, 0, 1)]
+    [InlineData("award", 2, 1, 1)]
+    [InlineData("award", 0, 9, 4)]
+    [InlineData("award", 0, 99, 4)]
+    public void The_vip_level_is_the_highest_id_reached_by_the_recharge_or_the_award_capped_at_the_top(string how, int start, int amount, int expected)
     {
         TableRows.Load(vipPrivilegeCfgDBModel.Instance,
             new { Id = 0, needRechargeGold = 0 }, new { Id = 1, needRechargeGold = 300 },
             new { Id = 2, needRechargeGold = 100 }, new { Id = 4, needRechargeGold = 200 });
-        Assert.Equal(0, GameUtil.getVipLevelByRecharge(99));
-        Assert.Equal(2, GameUtil.getVipLevelByRecharge(100));
-        Assert.Equal(2, GameUtil.getVipLevelByRecharge(199));
-        Assert.Equal(4, GameUtil.getVipLevelByRecharge(200));
-        Assert.Equal(4, GameUtil.getVipLevelByRecharge(300));
-
         var player = NewPlayer();
-        var saves = player.playerData.SaveCount;
-        player.increaseRechargeGold(0);
-        player.increaseRechargeGold(-50);
-        Assert.Equal((0, 0, saves), (player.playerData.PlayerEntity.recharge, player.getVipLevel(), player.playerData.SaveCount));
-        player.increaseRechargeGold(150);
-        Assert.Equal((150, 2, saves + 1), (player.playerData.PlayerEntity.recharge, player.getVipLevel(), player.playerData.SaveCount));
-        player.setVipLevel(9);
-        Assert.Equal(4, player.getVipLevel());
+        player.playerData.PlayerEntity.vipLevel = start;
+        var (saves, gold) = (player.playerData.SaveCount, player.getGold());
+        if (how == "recharge")
+            player.increaseRechargeGold(amount);
+        else
+            player.setVipLevel(amount);
+        var counted = how == "award" || amount > 0;
+        Assert.Equal(expected, player.getVipLevel());
+        Assert.Equal(how == "recharge" ? Math.Max(0, amount) : 0, player.playerData.PlayerEntity.recharge);
+        Assert.Equal((counted ? saves + 1 : saves, gold), (player.playerData.SaveCount, player.getGold()));
     }
 
     [Fact]
@@ -126,8 +145,13 @@ public sealed class LevelAndVipTests : PlayerTest
     [InlineData(3, 4, 0)]
     [InlineData(3, 5, 1)]
     [InlineData(3, 25, 3)]
-    [InlineData(1, 35, 4)]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 5, 1)]
+    [InlineData(1, 14, 1)]
+    [InlineData(1, 15, 2)]
     [InlineData(1, 34, 3)]
+    [InlineData(1, 35, 4)]
+    [InlineData(1, 999, 4)]
     public void Skill_slots_follow_the_list_of_the_role_type(int roleType, int level, int slots) =>
         Assert.Equal(slots, GameUtil.getSkillSlotNumByLevel(roleType, level));
 }

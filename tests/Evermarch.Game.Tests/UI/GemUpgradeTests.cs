@@ -122,30 +122,35 @@ public sealed class GemUpgradeTests : PanelTest
             Assert.Equal(toast, Toast);
     }
 
-    [Fact]
-    public void An_upgrade_into_a_gem_the_table_lacks_is_refused_before_anything_is_charged()
+    // Each refusal comes before anything is charged: the gem, the coins, the stones and the gem's
+    // count of tries stay as they were, nothing is made, and the popup stays open. Without coins
+    // enough the coins are named even when the stones are missing too.
+    [Theory]
+    [InlineData("a target the table lacks", "升级目标为空不可升级")]
+    [InlineData("no gem left", "宝石数量不足")]
+    [InlineData("no stones", "强化石不足")]
+    [InlineData("99 coins and no stones", "金币不足")]
+    public void An_upgrade_is_refused_before_anything_is_charged(string fault, string refusal)
     {
-        itemCfgDBModel.Instance.Get(RedGem)!.levelUpItem = 79999;
-        itemCfgDBModel.Instance.Get(RedGem)!.levelUpRate = 10000;
+        var gem = itemCfgDBModel.Instance.Get(RedGem)!;
         GamePlayer.increaseTools(RedGem, 1, false);
-        OpenUpgrade();
-        Click("upgrade");
-        Assert.Equal("升级目标为空不可升级", Toast);
-        Assert.Equal(1, Data.getItemByItemId(RedGem)!.itemCount);
-        Assert.Equal(10000, Data.PlayerEntity.coin);
-        Assert.Equal(10, Data.getItemByItemId(Stone)!.itemCount);
-    }
-
-    [Fact]
-    public void An_upgrade_without_the_gem_is_refused_before_anything_is_charged()
-    {
-        GamePlayer.increaseTools(RedGem, 1, false);
+        if (fault == "a target the table lacks")
+            (gem.levelUpItem, gem.levelUpRate) = (79999, 10000);
+        if (fault.EndsWith("no stones", StringComparison.Ordinal))
+            Data.itemEntities.Remove(Data.getItemByItemId(Stone)!);
+        if (fault.StartsWith("99 coins", StringComparison.Ordinal))
+            Data.PlayerEntity.coin = 99;
         var panel = OpenUpgrade();
-        Data.getItemByItemId(RedGem)!.itemCount = 0;
+        if (fault == "no stones")
+            Assert.Equal("金币:100/10000\n强化石:0/1", panel.cost.Text);
+        if (fault == "no gem left")
+            Data.getItemByItemId(RedGem)!.itemCount = 0;
+        var (coins, stones, gems) = (Data.PlayerEntity.coin, Data.getItemByItemId(Stone)?.itemCount ?? 0, Data.getItemByItemId(RedGem)!.itemCount);
+
         Click("upgrade");
-        Assert.Equal("宝石数量不足", Toast);
-        Assert.Equal(10000, Data.PlayerEntity.coin);
-        Assert.Equal(10, Data.getItemByItemId(Stone)!.itemCount);
+
+        Assert.Equal(refusal, Toast);
+        Assert.Equal((coins, stones, gems, 0), (Data.PlayerEntity.coin, Data.getItemByItemId(Stone)?.itemCount ?? 0, Data.getItemByItemId(RedGem)!.itemCount, Data.getItemByItemId(RedGem)!.levelUpTimes));
         Assert.Null(Data.getItemByItemId(RedGem2));
         Assert.True(panel.IsOpen);
     }
@@ -178,33 +183,13 @@ public sealed class GemUpgradeTests : PanelTest
     }
 
     [Fact]
-    public void A_cost_item_the_player_lacks_shows_0_owned_and_is_refused_by_its_name_before_anything_is_charged()
+    public void Exactly_the_price_in_coins_and_stones_is_enough()
     {
         Data.itemEntities.Remove(Data.getItemByItemId(Stone)!);
-        GamePlayer.increaseTools(RedGem, 1, false);
-        var panel = OpenUpgrade();
-        Assert.Equal("金币:100/10000\n强化石:0/1", panel.cost.Text);
-        Click("upgrade");
-        Assert.Equal("强化石不足", Toast);
-        Assert.Equal(10000, Data.PlayerEntity.coin);
-        Assert.Equal(0, Data.getItemByItemId(RedGem)!.levelUpTimes);
-        Assert.Equal(1, Data.getItemByItemId(RedGem)!.itemCount);
-    }
-
-    [Fact]
-    public void Too_few_coins_are_refused_before_the_cost_item_and_the_exact_price_is_enough()
-    {
-        Data.itemEntities.Remove(Data.getItemByItemId(Stone)!);
-        Data.PlayerEntity.coin = 99;
-        GamePlayer.increaseTools(RedGem, 1, false);
-        OpenUpgrade();
-        Click("upgrade");
-        Assert.Equal("金币不足", Toast);
-        Assert.Equal(99, Data.PlayerEntity.coin);
-        Assert.Equal(0, Data.getItemByItemId(RedGem)!.levelUpTimes);
-
         GamePlayer.increaseTools(Stone, 1, false);
         Data.PlayerEntity.coin = 100;
+        GamePlayer.increaseTools(RedGem, 1, false);
+        OpenUpgrade();
         Click("upgrade");
         Assert.Equal((0, 0), (Data.PlayerEntity.coin, Data.getItemByItemId(Stone)?.itemCount ?? 0));
         Assert.Equal(1, Data.getItemByItemId(RedGem)!.levelUpTimes);
