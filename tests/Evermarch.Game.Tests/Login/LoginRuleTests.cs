@@ -104,46 +104,29 @@ public sealed class LoginRuleTests
         Assert.Equal(("", "", ""), (NoticeText(screen, "notice_title").Text, NoticeText(screen, "notice_time").Text, NoticeText(screen, "notice_text").Text));
     }
 
-    public static TheoryData<string, string, string> EmptyInputs => new()
-    {
-        { "login_button", "", "secret" },
-        { "login_button", "hero01", "" },
-        { "login_button", "   ", "secret" },
-        { "login_button", "hero01", "  " },
-        { "register_button", "", "secret" },
-        { "register_button", "hero01", "" },
-        { "register_button", " ", " " },
-    };
-
-    [Theory]
-    [MemberData(nameof(EmptyInputs))]
-    public async Task Login_or_register_with_a_name_or_a_password_empty_after_trimming_asks_for_both_and_sends_nothing(string button, string name, string password)
-    {
-        await using var client = new ClientHarness();
-        using var login = ScriptedServer.Login();
-        var screen = Open(client, login);
-        Fill(client, screen, name, password);
-
-        client.Click(Find<Button>(screen, button));
-        Assert.Equal("请输入账号密码", client.Messages.CurrentText);
-        Assert.Null(client.Root.Find("age_dialog"));
-        AllArrived(client, login);
-        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
-        Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_CREATE_ACCOUNT));
-    }
-
     private static string Repeat(string character, int times) => string.Concat(Enumerable.Repeat(character, times));
 
-    public static TheoryData<string, string, string> LongInputs => new()
+    private const string AskForBoth = "请输入账号密码";
+    private const string Limits = "账号需为1至32个字符，密码需为1至64个字符";
+
+    // (button, name, password, what the screen says)
+    public static TheoryData<string, string, string, string> UnsendableInputs => new()
     {
-        { "login_button", Repeat("😀", 33), "secret" },
-        { "register_button", "hero01", Repeat("e\u0301", 65) },
-        { "register_button", Repeat("名", 33), Repeat("p", 65) },
+        { "login_button", "", "secret", AskForBoth },
+        { "login_button", "hero01", "", AskForBoth },
+        { "login_button", "   ", "secret", AskForBoth },
+        { "login_button", "hero01", "  ", AskForBoth },
+        { "register_button", "", "secret", AskForBoth },
+        { "register_button", "hero01", "", AskForBoth },
+        { "register_button", " ", " ", AskForBoth },
+        { "login_button", Repeat("😀", 33), "secret", Limits },
+        { "register_button", "hero01", Repeat("e\u0301", 65), Limits },
+        { "register_button", Repeat("名", 33), Repeat("p", 65), Limits },
     };
 
     [Theory]
-    [MemberData(nameof(LongInputs))]
-    public async Task Login_or_register_with_a_name_or_a_password_longer_than_the_server_keeps_says_the_limits_and_sends_nothing(string button, string name, string password)
+    [MemberData(nameof(UnsendableInputs))]
+    public async Task Login_or_register_with_a_name_or_a_password_empty_after_trimming_or_longer_than_the_server_keeps_says_so_and_sends_nothing(string button, string name, string password, string said)
     {
         await using var client = new ClientHarness();
         using var login = ScriptedServer.Login();
@@ -154,7 +137,7 @@ public sealed class LoginRuleTests
         Fill(client, screen, name, password);
 
         client.Click(Find<Button>(screen, button));
-        Assert.Equal("账号需为1至32个字符，密码需为1至64个字符", client.Messages.CurrentText);
+        Assert.Equal(said, client.Messages.CurrentText);
         Assert.Null(client.Root.Find("age_dialog"));
         AllArrived(client, login);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
