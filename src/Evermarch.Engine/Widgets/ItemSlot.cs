@@ -37,12 +37,20 @@ public sealed class ItemSlot : Element
         set => _corner.Text = value;
     }
 
+    /// <summary>Whether <paramref name="text"/> fits the bottom-right badge at its full size, neither shrunk nor wrapped.</summary>
+    public bool CornerFits(string text) =>
+        new TextBlock(_corner.Style, text).Measure(float.PositiveInfinity).Width <= (Width > 0 ? Width : FixedWidth ?? 0) - (2 * BadgeInset);
+
+    private const float BadgeInset = 8;
+
+    private SKRect CornerBox => SKRect.Create(BadgeInset, Height - 28, Width - (2 * BadgeInset), 24);
+
     protected override void DrawSelf(SKCanvas canvas)
     {
         ThemeArt.Slot(canvas, Bounds, Quality);
         if (Url.Length > 0)
             Drawing.Sprites.Draw(canvas, Url, ThemeArt.Inset(Bounds, Width * 0.16f));
         _top.Draw(canvas, SKRect.Create(8, 4, Width - 16, 22));
-        _corner.Draw(canvas, SKRect.Create(8, Height - 28, Width - 16, 24));
+        _corner.Draw(canvas, CornerBox);
     }
 }

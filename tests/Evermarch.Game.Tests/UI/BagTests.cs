@@ -332,11 +332,29 @@ public sealed class BagTests : PanelTest
         Assert.Equal("关闭", UIItemInfoPanel.ActionLabel(0));
     }
 
+    // "X{0}" with the whole count, as long as it fits the corner of the square at the smallest text
+    // size; a count that does not is shortened rather than cut or shrunk.
     [Theory]
-    [InlineData(3, "3")]
+    [InlineData(3, "X3")]
+    [InlineData(12345, "X12345")]
+    [InlineData(987654, "X987654")]
+    [InlineData(int.MaxValue, "X21.4亿")]
+    public void The_item_bag_counts_a_stack_whole_unless_the_whole_count_cannot_fit_its_square(int count, string text)
+    {
+        GamePlayer.increaseTools(Stone, count, false);
+        OpenBag();
+        Click(UIBag.Instance!.Layout.ItemTab);
+        var cell = UIItemBagPanel.Instance!.Items.Values.Single(item => item.itemId == Stone);
+        Assert.Equal(text, cell.Slot.CornerText);
+        Assert.True(cell.Slot.CornerFits(text));
+        Assert.Equal(count > 1_000_000_000, !cell.Slot.CornerFits("X" + count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Theory]
     [InlineData(9999, "9999")]
     [InlineData(12345, "1.2万")]
+    [InlineData(12_345_678, "1234.5万")]
     [InlineData(1_000_000_000, "10亿")]
-    public void Stack_counts_are_shortened_to_fit_a_slot(long count, string text) =>
+    public void A_shortened_count_keeps_one_decimal_rounded_down(long count, string text) =>
         Assert.Equal(text, UIItemBagItem.Compact(count));
 }

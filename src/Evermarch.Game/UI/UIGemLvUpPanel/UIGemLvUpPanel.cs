@@ -57,8 +57,7 @@ public sealed class UIGemLvUpPanel : GamePanel<UIGemLvUpPanel>
             return;
         Icon.Url = EquipArt.Item(row);
         Icon.Quality = Math.Clamp(row.quality, 1, 6);
-        // The square is too narrow for ten digits; the item popup beneath gives the exact count.
-        Icon.CornerText = "X" + UIItemBagItem.Compact(itemEntity?.itemCount ?? 0);
+        Icon.CornerText = UIItemBagItem.CountText(Icon, itemEntity?.itemCount ?? 0);
         NameText.Text = row.name ?? "";
         var coins = PlayerView.Coins;
         cost.Text = string.Format(CultureInfo.InvariantCulture, "金币:{0}/{1}", row.levelUpCostCoins, coins);

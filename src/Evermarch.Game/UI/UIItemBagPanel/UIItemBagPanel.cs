@@ -92,7 +92,7 @@ public sealed class UIItemBagItem
         if (index >= items.Count)
             return;
         var stack = items[index];
-        Slot.CornerText = "X" + Compact(stack.itemCount);
+        Slot.CornerText = CountText(Slot, stack.itemCount);
         itemId = stack.itemId;
         obj.ClearClick();
         if (itemCfgDBModel.Instance.Get(stack.itemId) is not { } row)
@@ -110,7 +110,18 @@ public sealed class UIItemBagItem
 
     public void OnClick() => UIItemInfoPanel.Instance?.OpenPanel(itemId);
 
-    /// <summary>A count short enough for a slot's corner: 12345 reads "1.2万", a billion "10亿"; the popup shows it whole.</summary>
+    /// <summary>
+    /// A stack's count for a slot's corner, "X{0}" with the whole count. A count too long for the
+    /// corner at the smallest text size (tens of millions, with the shipped font) reads shortened,
+    /// "X1234.5万" or "X21.4亿", so it is never cut or shrunk below that size; the popup shows it whole.
+    /// </summary>
+    public static string CountText(ItemSlot slot, long count)
+    {
+        var whole = "X" + count.ToString(CultureInfo.InvariantCulture);
+        return slot.CornerFits(whole) ? whole : "X" + Compact(count);
+    }
+
+    /// <summary>A count in ten-thousands or hundred-millions with one decimal, rounded down: 12345 reads "1.2万", a billion "10亿".</summary>
     public static string Compact(long count) => count switch
     {
         >= 100_000_000 => (Math.Floor(count / 10_000_000d) / 10).ToString("0.#", CultureInfo.InvariantCulture) + "亿",

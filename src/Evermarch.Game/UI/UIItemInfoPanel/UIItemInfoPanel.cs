@@ -38,7 +38,7 @@ public sealed partial class UIItemInfoPanel : GamePanel<UIItemInfoPanel>
         cfg = null;
         Layout.CountText.Text = "X" + (item?.itemCount ?? 0).ToString(CultureInfo.InvariantCulture);
         // The square is too narrow for ten digits; the line beside it gives the exact count.
-        Layout.Slot.CornerText = "X" + UIItemBagItem.Compact(item?.itemCount ?? 0);
+        Layout.Slot.CornerText = UIItemBagItem.CountText(Layout.Slot, item?.itemCount ?? 0);
         cfg = itemCfgDBModel.Instance.Get(item?.itemId ?? itemId);
         if (cfg is { } row)
         {
