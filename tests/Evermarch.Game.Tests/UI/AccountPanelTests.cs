@@ -33,6 +33,34 @@ public sealed class AccountPanelTests : PanelTest
         Assert.Equal("我的排名:" + (entries + 4), panel.Layout.OwnRank.Text);
     }
 
+    // The longest names a player can carry: eight characters, the most a rename allows, of the widest
+    // kinds, and the longest name the server gives a new player. Each fits one line of its row, and of
+    // the own row, without going below the smallest text.
+    [Theory]
+    [InlineData("远征勇者八字名称")]
+    [InlineData("ＷＷＷＷＷＷＷＷ")]
+    [InlineData("WWWWWWWW")]
+    [InlineData("勇者999999")]
+    public void The_longest_name_a_player_may_carry_fits_one_line_of_its_ranking_row(string name)
+    {
+        Assert.Equal(UIChangeNamePanel.MaxLength, name.Length);
+        Data.MainRoleEntity!.name = name;
+        Click("rank");
+        var panel = UIRankListPanel.Instance!;
+        panel.RankList.AddRange([new RankItem { rank = 0, name = name, lv = 100, power = 123456789 }, new RankItem { rank = 0, name = name, lv = 100, power = 123456789 }]);
+        panel.Flush();
+        Host.Step();
+        Root.LayoutIfDirty();
+        foreach (var label in (Engine.Widgets.Label[])[panel.Rows[0].name, panel.Layout.OwnName])
+        {
+            Assert.Equal(name, label.Text);
+            Assert.Equal(1, label.CurrentLayout.LineCount);
+            Assert.True(label.CurrentLayout.Size >= 16, $"'{name}' is shrunk to {label.CurrentLayout.Size}");
+            Assert.True(label.CurrentLayout.Width <= label.Width, $"'{name}' is {label.CurrentLayout.Width} wide in {label.Width}");
+        }
+        Assert.Equal(1, panel.Rows[0].power.CurrentLayout.LineCount);
+    }
+
     [Fact]
     public void The_ranking_shows_the_list_it_keeps_as_it_opens_and_again_after_closing()
     {

@@ -34,19 +34,21 @@ public sealed class RankLayout
 
     public Column Body { get; }
 
-    /// <summary>A rank row: the medal or the place, the name, the level and the fight value.</summary>
+    /// <summary>
+    /// A rank row: the medal or the place, the name, and the level over the fight value. The two
+    /// numbers share one column so that the name has room for the longest a player may choose.
+    /// </summary>
     public static Element Row()
     {
         var theme = Theme.Current;
         var medal = Stack(
             Image("art/ui/shop/medal1", 44, "medal0"), Image("art/ui/shop/medal2", 44, "medal1"), Image("art/ui/shop/medal3", 44, "medal2"),
             new Element { Name = "medal3", FixedWidth = 44, FixedHeight = 44 }).Size(44, 44);
-        var number = theme.Number with { Size = 18, Wrap = false, MinSize = 16 };
+        var number = theme.Number with { Size = 18, Wrap = false, MinSize = 16, Align = TextAlign.End };
         return Card(Ui.Row(8,
             medal.Aligned(Align.Start, Align.Center),
             Label("", theme.Small with { Wrap = false }, "rank").Size(width: 72),
             Label("", theme.Body with { Wrap = false, MinSize = 16 }, "name").Grows(),
-            Label("", number, "lv").Size(width: 64),
-            Label("", number with { Align = TextAlign.End }, "power").Size(width: 140))).Pad(12, 4).Size(height: 56);
+            Column(0, Label("", number, "lv").Size(height: 24), Label("", number, "power").Size(height: 24)).Size(width: 140))).Pad(12, 4).Size(height: 56);
     }
 }
