@@ -2,6 +2,7 @@ using Evermarch.Engine.Widgets;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.UI;
+using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
 namespace Evermarch.Game.Tests.UI;
@@ -51,6 +52,50 @@ public sealed class EquipDetailTests : PanelTest
         { 0, 0, 0, true, 0, 2104, ["strengthen", "baptize", "gems", "inherit", "swallow", "fusion"] },
         { 0, 0, 0, true, 1001, 2104, ["strengthen", "baptize", "gems", "inherit", "swallow"] },
     };
+
+    // A piece of every display line the equipment panels know, beside a plain one: its lines scroll,
+    // and the gem holes and the comparison stay whole in view; a plain pair leaves no empty room.
+    [Fact]
+    public void The_comparison_and_the_gem_holes_stay_in_view_however_many_lines_a_piece_has()
+    {
+        var plain = Give(BlueChest);
+        var part = equipCfgDBModel.Instance.Get(BlueChest)!.part;
+        PlayerEquipModule.onEquipDressRole(plain.Id, 1, PlayerEquipModule.DressWear);
+        UIRole.Instance!.FlushEquip(part);
+        var info = OpenFromRole(part);
+        Root.LayoutIfDirty();
+        Assert.False(info.Scroll.CanScroll);
+        Assert.Equal(info.Scroll.ContentHeight, info.Scroll.Height, 0.5f);
+        var plainHeight = info.View.RootBounds.Height;
+        Click(info.View.Find("close")!);
+        Click(UIRole.Instance!.View.Find("close")!);
+
+        var long_ = Give(BlueChest);
+        var lines = long_.getAttribute(true);
+        foreach (var id in Enum.GetValues<Const.attr>().Where(id => id > 0))
+            lines.set(id, 7);
+        Assert.True(lines.GetShowList().Count > 30);
+        OpenFromBag(long_);
+        Root.LayoutIfDirty();
+
+        Assert.True(info.Scroll.CanScroll);
+        Assert.True(info.View.RootBounds.Height > plainHeight);
+        Assert.StartsWith("比已穿戴的评分", info.Verdict.Text);
+        foreach (var element in (Element[])[info.View, info.Verdict, info.GemHoles[0].Parent!, info.EquipCompoundBtn])
+            AssertWhollyInView(element);
+    }
+
+    /// <summary>The element lies inside the stage and inside every view that clips it.</summary>
+    private static void AssertWhollyInView(Element element)
+    {
+        var box = element.RootBounds;
+        Assert.True(box.Top >= 0 && box.Bottom <= UIRoot.StageHeight, $"'{element.Name}' at {box} leaves the stage");
+        for (var parent = element.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent is ScrollView view)
+                Assert.True(box.Top >= view.RootBounds.Top && box.Bottom <= view.RootBounds.Bottom, $"'{element.Name}' at {box} is scrolled out of {view.RootBounds}");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Operations))]

@@ -14,6 +14,14 @@ public sealed partial class UIEquipInfo
 
     public Label Verdict { get; private set; } = null!;
 
+    /// <summary>The two blocks side by side, and the view that scrolls them when they are taller than <see cref="BlocksMaxHeight"/>.</summary>
+    public Element Blocks { get; private set; } = null!;
+
+    public ScrollView Scroll { get; private set; } = null!;
+
+    /// <summary>The most the blocks take of the stage: with the title, the holes, the verdict and three rows of buttons the popup stays 16 units clear of the stage's edges.</summary>
+    public const float BlocksMaxHeight = 528;
+
     public StateController gemController { get; } = new(5);
 
     public ItemSlot[] GemHoles { get; } = [.. Enumerable.Range(1, 4).Select(i => new ItemSlot { Name = $"gem{i}", FixedWidth = 56, FixedHeight = 56 })];
@@ -57,13 +65,25 @@ public sealed partial class UIEquipInfo
         EquipExtendBtn = Action("传承", ButtonKind.Primary, "inherit", OnEquipExtend);
         EquipSwallowBtn = Action("吞噬", ButtonKind.Primary, "swallow", OnEquipSwallow);
         EquipCompoundBtn = Action("融合", ButtonKind.Primary, "fusion", OnEquipCompound);
-        // The comparison scrolls when a piece has many lines; the buttons always stay in reach below it.
-        var scroll = new ScrollView { Name = "scroll", FixedHeight = 560 };
-        scroll.Add(Column(8, Row(8, Shown.View, Worn.View), holes.Size(height: 56), Verdict));
+        // Only the two blocks scroll, and only when their lines are more than the stage has room for;
+        // the gem holes, the verdict and the buttons stay in view below them.
+        Blocks = Row(8, Shown.View, Worn.View);
+        Scroll = new ScrollView { Name = "scroll" };
+        Scroll.Add(Blocks);
         var body = Column(16,
-            scroll,
+            Scroll,
+            holes.Size(height: 56),
+            Verdict,
             Grid(3, 8, EquipBtn, UnEquipBtn, SellBtn, EquipStrengthBtn, EquipBaptizeBtn, EquipStoneDressBtn, EquipExtendBtn, EquipSwallowBtn, EquipCompoundBtn));
         return PanelFrame.Popup("装备详情", body, ClosePanel, 524, nameof(UIEquipInfo));
+    }
+
+    /// <summary>Sizes the blocks' view to what they show now, up to <see cref="BlocksMaxHeight"/>; a new piece is shown from its top.</summary>
+    private void FitBlocks(bool fromTop)
+    {
+        Scroll.FixedHeight = MathF.Min(BlocksMaxHeight, Blocks.Measure((2 * EquipBlock.Width) + 8, float.PositiveInfinity).Height);
+        if (fromTop)
+            Scroll.ScrollY = 0;
     }
 
     private static Button Action(string title, ButtonKind kind, string name, Action onClick) =>

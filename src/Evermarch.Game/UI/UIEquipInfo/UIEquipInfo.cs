@@ -24,6 +24,7 @@ public sealed partial class UIEquipInfo : GamePanel<UIEquipInfo>
         if (equipEntity is null)
             return;
         _ = View;
+        var another = equipEntity != _equipEntity;
         _equipEntity = equipEntity;
         IsChange = isChange;
         var row = equipCfgDBModel.Instance.Get(equipEntity.equipId);
@@ -47,6 +48,7 @@ public sealed partial class UIEquipInfo : GamePanel<UIEquipInfo>
         else
             Worn.Clear();
         Compare(equipEntity, wornId > 0 ? PlayerView.Data?.getEquipById(wornId) : null);
+        FitBlocks(another);
         ShowView();
     }
 
