@@ -15,9 +15,10 @@ var advertise = new Option<string?>("--advertise") { Description = "IPv4 address
 var defaults = new ServerOptions("");
 var maxConnections = new Option<int>("--max-connections") { Description = "Connections each server holds at once.", DefaultValueFactory = _ => defaults.MaxConnections };
 var maxPerAddress = new Option<int>("--max-per-address") { Description = "Connections each server holds from one address.", DefaultValueFactory = _ => defaults.MaxConnectionsPerAddress };
+var loginDeadline = new Option<int>("--login-deadline") { Description = "Seconds a connection may take to log in after its handshake.", DefaultValueFactory = _ => (int)defaults.LoginDeadline.TotalSeconds };
 var frameDeadline = new Option<int>("--frame-deadline") { Description = "Seconds a message begun may take to arrive whole.", DefaultValueFactory = _ => (int)defaults.PartialFrameTimeout.TotalSeconds };
 
-var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise, osCache, maxConnections, maxPerAddress, frameDeadline };
+var root = new RootCommand("Evermarch login server and game server.") { dataDir, listen, loginPort, gamePort, advertise, osCache, maxConnections, maxPerAddress, loginDeadline, frameDeadline };
 root.SetAction(async (parse, cancellationToken) =>
 {
     var options = new ServerOptions(
@@ -27,6 +28,7 @@ root.SetAction(async (parse, cancellationToken) =>
         MaxConnections = Math.Max(1, parse.GetValue(maxConnections)),
         MaxConnectionsPerAddress = Math.Max(1, parse.GetValue(maxPerAddress)),
         PartialFrameTimeout = TimeSpan.FromSeconds(Math.Max(1, parse.GetValue(frameDeadline))),
+        LoginDeadline = TimeSpan.FromSeconds(Math.Max(1, parse.GetValue(loginDeadline))),
     };
     RunningServers servers;
     try

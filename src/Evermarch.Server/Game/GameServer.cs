@@ -108,6 +108,7 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
     private void TakeOver(Connection connection, int accountId)
     {
         connection.AccountId = accountId;
+        connection.LoggedIn = true;
         Connection? previous = null;
         m_online.AddOrUpdate(accountId, connection, (_, old) =>
         {

@@ -13,6 +13,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
 {
     private readonly ConcurrentDictionary<int, Connection> m_connections = new();
     private readonly Timer m_idleSweep;
+    private readonly ITimer m_loginSweep;
     private ZqNwkListener? m_listener;
     private readonly AddressLog m_refusals;
     private readonly AddressLog m_unserved;
@@ -37,6 +38,9 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         m_broken = new AddressLog(log.Warn, options.Clock, (ip, n) => $"{name}: {n} more connections from {ip} closed for a broken message in the minute after the last line");
         var period = TimeSpan.FromMilliseconds(Math.Clamp(options.IdleTimeout.TotalMilliseconds / 4, 50, 5000));
         m_idleSweep = new Timer(_ => SweepIdle(), null, period, period);
+        // A few sweeps per deadline: a connection is closed at most a quarter late.
+        var loginPeriod = TimeSpan.FromMilliseconds(Math.Clamp(options.LoginDeadline.TotalMilliseconds / 4, 50, 5000));
+        m_loginSweep = options.Clock.CreateTimer(_ => SweepNotLoggedIn(), null, loginPeriod, loginPeriod);
     }
 
     protected string Name { get; }
@@ -103,7 +107,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
 
     public override bool OnConnected(int hChannel, uint LocalType, uint LocalID, uint RemoteType, uint RemoteID, string IP)
     {
-        var connection = new Connection(hChannel, IP);
+        var connection = new Connection(hChannel, IP, Options.Clock.GetTimestamp());
         m_connections[hChannel] = connection;
         connection.Loop = Task.Run(() => RunAsync(connection));
         return true;
@@ -117,8 +121,10 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
             return true;
         }
         connection.Touch();
+        Interlocked.Increment(ref connection.Pending);
         if (connection.Inbox.Writer.TryWrite(pPkt))
             return true;
+        Interlocked.Decrement(ref connection.Pending);
         pPkt.Release();
         // Closed at once, not once its replies are out: a peer that floods may read none of them.
         if (Interlocked.Exchange(ref connection.CutOff, 1) == 0)
@@ -159,6 +165,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
             finally
             {
                 packet.Release();
+                Interlocked.Decrement(ref connection.Pending);
             }
         }
         try
@@ -206,6 +213,25 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the connections that have not logged in within the deadline of their handshake: a
+    /// peer that only holds a place costs others theirs. One that waits for an answer keeps its
+    /// place until it has it.
+    /// </summary>
+    private void SweepNotLoggedIn()
+    {
+        var deadline = Options.LoginDeadline;
+        foreach (var connection in m_connections.Values)
+        {
+            if (connection.LoggedIn || Volatile.Read(ref connection.Pending) > 0 || Options.Clock.GetElapsedTime(connection.Since) <= deadline)
+                continue;
+            if (Interlocked.Exchange(ref connection.CutOff, 1) != 0)
+                continue;
+            Refused(connection.RemoteIp, $"no login within {deadline.TotalSeconds:0.#} s");
+            Manager.CloseChannel(connection.Handle);
+        }
+    }
+
     protected static void Reply(ZqNwkPacket request, Action<ZqBuffer> body)
     {
         if (request.GetPacketType() != (byte)ZqNwkPacketType.NPT_REQUEST)
@@ -225,6 +251,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     public async Task StopAsync()
     {
         await m_idleSweep.DisposeAsync().ConfigureAwait(false);
+        m_loginSweep.Dispose();
         // Taken first: closing the channels empties the table, and every loop must still be awaited.
         var loops = m_connections.Values.Select(c => c.Loop).OfType<Task>().ToArray();
         m_listener?.Dispose();
@@ -236,6 +263,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     public void Dispose()
     {
         m_idleSweep.Dispose();
+        m_loginSweep.Dispose();
         m_listener?.Dispose();
         GC.SuppressFinalize(this);
     }

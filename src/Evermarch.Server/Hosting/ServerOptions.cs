@@ -75,9 +75,18 @@ public sealed record ServerOptions(
 
     /// <summary>
     /// Connections each server holds open from one address. A player holds one on each server;
-    /// the rest is room for players behind one router.
+    /// the rest is room for players behind one router. Kept to a sixteenth of the whole, so that
+    /// however many connections 64 addresses hold, half the places stay for everyone else.
     /// </summary>
-    public int MaxConnectionsPerAddress { get; init; } = 32;
+    public int MaxConnectionsPerAddress { get; init; } = 16;
+
+    /// <summary>
+    /// A connection must log in within this time of its handshake, or it is closed: an account on
+    /// the login server, a token on the game server. The game sends its token a tenth of a second
+    /// after the game connection opens; the login screen connects again when the player presses
+    /// a button, so closing the connection of one who waits there costs him nothing.
+    /// </summary>
+    public TimeSpan LoginDeadline { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// The system's send buffer of each accepted connection. Left to the system it grows to

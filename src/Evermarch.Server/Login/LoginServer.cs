@@ -59,6 +59,7 @@ internal sealed class LoginServer(ServerOptions options, ServerLog log, Accounts
             Refuse(packet, result);
             return;
         }
+        connection.LoggedIn = true;
         Log.Info($"login: account {accountId} logged in");
         Reply(packet, new ValidateNameAndPasswordReply(token, new GameServerList([gameServer()], GameServerId)).Write);
     }

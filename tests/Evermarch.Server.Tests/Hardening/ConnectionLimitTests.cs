@@ -13,7 +13,15 @@ public class ConnectionLimitTests
     private static readonly TimeSpan CloseWait = Patience.Ceiling;
 
     private static Func<ServerOptions, ServerOptions> With(SteppedTime time, int perAddress = 32, int total = 2048) =>
-        o => o with { Clock = time, MaxConnectionsPerAddress = perAddress, MaxConnections = total, PartialFrameTimeout = TimeSpan.FromSeconds(30) };
+        o => o with
+        {
+            Clock = time,
+            MaxConnectionsPerAddress = perAddress,
+            MaxConnections = total,
+            PartialFrameTimeout = TimeSpan.FromSeconds(30),
+            // These connections wait for minutes of the test's clock without a login.
+            LoginDeadline = TimeSpan.FromHours(1),
+        };
 
     /// <summary>The first 8 bytes of a frame announcing <paramref name="length"/> bytes: its length and a MESSAGE's flags.</summary>
     private static byte[] Announce(int length) => [.. BitConverter.GetBytes(length), 0, 0, 0, 1];
