@@ -17,7 +17,15 @@ public sealed record ZqNwkListenerDesc(string m_IP, int m_Port, bool m_IsEncrypt
 /// </summary>
 public sealed class ZqNwkListener : IDisposable
 {
-    public const int Backlog = 50;
+    /// <summary>The listen queue of a listener with no cap on its connections.</summary>
+    public const int DefaultBacklog = 512;
+
+    /// <summary>
+    /// The listen queue: as long as the connections the listener may hold, so that a burst of as
+    /// many as it takes waits to be accepted instead of being dropped, and retried by the peer's
+    /// system a second later. The system shortens it to its own maximum.
+    /// </summary>
+    public static int Backlog(ZqNwkListenerLimits limits) => limits.MaxConnections > 0 ? limits.MaxConnections : DefaultBacklog;
 
     private ZqNwkListenerDesc? m_Desc;
     private ZqNwkObsListener? m_ObsListener;
@@ -57,7 +65,7 @@ public sealed class ZqNwkListener : IDisposable
         try
         {
             sock.Bind(endpoint);
-            sock.Listen(Backlog);
+            sock.Listen(Backlog(Desc.Limits));
         }
         catch (SocketException)
         {

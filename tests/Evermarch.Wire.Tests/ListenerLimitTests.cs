@@ -107,6 +107,46 @@ public class ListenerLimitTests
         await RefusedAsync(server, "127.0.0.5", ZqNwkRefusal.TooManyConnections);
     }
 
+    /// <summary>Holds the accept loop up at the first refusal, until it is let go.</summary>
+    private sealed class StallingRefusals : ZqNwkObsListener
+    {
+        public ManualResetEventSlim Stalled { get; } = new();
+
+        public ManualResetEventSlim Go { get; } = new();
+
+        public override void OnRefused(string IP, ZqNwkRefusal reason)
+        {
+            Stalled.Set();
+            Go.Wait();
+        }
+    }
+
+    // A listen queue of 50 took 51 and dropped the rest, whose systems tried again a second later,
+    // and again: each honest login that met a full queue took a second or more.
+    [Fact]
+    public async Task While_nothing_is_accepted_as_many_connections_as_the_listener_may_hold_wait_in_the_listen_queue()
+    {
+        var refusals = new StallingRefusals();
+        using var listener = ZqNetworkManager.Instance.CreateListener(
+            new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = new ZqNwkListenerLimits(MaxConnections: 120, MaxConnectionsPerAddress: 1) }, refusals, new RecordingObserver());
+        Assert.NotNull(listener);
+        var endPoint = listener.LocalEndPoint!;
+        using var first = await Loopback.ConnectFromAsync("127.0.2.1", endPoint);
+        using var second = await Loopback.ConnectFromAsync("127.0.2.1", endPoint);
+        Assert.True(refusals.Stalled.Wait(Loopback.Wait), "the second from the address is refused, and the refusal holds the accept loop");
+        try
+        {
+            // Far fewer than the system allows a queue here (128 at the least), far more than 51.
+            var waiting = await Task.WhenAll(Enumerable.Range(1, 100).Select(n => Loopback.ConnectFromAsync($"127.0.3.{n}", endPoint))).WaitAsync(Loopback.Wait);
+            foreach (var socket in waiting)
+                socket.Dispose();
+        }
+        finally
+        {
+            refusals.Go.Set();
+        }
+    }
+
     // 1,598 bytes is the longest frame a peer may send before its token login.
     [Theory]
     [InlineData(1598, false)]
