@@ -24,7 +24,9 @@ public static class ServerHost
         ServerLog log;
         try
         {
+            OwnerOnly.Restrict();
             Directory.CreateDirectory(options.DataDir);
+            OwnerOnly.Mend(options.DataDir);
             log = new ServerLog(Path.Combine(options.DataDir, "server.log"), options.LogToStandardError, options.Clock, options.LogFileBytes, options.LogFilesKept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
