@@ -1,6 +1,7 @@
 using System.Net;
 using Evermarch.Hardening;
 using Evermarch.Testing;
+using Evermarch.Wire;
 
 namespace Evermarch.Server.Tests.Hardening;
 
@@ -12,9 +13,10 @@ public sealed class PlayerUploadTests
 
     /// <summary>
     /// Each upload was held whatever its size and however many waited: 60 stalled uploads of the
-    /// largest record held 451 MB. Twelve stalled peers and two fast ones, each wanting 256 KB and
-    /// more, keep within the 4 MB allowed all connections, the honest player keeps his connection,
-    /// and once they go nothing is held. The clock stands still, so no frame deadline helps.
+    /// largest record held 451 MB. Of the 4 MB allowed all connections, long frames may have 3 MB:
+    /// twelve stalled peers of fourteen take it, 252 KB each past the receive buffer, and the other
+    /// two and two fast uploaders wait. The honest player's small uploads go on, and once the peers
+    /// go nothing is held. The clock stands still, so no frame deadline helps.
     /// </summary>
     [Fact]
     public async Task Stalled_and_fast_uploads_keep_within_what_all_connections_may_hold_and_give_it_back()
@@ -24,14 +26,17 @@ public sealed class PlayerUploadTests
         using var stop = new CancellationTokenSource();
         var run = PlayerAbuse.UploadsAsync(
             new IPEndPoint(IPAddress.Loopback, server.Servers.LoginEndPoint.Port), new IPEndPoint(IPAddress.Loopback, server.Servers.GameEndPoint.Port),
-            stalled: 12, fast: 2, Record, report, stop.Token);
-        Assert.True(SpinWait.SpinUntil(() => run.IsCompleted || (report.StalledConnects >= 12 && report.FastFramesSent >= 60 && report.HonestUploads >= 2), TimeSpan.FromSeconds(60)),
-            $"the peers are all at work: {report}");
+            stalled: 14, fast: 2, Record, report, stop.Token);
+        var full = 12L * (Record - ZqNwkChannel.RecvBufferSize);
+        Assert.True(SpinWait.SpinUntil(() => run.IsCompleted || (report.StalledConnects >= 14 && report.FastConnects >= 2 && server.Servers.HeldBytes >= full), TimeSpan.FromSeconds(60)),
+            $"the stalled peers fill the room for long frames: {report}");
+        var honestBefore = report.HonestUploads;
+        Assert.True(SpinWait.SpinUntil(() => run.IsCompleted || report.HonestUploads >= honestBefore + 2, TimeSpan.FromSeconds(60)), $"the honest player uploads meanwhile: {report}");
         await stop.CancelAsync();
         await run;
 
         Assert.Empty(report.Faults);
-        Assert.InRange(server.Servers.MostHeldOnGameServer, 12 * Record / 2, Bound);
+        Assert.InRange(server.Servers.MostHeldOnGameServer, full, Bound);
         Assert.True(SpinWait.SpinUntil(() => server.Servers.HeldBytes == 0, TimeSpan.FromSeconds(10)), "nothing is held once the peers have gone");
     }
 }
