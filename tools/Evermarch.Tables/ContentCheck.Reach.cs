@@ -1,6 +1,7 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Shop;
+using Evermarch.Game.Vocab;
 
 namespace Evermarch.Tables;
 
@@ -37,6 +38,7 @@ public static partial class ContentCheck
         CheckMapChain(findings);
         CheckShopTiers(findings);
         CheckVipRows(findings);
+        CheckCoinExchange(findings);
         CheckGodlyLevels(findings);
         // Nothing raises the honour shop's luck, and every daily reset sets it to 0.
         if (HonorShopCfgEntity.getHonorShopCfg(0) is null)
@@ -110,20 +112,100 @@ public static partial class ContentCheck
             if (tier.baseRate < 0 || tier.raceRate < 0 || tier.baseRate + tier.raceRate < 2)
                 findings.Add($"shopCfg row {tier.Id}, column listRate: \"{tier.listRate}\" gives no draw, so every stock of the tier is empty");
             var columns = new[] { ("baseItems", tier.baseItems), ("warriorItems", tier.warriorItems), ("hunterItems", tier.hunterItems), ("magicItems", tier.magicItems) };
-            foreach (var (column, listId) in columns)
+            foreach (var (column, listId) in columns.Where(c => !lists.ContainsKey(c.Item2)))
+                findings.Add($"shopCfg row {tier.Id}, column {column}: no goods in list {listId}");
+        }
+        CheckShopReach(findings, lists);
+        CheckShopLuck(findings, lists);
+    }
+
+    /// <summary>
+    /// How far play takes a hero's level below and above the recommended level of the map after the
+    /// one he passed (the pace runs see heroes up to 16 levels behind), and how many levels count as
+    /// a few for a piece he cannot wear yet.
+    /// </summary>
+    private const int BehindReach = 20, AheadReach = 10, SoonLevels = 5;
+
+    /// <summary>
+    /// The shop draws its tier by the stock level, halfway between the hero's level and his next map's:
+    /// for every hero level and map that play reaches, most pieces of every tier he may be offered
+    /// must be ones he may wear now, and nearly all ones he may wear within a few levels.
+    /// </summary>
+    private static void CheckShopReach(List<string> findings, Dictionary<int, List<shopItemsCfgEntity>> lists)
+    {
+        var maxLevel = roleLevelExpDBModel.Instance.MaxLevel;
+        var worst = new Dictionary<int, (double Now, double Soon, int Level, int Map, int Stock)>();
+        foreach (var map in mapDBModel.Instance.GetList())
+        {
+            var next = map.nextMapId > 0 ? mapDBModel.Instance.Get(map.nextMapId) ?? map : map;
+            var recommended = Math.Min(next.recommendLevel, maxLevel);
+            for (var level = Math.Max(1, recommended - BehindReach); level <= Math.Min(maxLevel, recommended + AheadReach); level++)
             {
-                if (!lists.TryGetValue(listId, out var goods))
+                var stock = ShopManager.StockLevel(level, map.Id);
+                foreach (var tier in shopCfgDBModel.Instance.GetList().Where(t => t.minLevel <= stock && stock <= t.maxLevel))
                 {
-                    findings.Add($"shopCfg row {tier.Id}, column {column}: no goods in list {listId}");
-                    continue;
-                }
-                foreach (var offer in goods.Where(g => g.itemType == EquipType))
-                {
-                    if (equipCfgDBModel.Instance.Get(offer.itemID) is { } cfg && cfg.level - tier.minLevel > PlayerEquipModule.WearLevelMargin)
-                        findings.Add($"shopCfg row {tier.Id}, column {column}: list {listId} offers piece {cfg.Id} of level {cfg.level}, which a hero of level {tier.minLevel} may not wear");
+                    var pieces = OfferedPieces(tier, lists);
+                    var total = pieces.Sum(p => p.Share);
+                    if (total <= 0)
+                        continue;
+                    var now = pieces.Where(p => p.Level - level <= PlayerEquipModule.WearLevelMargin).Sum(p => p.Share) / total;
+                    var soon = pieces.Where(p => p.Level - level <= PlayerEquipModule.WearLevelMargin + SoonLevels).Sum(p => p.Share) / total;
+                    if ((now <= 0.5 || soon < 0.9) && (!worst.TryGetValue(tier.Id, out var w) || now < w.Now))
+                        worst[tier.Id] = (now, soon, level, map.Id, stock);
                 }
             }
         }
+        foreach (var (id, w) in worst.OrderBy(w => w.Key))
+        {
+            findings.Add($"shopCfg row {id}, column warriorItems: a hero of level {w.Level} past map {w.Map} (stock level {w.Stock}) may wear {w.Now * 100:0}% of the pieces offered now "
+                + $"and {w.Soon * 100:0}% within {SoonLevels} levels; most must be his now, nearly all soon");
+        }
+    }
+
+    /// <summary>
+    /// The luck that a day's paid refreshes bring (the diamonds of the whole refresh ladder) must
+    /// select a richer tier than no luck at every stock level: diamonds spent in the shop buy richer stock.
+    /// </summary>
+    private static void CheckShopLuck(List<string> findings, Dictionary<int, List<shopItemsCfgEntity>> lists)
+    {
+        SysBasicCfg.Init();
+        var dayLuck = SysBasicCfg.getRefreshCostGoldNums().Sum();
+        var reported = new HashSet<int>();
+        for (var stock = 1; stock <= roleLevelExpDBModel.Instance.MaxLevel; stock++)
+        {
+            if (ShopManager.getShopCfgByPlayer(stock, 0) is not { } plain || ShopManager.getShopCfgByPlayer(stock, dayLuck) is not { } lucky || !reported.Add(plain.Id))
+                continue;
+            if (lucky.Id == plain.Id)
+                findings.Add($"shopCfg row {plain.Id}, column luckyRange: at stock level {stock} the luck of a day's paid refreshes ({dayLuck}) selects the same tier as no luck, so spending in the shop changes nothing");
+            else if (MeanQuality(lucky, lists) <= MeanQuality(plain, lists))
+                findings.Add($"shopCfg row {lucky.Id}, column luckyRange: at stock level {stock} the luck of a day's paid refreshes ({dayLuck}) selects pieces no richer than tier {plain.Id} offers without luck");
+        }
+    }
+
+    /// <summary>The pieces a warrior's slot may draw from a tier, each with its share of the draws.</summary>
+    private static List<(int Level, int Quality, double Share)> OfferedPieces(shopCfgEntity tier, Dictionary<int, List<shopItemsCfgEntity>> lists)
+    {
+        var pieces = new List<(int, int, double)>();
+        foreach (var (listId, rate) in new[] { (tier.baseItems, tier.baseRate), (tier.warriorItems, tier.raceRate) })
+        {
+            var goods = lists.GetValueOrDefault(listId) ?? [];
+            var sum = goods.Sum(g => g.weight);
+            if (sum <= 0)
+                continue;
+            foreach (var offer in goods.Where(g => g.itemType == EquipType))
+            {
+                if (equipCfgDBModel.Instance.Get(offer.itemID) is { } cfg)
+                    pieces.Add((cfg.level, cfg.quality, (double)rate * offer.weight / sum));
+            }
+        }
+        return pieces;
+    }
+
+    private static double MeanQuality(shopCfgEntity tier, Dictionary<int, List<shopItemsCfgEntity>> lists)
+    {
+        var pieces = OfferedPieces(tier, lists);
+        var total = pieces.Sum(p => p.Share);
+        return total <= 0 ? 0 : pieces.Sum(p => p.Quality * p.Share) / total;
     }
 
     /// <summary>Every VIP level from 0 to the table's top has its row, goods in the shop and a rung for each exchange it allows.</summary>
@@ -155,6 +237,37 @@ public static partial class ContentCheck
             if (shopBuyCoinCfgDBModel.Instance.GetList().Find(r => r.Id == count) is not { needGold: > 0, coinFactor: > 0 })
                 findings.Add($"shopBuyCoinCfg row {count}, columns needGold/coinFactor: no rung for exchange {count} of the day, which vipPrivilegeCfg row {neededBy} allows ({ladderNeeded} a day)");
         }
+    }
+
+    /// <summary>
+    /// The exchange sells coins at prices that rise with each exchange of the day, and an exchange unit
+    /// keeps its worth in kills of the hero's level at every level: within half and twice its worth at level 1.
+    /// </summary>
+    private static void CheckCoinExchange(List<string> findings)
+    {
+        var ladder = shopBuyCoinCfgDBModel.Instance.GetList().Where(r => r.needGold > 0).OrderBy(r => r.Id).ToList();
+        for (var i = 1; i < ladder.Count; i++)
+        {
+            var (before, rung) = (ladder[i - 1], ladder[i]);
+            if ((long)rung.coinFactor * before.needGold > (long)before.coinFactor * rung.needGold)
+                findings.Add($"shopBuyCoinCfg row {rung.Id}, columns needGold/coinFactor: {rung.coinFactor} for {rung.needGold} diamonds pays more a diamond than exchange {before.Id}'s {before.coinFactor} for {before.needGold}");
+        }
+        double? first = null;
+        var off = new List<int>();
+        for (var level = 1; level <= roleLevelExpDBModel.Instance.MaxLevel; level++)
+        {
+            // A hero of a level fights the monsters of the first map that stand at his level or above.
+            var monsters = mapDBModel.Instance.GetList().Select(m => m.monsterIdList.Select(MonsterCfgDBModel.Instance.Get).OfType<MonsterCfgEntity>().ToList())
+                .FirstOrDefault(list => list.Count > 0 && list.Min(m => m.level) >= level) ?? [];
+            if (shopBuyCoinLevelDBModel.Instance.Get(level) is not { goldRatio: > 0 } row || monsters.Count == 0)
+                continue;
+            var kills = row.goldRatio / monsters.Average(m => (double)Math.Max(1, m.dropCoin));
+            first ??= kills;
+            if (kills < first / 2 || kills > first * 2)
+                off.Add(level);
+        }
+        foreach (var (from, to) in Runs(off))
+            findings.Add($"shopBuyCoinLevel {Rows(from, to)}, column goldRatio: an exchange unit is worth under half or over twice the kills it is worth at the first level, at {Levels(from, to)}");
     }
 
     /// <summary>Godly levels rise one at a time from 1 with rising thresholds: a piece's repair looks up the level below its own.</summary>

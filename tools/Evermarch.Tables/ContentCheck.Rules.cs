@@ -1,5 +1,6 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
+using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Tables;
@@ -10,6 +11,9 @@ public static partial class ContentCheck
     private const int Warrior = 1;
     private const int EquipType = 40000, ToolType = 30000, PlayerValueType = 10000;
     private static readonly int[] StarterEquipIds = [10011050, 10011060, 10010040];
+
+    /// <summary>How many smelted pieces of its own kind a piece's forge price may ask for.</summary>
+    private static readonly (int Min, int Max) ForgeGains = (5, 15);
 
     private static void CheckRules(List<string> findings)
     {
@@ -39,8 +43,23 @@ public static partial class ContentCheck
             }
             if (e.sellPrice <= 0 || e.smeltGain <= 0 || e.washCoinCost <= 0 || e.forgeSmeltNeed <= e.smeltGain)
                 findings.Add($"equipCfg row {e.Id}, columns sellPrice/smeltGain/forgeSmeltNeed/washCoinCost: prices must be positive and a forge must cost more than smelting gives");
+            // The forge asks for a piece a few smelted pieces of its kind, at every level.
+            else if (e.forgeSmeltNeed < ForgeGains.Min * e.smeltGain || e.forgeSmeltNeed > ForgeGains.Max * e.smeltGain)
+                findings.Add($"equipCfg row {e.Id}, columns smeltGain/forgeSmeltNeed: the forge asks {e.forgeSmeltNeed} for what smelting pays {e.smeltGain}, not {ForgeGains.Min} to {ForgeGains.Max} smelted pieces");
             if (e.primaryAttr.Count == 0 || e.primaryAttr.Exists(a => !a.isValid()))
                 findings.Add($"equipCfg row {e.Id}, column equipAttr: no valid primary attribute range");
+            // A piece takes the first two valid ranges; the shop's preview lists every one of them.
+            if (e.primaryAttr.Count(a => a.isValid()) > 2)
+                findings.Add($"equipCfg row {e.Id}, column equipAttr: {e.primaryAttr.Count(a => a.isValid())} valid ranges, but a piece takes only the first two");
+        }
+
+        // A part has one name: the one the character panel gives its slot, which every row's label begins with.
+        var slotNames = UIRole.LeftSlots.Concat(UIRole.RightSlots).ToDictionary(s => s.Part, s => s.Name);
+        foreach (var part in equipCfgDBModel.Instance.GetList().GroupBy(e => e.part))
+        {
+            var first = part.First().partName ?? "";
+            foreach (var e in part.Where(e => e.partName != first || (slotNames.TryGetValue(e.part, out var slot) && !first.StartsWith(slot, StringComparison.Ordinal))))
+                findings.Add($"equipCfg row {e.Id}, column partName: \"{e.partName}\" is not the one name of part {e.part} (\"{first}\", the character panel's \"{slotNames.GetValueOrDefault(e.part)}\")");
         }
 
         // Smelting draws by level and quality and never the last candidate: that one must repeat a part drawn earlier.
@@ -74,6 +93,7 @@ public static partial class ContentCheck
 
         foreach (var group in AwardGroupCfgDBModel.Instance.GetList())
             CheckLastWeight(findings, "AwardGroupCfg", group.Id, "items", group.itemWeights);
+        var overpriced = new HashSet<int>();
         foreach (var forge in equipForgeDBModel.Instance.GetList())
         {
             CheckLastWeight(findings, "equipForge", forge.Id, "equips", forge.weightItems.Select(w => w.weight));
@@ -84,7 +104,14 @@ public static partial class ContentCheck
                 else if (g.itemInfos.Exists(i => i.itemType != EquipType))
                     findings.Add($"equipForge row {forge.Id}, column equips: group {id} holds an entry that is not of type 40000, which the forge cannot offer");
                 else
+                {
                     CheckReach(findings, "equipForge", forge.Id, forge.minLevel, g);
+                    // A godly offer costs a fixed price: a plain one that costs as much is never the better buy.
+                    var dear = g.itemInfos.Select(i => equipCfgDBModel.Instance.Get(i.itemId)).OfType<equipCfgEntity>()
+                        .Where(e => e.forgeSmeltNeed >= PlayerEquipModule.GodlyForgePrice && overpriced.Add(e.Id));
+                    foreach (var e in dear)
+                        findings.Add($"equipCfg row {e.Id}, column forgeSmeltNeed: forge row {forge.Id} offers it plain for {e.forgeSmeltNeed}, not below the {PlayerEquipModule.GodlyForgePrice} of a godly piece");
+                }
             }
         }
         foreach (var c in compoundDBModel.Instance.GetList())

@@ -31,6 +31,7 @@ public static partial class ContentCheck
         var findings = new List<string>(sink.Lines);
         CheckReferences(findings);
         CheckRules(findings);
+        CheckUsableItems(findings);
         CheckCoverage(findings);
         CheckLookupReach(findings);
         return findings;

@@ -122,6 +122,17 @@ public static class Curves
     /// <summary>Sell price of a piece of level L and quality q in coins: base × L^power × q.</summary>
     public const double SellBase = 6, SellPower = 1.2;
 
+    /// <summary>
+    /// Smelt value follows the sell price up to this level and then only grows as fast as the sell
+    /// price over the level: the forge asks for a piece three times its worth and smelting gives a
+    /// third of it, so at every level a plain offer costs as many smelted pieces, and the dearest,
+    /// the orange of the top level, stays below the fixed price of a godly one.
+    /// </summary>
+    public const int SmeltFlatFrom = 20;
+
+    /// <summary>An exchange unit of the coin exchange is worth the coins of this many kills at the hero's level.</summary>
+    public const int ExchangeKills = 75;
+
     /// <summary>The shop sells a piece for this many times what selling it back pays.</summary>
     public const int ShopPieceMarkup = 5;
 

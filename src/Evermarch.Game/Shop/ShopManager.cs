@@ -140,12 +140,17 @@ public static class ShopManager
         return null;
     }
 
-    private static int StockLevel(GamePlayer player)
+    private static int StockLevel(GamePlayer player) => StockLevel(player.getLevel(), player.playerData.stateEntity?.passMapId ?? 0);
+
+    /// <summary>
+    /// The level the stock is drawn for: halfway between the player's level and the recommended level
+    /// of the map after the passed one, both held to the top level; the player's level without a passed map.
+    /// </summary>
+    public static int StockLevel(int level, int passMapId)
     {
-        var level = player.getLevel();
         try
         {
-            var passed = mapDBModel.Instance.Get(player.playerData.stateEntity?.passMapId ?? 0);
+            var passed = mapDBModel.Instance.Get(passMapId);
             if (passed is null)
                 return level;
             var recommended = passed.recommendLevel;

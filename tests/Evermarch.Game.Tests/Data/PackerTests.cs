@@ -132,10 +132,12 @@ public sealed class PackerTests : StateTest
         { "shopCfg", [Tier(1, 1, 40, "0,2147483647", "60,40", 12), Tier(2, 42, 999, "0,2147483647", "60,40", 92)], "shopCfg, columns minLevel/maxLevel/luckyRange: no row covers stock level 41 at shop luck 0, so the shop is empty" },
         { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "1,0", 12)], "shopCfg row 1, column listRate: \"1,0\" gives no draw, so every stock of the tier is empty" },
         { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "60,40", 7)], "shopCfg row 1, column warriorItems: no goods in list 7" },
-        { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "60,40", 162)], "shopCfg row 1, column warriorItems: list 162 offers piece 10752010 of level 75, which a hero of level 1 may not wear" },
+        { "shopCfg", [Tier(1, 1, 999, "0,2147483647", "60,40", 162)], "shopCfg row 1, column warriorItems: a hero of level 1 past map 1 (stock level 2) may wear 0% of the pieces offered now" },
         { "godlyLevelExp", [["1", "1", "3", "5"], ["2", "2", "8", "12"], ["3", "4", "20", "30"]], "godlyLevelExp, column level: no row for godly level 3" },
         { "godlyLevelExp", [["1", "1", "3", "5"], ["2", "2", "3", "12"]], "godlyLevelExp row 2, columns exp/exp2: the thresholds of level 2 do not rise above level 1's" },
         { "SkillCfg", [["101", "重击", "1", "81", "20", "3", "1", "x", "zhongji", "skill1", "1", "1", "1"]], "SkillCfg row 101, column levelLimit: level 81 lies above the top level 80, so the hero never learns it" },
+        { "shopBuyCoinCfg", Rows(1, 13, n => [$"{n}", n < 4 ? $"{10 * n}" : "40", n < 4 ? "1" : "4"]), "shopBuyCoinCfg row 4, columns needGold/coinFactor: 4 for 40 diamonds pays more a diamond than exchange 3's 1 for 30" },
+        { "shopBuyCoinLevel", Rows(1, 80, l => [$"{l}", $"{500 + 100 * l}"]), "shopBuyCoinLevel rows 2 to 80, column goldRatio: an exchange unit is worth under half or over twice the kills it is worth at the first level, at player levels 2 to 80" },
         { "shopItemsCfg", [["1", "12", "40000", "装备", "10012050", "精良粗铁长剑", "1", "1", "100_60,80_30,50_10", "60", "5", "100_70,80_30", "40", "10", "10"]], "shopItemsCfg row 1, column coin" },
     };
 
@@ -157,12 +159,39 @@ public sealed class PackerTests : StateTest
     public void The_content_check_follows_the_maps_a_hero_walks(int map, string column, string value, string expected)
     {
         var files = ShippedFiles();
-        var columns = mapDBModel.Instance.Columns;
-        var (rows, _) = CsvTableSource.Read("map", GeneratedTables.All["map"](), columns);
-        rows.Find(r => r[0] == $"{map}")![columns.First(c => c.Name == column).Index] = value;
-        files["map"] = TableWriter.Pack(rows, columns.Count);
+        files["map"] = GeneratedWithCell(mapDBModel.Instance, map, column, value);
 
         Assert.Contains(expected, ContentCheck.Run(files));
+    }
+
+    // One cell of a generated table changed to a fault of each kind that the rule reading it makes of it.
+    [Theory]
+    [InlineData("equipCfg", 10204050, "equipAttr", "103_18_28,104_30_47,1_15_24", "equipCfg row 10204050, column equipAttr: 3 valid ranges, but a piece takes only the first two")]
+    [InlineData("equipCfg", 10202020, "partName", "戒子", "equipCfg row 10202020, column partName: \"戒子\" is not the one name of part 2 (\"戒指\"")]
+    [InlineData("equipCfg", 10805050, "forgeSmeltNeed", "5000", "equipCfg row 10805050, column forgeSmeltNeed: forge row 15 offers it plain for 5000, not below the 5000 of a godly piece")]
+    [InlineData("equipCfg", 10202020, "smeltGain", "1000", "equipCfg row 10202020, columns smeltGain/forgeSmeltNeed: the forge asks 1311 for what smelting pays 1000, not 5 to 15 smelted pieces")]
+    [InlineData("itemCfg", 62202, "containItem", "30000_61003_1_25,30000_61103_1_25", "itemCfg row 62202, column containItem: 30000_61003_1 names no award group 30000")]
+    [InlineData("itemCfg", 62202, "containItem", "1011_0_1_100", "itemCfg row 62202, column containItem: award group 1011 holds an entry that is not an item of the bag")]
+    [InlineData("itemCfg", 62001, "needItem", "60001", "itemCfg row 62001, column needItem: item 60001 is not a key")]
+    [InlineData("compound", 1, "equips", "999_0_1_100", "compound row 1, column equips: 999_0_1 names no award group 999")]
+    [InlineData("shopCfg", 5, "luckyRange", "200,649", "shopCfg, columns minLevel/maxLevel/luckyRange: no row covers stock levels 5 to 9 at shop luck 150, so the shop is empty")]
+    [InlineData("shopCfg", 4, "luckyRange", "0,2147483647", "shopCfg row 4, column luckyRange: at stock level 5 the luck of a day's paid refreshes (2750) selects the same tier as no luck")]
+    [InlineData("shopCfg", 6, "warriorItems", "22", "shopCfg row 6, column luckyRange: at stock level 5 the luck of a day's paid refreshes (2750) selects pieces no richer than tier 4 offers")]
+    [InlineData("shopCfg", 4, "warriorItems", "42", "shopCfg row 4, column warriorItems: a hero of level 4 past map 3 (stock level 5) may wear 0% of the pieces offered now and 60% within 5 levels")]
+    public void The_content_check_holds_a_generated_row_to_the_rule_that_reads_it(string table, int id, string column, string value, string expected)
+    {
+        var files = ShippedFiles();
+        files[table] = GeneratedWithCell(GameTables.All.First(t => t.AddressableName == table), id, column, value);
+
+        Assert.Contains(ContentCheck.Run(files), f => f.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    /// <summary>The generated table packed with one cell of one row replaced.</summary>
+    private static byte[] GeneratedWithCell(ITableModel table, int id, string column, string value)
+    {
+        var (rows, _) = CsvTableSource.Read(table.AddressableName, GeneratedTables.All[table.AddressableName](), table.Columns);
+        rows.Find(r => r[0] == $"{id}")![table.Columns.First(c => c.Name == column).Index] = value;
+        return TableWriter.Pack(rows, table.Columns.Count);
     }
 
     private static string[][] Rows(int first, int last, Func<int, string[]> row) => [.. Enumerable.Range(first, last - first + 1).Select(row)];

@@ -10,10 +10,10 @@ public static class EquipTables
     private static readonly (string Folder, string PartName, string Noun, (int Attr, double Scale)[] Attrs)[] Parts =
     [
         ("toukui", "头盔", "头盔", [(4, 1), (105, 1)]),
-        ("jiezi", "戒子", "戒指", [(1, 1), (108, 1)]),
+        ("jiezi", "戒指", "戒指", [(1, 1), (108, 1)]),
         ("yaodai", "腰带", "腰带", [(4, 1), (101, 8)]),
         ("xiongjia", "胸甲", "胸甲", [(4, 1.3), (105, 1.5)]),
-        ("wuqi", "主手武器", "长剑", [(103, 1.2), (104, 2), (1, 1)]),
+        ("wuqi", "主手武器", "长剑", [(103, 1.2), (104, 2)]),
         ("dun", "副手武器", "盾牌", [(105, 1.3), (101, 8)]),
         ("kuzi", "护腿", "护腿", [(4, 1), (105, 1)]),
         ("xiezi", "鞋子", "战靴", [(2, 1), (110, 1)]),
@@ -42,6 +42,9 @@ public static class EquipTables
     public static string PieceName(int level, int quality, int part) => QualityWords[quality] + Materials[Look(level)] + Parts[part - 1].Noun;
 
     public static int SellPrice(int level, int quality) => Round(Curves.SellBase * Math.Pow(level, Curves.SellPower) * quality);
+
+    /// <summary>The smelt value of a piece, from which its smelt gain and its forge price are taken.</summary>
+    public static int SmeltWorth(int level, int quality) => Round(SellPrice(level, quality) * Math.Min(1, Curves.SmeltFlatFrom / (double)level));
 
     public static string Equipment()
     {
@@ -79,11 +82,12 @@ public static class EquipTables
         var baseValue = Curves.EquipAttrBase * Math.Pow(Curves.EquipAttrGrowth, level) * Curves.QualityFactor[quality];
         var attrs = string.Join(",", p.Attrs.Select(a => $"{a.Attr}_{Round(baseValue * a.Scale * 0.8)}_{Round(baseValue * a.Scale * 1.2) + 1}"));
         var sell = SellPrice(level, quality);
+        var worth = SmeltWorth(level, quality);
         var points = Round(3 + level * quality * 0.4);
         var punch = string.Join(",", ItemTables.PunchToolId(0), ItemTables.PunchToolId(0), ItemTables.PunchToolId(1), ItemTables.PunchToolId(1))
             .Split(',').Select(t => $"30000_{t}_1");
         return [id, 1, name ?? PieceName(level, quality, part), $"{p.Folder}_{look}", p.PartName, part, quality, level, "0",
-            sell, Math.Max(1, sell / 3), Math.Max(10, sell * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", GodlyAttr(level, quality, part),
+            sell, Math.Max(1, worth / 3), Math.Max(10, worth * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", GodlyAttr(level, quality, part),
             string.Join(",", punch), 0];
     }
 

@@ -25,6 +25,7 @@ public static class GeneratedTables
         ["itemCfg"] = ItemTables.Items,
         ["shopCfg"] = ShopTables.Tiers,
         ["shopItemsCfg"] = ShopTables.Goods,
+        ["shopBuyCoinLevel"] = ShopTables.CoinLevels,
     };
 
     /// <summary>A CSV document from a header and rows; cells holding a comma or quote are quoted.</summary>

@@ -94,7 +94,8 @@ public static class ItemTables
         for (var tier = 0; tier < 3; tier++)
         {
             var grade = 1 + tier * 2;
-            var contents = string.Join(",", Enumerable.Range(1, 4).Select(k => $"30000_{GemId(k, grade)}_1_25"));
+            // A package draws from the award group that an entry's type names, not the entry's item.
+            var contents = $"{GemGroup(grade)}_0_1_100";
             rows.Add(Plain(PouchId(tier), PouchName(tier), 8, 80 * (tier + 1), $"baoshibao_{tier + 1}",
                 $"打开后随机获得一颗{grade}级宝石（力量、敏捷、智力或耐力）。", 2 + tier, contents: contents));
         }
