@@ -124,9 +124,9 @@ public static class Curves
 
     /// <summary>
     /// Smelt value follows the sell price up to this level and then only grows as fast as the sell
-    /// price over the level: the forge asks for a piece three times its worth and smelting gives a
-    /// third of it, so at every level a plain offer costs as many smelted pieces, and the dearest,
-    /// the orange of the top level, stays below the fixed price of a godly one.
+    /// price over the level: smelting gives a third of a piece's worth and the forge asks three times
+    /// it, so the dearest plain offer, the orange of the top level, stays below the fixed price of a
+    /// godly one.
     /// </summary>
     public const int SmeltFlatFrom = 20;
 

@@ -43,8 +43,21 @@ public static class EquipTables
 
     public static int SellPrice(int level, int quality) => Round(Curves.SellBase * Math.Pow(level, Curves.SellPower) * quality);
 
-    /// <summary>The smelt value of a piece, from which its smelt gain and its forge price are taken.</summary>
-    public static int SmeltWorth(int level, int quality) => Round(SellPrice(level, quality) * Math.Min(1, Curves.SmeltFlatFrom / (double)level));
+    /// <summary>The smelt value of a piece of a level, from which its smelt gain is taken.</summary>
+    public static int SmeltWorth(int level, int quality) => Round(SellPrice(level, quality) * SmeltShare(level));
+
+    /// <summary>
+    /// The forge price of a piece is three times its worth at the smelt share of the lowest heroes the
+    /// forge offers it to, whose own pieces pay their smelting: an offer costs them as many smelted pieces as
+    /// it would if smelt value followed the sell price all the way.
+    /// </summary>
+    public static int ForgeWorth(int level, int quality)
+    {
+        var offeredFrom = Bands().Where(b => b.Level == level).Select(b => b.Min).DefaultIfEmpty(level).Min();
+        return Round(SellPrice(level, quality) * SmeltShare(offeredFrom));
+    }
+
+    private static double SmeltShare(int level) => Math.Min(1, Curves.SmeltFlatFrom / (double)level);
 
     public static string Equipment()
     {
@@ -82,12 +95,11 @@ public static class EquipTables
         var baseValue = Curves.EquipAttrBase * Math.Pow(Curves.EquipAttrGrowth, level) * Curves.QualityFactor[quality];
         var attrs = string.Join(",", p.Attrs.Select(a => $"{a.Attr}_{Round(baseValue * a.Scale * 0.8)}_{Round(baseValue * a.Scale * 1.2) + 1}"));
         var sell = SellPrice(level, quality);
-        var worth = SmeltWorth(level, quality);
         var points = Round(3 + level * quality * 0.4);
         var punch = string.Join(",", ItemTables.PunchToolId(0), ItemTables.PunchToolId(0), ItemTables.PunchToolId(1), ItemTables.PunchToolId(1))
             .Split(',').Select(t => $"30000_{t}_1");
         return [id, 1, name ?? PieceName(level, quality, part), $"{p.Folder}_{look}", p.PartName, part, quality, level, "0",
-            sell, Math.Max(1, worth / 3), Math.Max(10, worth * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", GodlyAttr(level, quality, part),
+            sell, Math.Max(1, SmeltWorth(level, quality) / 3), Math.Max(10, ForgeWorth(level, quality) * 3), Math.Max(10, sell), attrs, $"{points},{points * 2}", GodlyAttr(level, quality, part),
             string.Join(",", punch), 0];
     }
 
