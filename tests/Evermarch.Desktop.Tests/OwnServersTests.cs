@@ -43,7 +43,9 @@ public sealed class OwnServersTests
         Assert.Contains("No display", stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("in use", stderr, StringComparison.Ordinal);
         Assert.True(File.Exists(folder.File("prefs-127.0.0.1.db")), "the named server's records are not kept apart");
+        Assert.True(Directory.Exists(folder.File("keys-127.0.0.1")), "the named server's remembered password is not kept apart");
         Assert.False(File.Exists(folder.File("prefs.db")));
+        Assert.False(Directory.Exists(folder.File("keys")));
         Assert.False(Directory.Exists(folder.File("server")), "the game started its own servers");
     }
 
@@ -61,6 +63,7 @@ public sealed class OwnServersTests
         Assert.Equal(ExitCode.Environment, code);
         Assert.Contains("No display", stderr, StringComparison.Ordinal);
         Assert.True(File.Exists(folder.File("prefs.db")));
+        Assert.True(Directory.Exists(folder.File("keys")));
         Assert.True(Directory.Exists(folder.File("server")), "the game's own servers did not start");
     }
 }

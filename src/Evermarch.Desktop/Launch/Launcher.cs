@@ -10,6 +10,7 @@ using Evermarch.Engine.Logging;
 using Evermarch.Engine.Platform;
 using Evermarch.Engine.Preferences;
 using Evermarch.Engine.Storage;
+using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -78,9 +79,14 @@ public static class Launcher
         if (!ownServers && named != settings.LoginServer)
             Log.Info($"The login server {named} is at {settings.LoginServer}.");
 
-        // Each login server keeps its own records: equal account ids on two servers never share one.
-        using var store = OpenStore(ownServers ? folder.PreferencesPath : StorePathFor(folder, named));
+        // Each login server keeps its own records: equal account ids on two servers never share one,
+        // nor does one server's remembered password show under another's account name.
+        var (preferences, keys) = RecordsOf(folder, ownServers ? null : named);
+        using var store = OpenStore(preferences);
         Prefs.Install(store);
+        // Without its folder the remembered password lasts one run, and a one-tap account, whose
+        // password the player never saw, could not be entered again.
+        PasswordVault.Configure(keys);
         using var signals = new QuitSignals();
         var servers = ownServers ? GameStart.StartOwnServers(ref settings) : null;
         try
@@ -94,10 +100,13 @@ public static class Launcher
         }
     }
 
-    private static string StorePathFor(DataFolder folder, string loginServer)
+    /// <summary>The preference store and the remembered password's folder for the own servers (null) or a named login server.</summary>
+    private static (string Preferences, string Keys) RecordsOf(DataFolder folder, string? loginServer)
     {
+        if (loginServer is null)
+            return (folder.PreferencesPath, Path.Combine(folder.Path, GameStart.KeyFolder));
         var safe = string.Concat(loginServer.Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_'));
-        return Path.Combine(folder.Path, $"prefs-{safe}.db");
+        return (Path.Combine(folder.Path, $"prefs-{safe}.db"), Path.Combine(folder.Path, $"{GameStart.KeyFolder}-{safe}"));
     }
 
     private static int RunWindow(GameSettings settings, SqlitePreferenceStore store, QuitSignals signals)

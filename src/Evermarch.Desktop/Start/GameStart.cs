@@ -3,7 +3,6 @@ using Evermarch.Desktop.Launch;
 using Evermarch.Engine;
 using Evermarch.Engine.Logging;
 using Evermarch.Engine.Platform;
-using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Server;
 
@@ -16,8 +15,9 @@ namespace Evermarch.Desktop.Start;
 internal static class GameStart
 {
     /// <summary>
-    /// The data folder's subfolder for the remembered password: the id of its Secret Service entry,
-    /// or, where there is no such service, its key ring and the password encrypted.
+    /// The data folder's subfolder for the remembered password of the own servers' account (a named
+    /// server's is this with its name after a dash): the id of its Secret Service entry, or, where
+    /// there is no such service, its key ring and the password encrypted.
     /// </summary>
     public const string KeyFolder = "keys";
 
@@ -83,9 +83,6 @@ internal static class GameStart
     public static void Begin(GameLoop loop, IPlatform platform, GameSettings settings)
     {
         Log.Info($"The game talks to the login server at {settings.LoginServer}:{settings.LoginPort}.");
-        // Without its folder the remembered password lasts one run, and a one-tap account, whose
-        // password the player never saw, could not be entered again.
-        PasswordVault.Configure(Path.Combine(settings.DataDirectory, KeyFolder));
         GameEntry.Start(loop, platform, settings, DeviceId.For(settings.DataDirectory));
     }
 }
