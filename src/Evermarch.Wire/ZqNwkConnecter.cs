@@ -5,7 +5,14 @@ namespace Evermarch.Wire;
 
 /// <summary>Where to connect, and the node types and ids the channel will carry.</summary>
 public sealed record ZqNwkConnecterDesc(
-    string m_IP, int m_Port, bool m_IsEncrypt, uint m_LocalType, uint m_LocalID, uint m_RemoteType, uint m_RemoteID);
+    string m_IP, int m_Port, bool m_IsEncrypt, uint m_LocalType, uint m_LocalID, uint m_RemoteType, uint m_RemoteID)
+{
+    /// <summary>
+    /// The immediate retries write no console line: for a caller that tries again and again through
+    /// an outage and reports the attempts itself, a line for each would be thousands of them.
+    /// </summary>
+    public bool QuietRetries { get; init; }
+}
 
 public enum ConnectState
 {
@@ -89,7 +96,8 @@ public sealed class ZqNwkConnecter : IDisposable
             var attempts = Interlocked.Increment(ref m_reconnectTimes);
             if (attempts < MaxAttempts)
             {
-                WireLog.Write($"Reconnect, IP:{endpoint}!");
+                if (m_Desc?.QuietRetries != true)
+                    WireLog.Write($"Reconnect, IP:{endpoint}!");
                 PostConnect(endpoint);
                 return;
             }

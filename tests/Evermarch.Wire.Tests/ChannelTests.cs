@@ -190,6 +190,11 @@ public class ChannelTests
             connecter.Create(desc, again, new RecordingObserver(), false);
             await again.Failed.Task.WaitAsync(Loopback.Wait);
             Assert.Equal(Enumerable.Repeat($"Reconnect, IP:127.0.0.1:{port}!", 18), retries);
+            // Told to be quiet, a connect fails the same way and writes no line for its retries.
+            var quiet = new FailObserver();
+            connecter.Create(desc with { QuietRetries = true }, quiet, new RecordingObserver(), false);
+            await quiet.Failed.Task.WaitAsync(Loopback.Wait);
+            Assert.Equal((1, 18), (quiet.Count, retries.Count));
             // A second report of a connect would come before the next connect has gone through
             // its ten attempts.
             var last = new FailObserver();

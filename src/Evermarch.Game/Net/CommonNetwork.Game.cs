@@ -1,5 +1,6 @@
 using System.Collections;
 using Evermarch.Engine;
+using Evermarch.Engine.Logging;
 using Evermarch.Game.UI;
 
 namespace Evermarch.Game.Net;
@@ -16,10 +17,14 @@ public sealed partial class CommonNetwork
         }
         m_dispatcher?.DisconnectLoginServer();
         var wasReconnecting = IsReconnectingGame;
+        if (wasReconnecting)
+            Log.Info($"Reconnected to the game server at {GameServerAddress} after {m_reconnect_count} failed attempts.");
         IsReconnectingGame = false;
         CurConnectState = ConnectState.ConnectToGame;
         StartCoroutine(WaitToValidToken(wasReconnecting, AccountInfo.TribeInstID > 0));
     }
+
+    private static string GameServerAddress => ServerInfo.GameServerCurrent is { } server ? $"{server.IP}:{server.Port}" : "(none chosen)";
 
     private IEnumerator WaitToValidToken(bool is_reconnect, bool get_datas)
     {
@@ -59,6 +64,8 @@ public sealed partial class CommonNetwork
             return;
         }
         m_reconnect_count++;
+        if (m_reconnect_count % ReconnectCountEvery == 0 && m_reconnect_count < MaxReconnectFailures)
+            Log.Info($"Still reconnecting to the game server at {GameServerAddress}: {m_reconnect_count} attempts have failed.");
         if (m_reconnect_count <= MaxReconnectFailures)
             StartCoroutine(WaitToReconnectGameServer(ReconnectDelaySeconds));
         else

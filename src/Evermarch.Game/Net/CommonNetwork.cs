@@ -1,5 +1,6 @@
 using System.Collections;
 using Evermarch.Engine;
+using Evermarch.Engine.Logging;
 using Evermarch.Game.Shell;
 using Evermarch.Game.UI;
 using Evermarch.Wire.Protocol;
@@ -19,6 +20,9 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
 
     /// <summary>Failed reconnect attempts after which the player is asked to restart.</summary>
     public const int MaxReconnectFailures = 300;
+
+    /// <summary>Failed reconnect attempts between two log lines that count them: about a minute.</summary>
+    public const int ReconnectCountEvery = 60;
 
     public const float ReconnectDelaySeconds = 1f;
     public const float TokenDelaySeconds = 0.1f;
@@ -82,6 +86,7 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
             if (value)
             {
                 m_reconnect_count = 0;
+                Log.Info($"Reconnecting to the game server at {GameServerAddress}, trying again a second after each failure.");
                 StartCoroutine(WaitToReconnectGameServer(ReconnectDelaySeconds));
                 ShowConnecting("");
             }
@@ -150,6 +155,8 @@ public sealed partial class CommonNetwork : Singleton<CommonNetwork>
         if (m_given_up)
             return;
         m_given_up = true;
+        if (IsReconnectingGame)
+            Log.Warning($"Gave up reconnecting to the game server at {GameServerAddress} after {m_reconnect_count} failed attempts.");
         IsReconnectingGame = false;
         m_cur_connaction = ConnAction.None;
         m_dispatcher?.CloseAll();

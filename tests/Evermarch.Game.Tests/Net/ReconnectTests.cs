@@ -1,6 +1,10 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Evermarch.Engine.Logging;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
+using Evermarch.Game.UI;
+using Evermarch.Wire;
 
 namespace Evermarch.Game.Tests.Net;
 
@@ -46,6 +50,77 @@ public sealed partial class ReconnectTests
         Assert.Equal(coins, player.getCoin());
         Assert.False(client.Supervisor.IsReconnectingGame);
         Assert.Equal(CommonNetwork.ConnectState.ConnectToGame, client.Supervisor.CurConnectState);
+    }
+
+    // An outage long enough for two counts: one line as the reconnection starts, one for every sixty
+    // failed attempts, one as it succeeds, and none of the library's lines for its immediate retries.
+    [Fact]
+    public async Task An_outage_logs_its_start_a_count_a_minute_and_its_end_and_nothing_for_each_attempt()
+    {
+        await using var client = await ClientHarness.InGameAsync("outage");
+        var lines = new LogLines();
+        var wire = WireLog.Sink;
+        Log.AddSink(lines);
+        WireLog.Sink = line => Log.Info(line);
+        try
+        {
+            var (login, game) = (client.Servers!.LoginEndPoint.Port, client.Servers.GameEndPoint.Port);
+            await client.StopServersAsync();
+            Assert.True(client.RunUntil(() => client.Supervisor.ReconnectCount >= 2 * CommonNetwork.ReconnectCountEvery + 5, 0.25), "the attempts go on");
+            await client.StartServersAsync(login, game);
+            Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection && !client.Supervisor.IsReconnectingGame, 0.25), "the client reconnects");
+        }
+        finally
+        {
+            WireLog.Sink = wire;
+            Log.RemoveSink(lines);
+        }
+
+        var address = $"127.0.0.1:{client.Servers!.GameEndPoint.Port}";
+        var failed = client.Supervisor.ReconnectCount;
+        var said = lines.Lines.Where(line => line.Contains("game server", StringComparison.Ordinal)).ToList();
+        Assert.Equal(
+            [
+                $"Reconnecting to the game server at {address}, trying again a second after each failure.",
+                $"Still reconnecting to the game server at {address}: 60 attempts have failed.",
+                $"Still reconnecting to the game server at {address}: 120 attempts have failed.",
+                .. failed >= 180 ? (string[])[$"Still reconnecting to the game server at {address}: 180 attempts have failed."] : [],
+                $"Reconnected to the game server at {address} after {failed} failed attempts.",
+            ], said);
+        Assert.DoesNotContain(lines.Lines, line => line.StartsWith("Reconnect, IP", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Giving_up_after_the_last_attempt_logs_one_line_with_the_count()
+    {
+        await using var client = await ClientHarness.InGameAsync("lost");
+        var lines = new LogLines();
+        Log.AddSink(lines);
+        try
+        {
+            await client.StopServersAsync();
+            Assert.True(client.RunUntil(() => client.Supervisor.HasGivenUp, 0.25), "the supervisor gives up");
+        }
+        finally
+        {
+            Log.RemoveSink(lines);
+        }
+
+        Assert.Equal(CommonNetwork.MaxReconnectFailures + 1, client.Supervisor.ReconnectCount);
+        Assert.Single(lines.Lines, line => line.StartsWith("Reconnecting to the game server", StringComparison.Ordinal));
+        Assert.Equal(CommonNetwork.MaxReconnectFailures / CommonNetwork.ReconnectCountEvery - 1, lines.Lines.Count(line => line.StartsWith("Still reconnecting", StringComparison.Ordinal)));
+        Assert.Single(lines.Lines, line => line.StartsWith("Gave up reconnecting to the game server", StringComparison.Ordinal) && line.EndsWith($"after {CommonNetwork.MaxReconnectFailures + 1} failed attempts.", StringComparison.Ordinal));
+        Assert.Contains(lines.Lines, line => line == "Fatal: " + CommonNetwork.NetworkLost);
+    }
+
+    /// <summary>Every line logged while it is a sink, from any thread.</summary>
+    private sealed class LogLines : ILogSink
+    {
+        private readonly ConcurrentQueue<string> _lines = new();
+
+        public IReadOnlyList<string> Lines => [.. _lines];
+
+        public void Write(in LogEntry entry) => _lines.Enqueue(entry.Message);
     }
 
     [Fact]
