@@ -25,23 +25,40 @@ public sealed class QuietFrameTests
         run.Host.RunFor(settleSeconds);
         var loop = run.Host.Loop;
         var none = Array.Empty<InputEvent>();
+        var counted = new long[3];
+        string? first = null;
 
-        void Frame()
+        // Each phase's allocations are counted; the first frame that allocates is told with its phase.
+        void Frame(int frame)
         {
-            loop.Frame(0, none);
-            surface.Canvas.Clear(SKColors.Black);
-            loop.Render(surface.Canvas);
-            surface.Canvas.Flush();
+            Phase(frame, 0, "update", () => loop.Frame(0, none));
+            Phase(frame, 1, "draw", () =>
+            {
+                surface.Canvas.Clear(SKColors.Black);
+                loop.Render(surface.Canvas);
+            });
+            Phase(frame, 2, "flush", surface.Canvas.Flush);
+        }
+
+        void Phase(int frame, int index, string name, Action work)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            counted[index] += allocated;
+            if (allocated > 0 && first is null && frame > 0)
+                first = $"frame {frame} first allocated, {allocated} bytes in its {name}";
         }
 
         // The first quiet frame may fill caches (a text measured, a path built) once.
-        Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < QuietFrames; i++)
-            Frame();
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)QuietFrames;
+        Frame(0);
+        Array.Clear(counted);
+        for (var i = 1; i <= QuietFrames; i++)
+            Frame(i);
+        var perFrame = counted.Sum() / (double)QuietFrames;
 
         Assert.Empty(run.Errors);
-        Assert.True(perFrame == 0, $"a quiet frame allocated {perFrame:0.#} bytes on average");
+        Assert.True(perFrame == 0,
+            $"a quiet frame allocated {perFrame:0.#} bytes on average ({counted[0]} in updates, {counted[1]} in drawing, {counted[2]} in flushes); {first}");
     }
 }
