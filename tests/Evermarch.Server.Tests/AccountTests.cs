@@ -119,7 +119,7 @@ public class AccountTests
     [Fact]
     public async Task An_expired_token_is_refused()
     {
-        var clock = new ManualClock(DateTimeOffset.Parse("2026-03-01T00:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        var clock = new Testing.ManualClock(DateTimeOffset.Parse("2026-03-01T00:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
         using var folder = new TempFolder("evermarch-server-");
         await using var servers = await ServerHost.StartAsync(new ServerOptions(folder.Path, LoginPort: 0, GamePort: 0)
         {
@@ -140,13 +140,4 @@ public class AccountTests
         var ack = await game.RequestAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, new ValidateLoginTokenRequest(token, "", 1, false, false, 0).Write);
         Assert.Equal((uint)DBRetType.OnlineUserNotExists, ack.GetPacketResult());
     }
-}
-
-internal sealed class ManualClock(DateTimeOffset start) : TimeProvider
-{
-    private DateTimeOffset m_now = start;
-
-    public override DateTimeOffset GetUtcNow() => m_now;
-
-    public void Advance(TimeSpan by) => m_now += by;
 }

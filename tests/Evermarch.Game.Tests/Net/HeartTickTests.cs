@@ -8,18 +8,13 @@ namespace Evermarch.Game.Tests.Net;
 [Collection(ClientCollection.Name)]
 public sealed class HeartTickTests
 {
-    private sealed class ManualClock : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
+    private static readonly DateTimeOffset Start = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     [Fact]
     public async Task Silence_counts_from_the_first_unanswered_request_and_an_answer_ends_the_warning()
     {
         await using var client = new ClientHarness();
-        var clock = new ManualClock();
+        var clock = new ManualClock(Start);
         CommonHeartTick.Clock = clock;
         new GameObject("Director").AddComponent<GameManager>();
         var beat = new GameObject("Heart").AddComponent<CommonHeartTick>();
@@ -55,7 +50,7 @@ public sealed class HeartTickTests
     public async Task An_answered_request_is_followed_by_the_next_only_after_fifteen_seconds_of_frame_time()
     {
         await using var client = new ClientHarness();
-        CommonHeartTick.Clock = new ManualClock();
+        CommonHeartTick.Clock = new ManualClock(Start);
         new GameObject("Director").AddComponent<GameManager>();
         var beat = new GameObject("Heart").AddComponent<CommonHeartTick>();
         client.Step();
@@ -74,7 +69,7 @@ public sealed class HeartTickTests
     public async Task Against_the_game_server_each_check_asks_the_time_and_its_answer_arrives_through_the_dispatcher()
     {
         await using var client = await ClientHarness.InGameAsync("heart");
-        var clock = new ManualClock();
+        var clock = new ManualClock(Start);
         CommonHeartTick.Clock = clock;
         new GameObject("Director").AddComponent<GameManager>();
         var answers = 0;

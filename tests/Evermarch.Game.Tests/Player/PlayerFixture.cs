@@ -17,16 +17,6 @@ public sealed class PlayerCollection
     public const string Name = "player statics";
 }
 
-/// <summary>A clock the test moves by hand; local time is UTC so day numbers are plain.</summary>
-public sealed class ManualClock(DateTimeOffset now) : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = now;
-
-    public override DateTimeOffset GetUtcNow() => Now;
-
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-}
-
 /// <summary>
 /// A fresh game for each test: statics reset, a seeded generator, a manual clock, the toast overlay,
 /// and small tables of the test's own (so tuning the real tables never breaks a rule test).

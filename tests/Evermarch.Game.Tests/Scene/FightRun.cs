@@ -35,7 +35,7 @@ public sealed class FightRun : IDisposable
         Engine.Content.Resources.Root = ContentFolder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(seed);
-        VaskTime.Clock = new Tests.PlayerModel.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
+        VaskTime.Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
         _ = new GameObject("messages").AddComponent<UIMessage>();
         GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
         GamePlayer = UserData.Create().GamePlayer;

@@ -119,11 +119,7 @@ public sealed class ServedGame : IDisposable
     }
 
     /// <summary>Game time that passes without the network needing to answer.</summary>
-    public void Wait(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += Host.FrameSeconds)
-            Frame();
-    }
+    public void Wait(double seconds) => Host.Wait(Clock, seconds);
 
     public void Click(Element element)
     {
@@ -131,7 +127,7 @@ public sealed class ServedGame : IDisposable
         Assert.True(element.IsVisibleInTree, $"'{element.Name}' is not on screen");
         var box = element.RootBounds;
         var hit = Root.ElementAt(box.MidX, box.MidY);
-        Assert.True(Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
+        Assert.True(Hits.Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
         Clock.Now += TimeSpan.FromSeconds(2 * Host.FrameSeconds);
         Host.Click(box.MidX, box.MidY);
     }
@@ -172,15 +168,5 @@ public sealed class ServedGame : IDisposable
             enabled = false;
             LoadingManagerExtension.ExecuteLoading(SceneId.Scene_Dev);
         }
-    }
-
-    private static bool Within(Element? hit, Element target)
-    {
-        for (var node = hit; node is not null; node = node.Parent)
-        {
-            if (node == target)
-                return true;
-        }
-        return false;
     }
 }

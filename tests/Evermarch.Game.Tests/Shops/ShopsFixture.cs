@@ -66,14 +66,7 @@ public abstract class ShopsTest : IDisposable
     protected string Toast => Messages.CurrentText;
 
     /// <summary>Moves the game's clock and the frame clock on together.</summary>
-    protected void Wait(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += Host.FrameSeconds)
-        {
-            Clock.Now += TimeSpan.FromSeconds(Host.FrameSeconds);
-            Host.Step();
-        }
-    }
+    protected void Wait(double seconds) => Host.Wait(Clock, seconds);
 
     protected void Click(Element element)
     {
@@ -81,21 +74,11 @@ public abstract class ShopsTest : IDisposable
         Assert.True(element.IsVisibleInTree, $"'{element.Name}' is not on screen");
         var box = element.RootBounds;
         var hit = Root.ElementAt(box.MidX, box.MidY);
-        Assert.True(Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
+        Assert.True(Hits.Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
         Host.Click(box.MidX, box.MidY);
     }
 
     protected void Shot(string name) => Host.Screenshot(Path.Combine(PanelTest.ShotFolder, name + ".png"));
-
-    private static bool Within(Element? hit, Element target)
-    {
-        for (var node = hit; node is not null; node = node.Parent)
-        {
-            if (node == target)
-                return true;
-        }
-        return false;
-    }
 
     public void Dispose()
     {

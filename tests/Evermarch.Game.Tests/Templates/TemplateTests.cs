@@ -151,7 +151,6 @@ public sealed class TemplateTests : IDisposable
         return new(origin.X + track.Left + track.Width * fraction, origin.Y + track.MidY);
     }
 
-    private void Wait(double seconds) => _host.Step((int)Math.Ceiling(seconds / _host.FrameSeconds));
 
     private Window OpenDialog<T>(DialogId id)
         where T : DialogBase, new()
@@ -213,14 +212,14 @@ public sealed class TemplateTests : IDisposable
         Assert.True(Contains.isBoostOn(1));
         Assert.False(fury.Buy.Enabled);
         Assert.Equal("Time Remaining: 00:01:00", fury.Timer.Text);
-        Wait(30.5);
+        _host.RunFor(30.5);
         Assert.Equal("Time Remaining: 00:00:30", fury.Timer.Text);
-        Wait(30);
+        _host.RunFor(30);
         Assert.Equal(1f, Contains.value_boost_dmg);
         Assert.Equal([ActionID.RefreshBoost, ActionID.RefreshBoost], heard);
         Assert.Equal("Available In: 00:05:00", fury.Timer.Text);
         Assert.False(fury.Buy.Enabled);
-        Wait(300);
+        _host.RunFor(300);
         Assert.True(fury.Buy.Enabled);
         Assert.Equal("", fury.Timer.Text);
 

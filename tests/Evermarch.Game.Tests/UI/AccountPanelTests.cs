@@ -282,7 +282,7 @@ public sealed class AccountPanelTests : PanelTest
     [Fact]
     public void A_mail_row_acts_on_the_mail_it_shows_now_and_the_box_polls_every_five_minutes()
     {
-        var clock = (PlayerModel.ManualClock)VaskTime.Clock;
+        var clock = (ManualClock)VaskTime.Clock;
         clock.Now += TimeSpan.FromSeconds(1);
         Click("mail");
         var box = UIMailListPanel.Instance!;

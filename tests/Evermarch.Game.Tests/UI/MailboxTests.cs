@@ -35,7 +35,7 @@ public sealed class MailboxTests : PanelTest
     [Fact]
     public void An_empty_reply_renders_no_rows_and_asks_nothing_before_the_poll_time()
     {
-        var clock = (PlayerModel.ManualClock)VaskTime.Clock;
+        var clock = (ManualClock)VaskTime.Clock;
         clock.Now += TimeSpan.FromSeconds(1);
         Click("mail");
         var box = UIMailListPanel.Instance!;
@@ -124,7 +124,7 @@ public sealed class MailboxTests : PanelTest
         var box = UIMailListPanel.Instance!;
         Assert.Equal(["一", "二"], box.Rows.OrderBy(row => row.Key).Select(row => row.Value.obj.Get<Label>("title").Text));
 
-        var clock = (PlayerModel.ManualClock)VaskTime.Clock;
+        var clock = (ManualClock)VaskTime.Clock;
         clock.Now += TimeSpan.FromMinutes(6);
         Host.Step();
         var next = box.UpDtaeTime;

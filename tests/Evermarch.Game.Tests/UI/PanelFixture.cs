@@ -37,7 +37,7 @@ public abstract class PanelTest : IDisposable
         Engine.Content.Resources.Root = ContentFolder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(7);
-        VaskTime.Clock = new PlayerModel.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
+        VaskTime.Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
         Messages = new GameObject("messages").AddComponent<UIMessage>();
         GameTables.LoadAll(name => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "Data", name + ".bytes")));
         StandardTables.Load();
@@ -75,7 +75,7 @@ public abstract class PanelTest : IDisposable
         var box = element.RootBounds;
         var (x, y) = (box.MidX, box.MidY);
         var hit = Root.ElementAt(x, y);
-        Assert.True(IsWithin(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
+        Assert.True(Hits.Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
         Host.Click(x, y);
     }
 
@@ -122,16 +122,6 @@ public abstract class PanelTest : IDisposable
                 return candidate;
         }
         throw new DirectoryNotFoundException("content folder not found above the test output");
-    }
-
-    private static bool IsWithin(Element? hit, Element target)
-    {
-        for (var node = hit; node is not null; node = node.Parent)
-        {
-            if (node == target)
-                return true;
-        }
-        return false;
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ public sealed class PanelRequestTests : PanelTest
     private const uint ReadMail = 0x640000B7;
     private const uint TimeSync = 0x640000EA;
 
-    private PlayerModel.ManualClock Clock => (PlayerModel.ManualClock)VaskTime.Clock;
+    private ManualClock Clock => (ManualClock)VaskTime.Clock;
 
     /// <summary>The game scene connected to <paramref name="peer"/>, as after a login.</summary>
     private GameObject Connect(WirePeer peer)
