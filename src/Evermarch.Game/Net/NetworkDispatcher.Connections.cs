@@ -34,9 +34,10 @@ public sealed partial class NetworkDispatcher
         if (m_game_server_connect_info is not null || m_game_server_connecter is not null || server_info is null)
             return false;
         ServerInfo.GameServerCurrent = server_info;
-        // The supervisor logs a reconnection's start, its count of attempts and its end.
         var desc = new ZqNwkConnecterDesc(server_info.IP, server_info.Port, false,
-            (uint)NetworkDefine.Node.GameClient, 0, (uint)NetworkDefine.Node.GameServer, 0) { QuietRetries = is_reconnect };
+            (uint)NetworkDefine.Node.GameClient, 0, (uint)NetworkDefine.Node.GameServer, 0);
+        // The supervisor logs a reconnection's start, its count of attempts and its end, not each retry.
+        desc = desc with { QuietRetries = is_reconnect };
         m_game_server_connecter = ZqNetworkManager.Instance.CreateConnecter(desc, new ConnectorObs(NetworkDefine.Node.GameServer, this), new ChannelObs(24, this), false);
         return true;
     }
