@@ -41,6 +41,12 @@ public sealed class LoginRecoveryTests
         return screen;
     }
 
+    private static void StepTo(ClientHarness client, double time)
+    {
+        while (Time.time < time)
+            client.Step(1, Time.MaxDeltaTime);
+    }
+
     private static void PressLogin(ClientHarness client, Game.UI.Login screen)
     {
         client.Click(Find<Button>(screen, "login_button"));
@@ -112,13 +118,21 @@ public sealed class LoginRecoveryTests
         using var login = Server(NetNode.LoginServer, loginAnswers);
         var screen = Open(client, login);
         PressLogin(client, screen);
+        // The wait begins with the press, and again once the game connection is up.
+        var waiting = Time.time;
+        if (silent == "game server")
+        {
+            Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection));
+            waiting = Time.time;
+        }
         var (server, asked) = silent == "login server" ? (login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD) : (game, NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2);
         Assert.True(client.RunUntil(() => Count(server, asked) == 1));
 
-        // Frames of game time, the longest the loop passes on: 14 s still wait, 15 s do not.
-        client.Step(140, Time.MaxDeltaTime);
+        // Game time in the longest frames the loop passes on: just short of 15 s the press still
+        // waits, just past them it is free.
+        StepTo(client, waiting + 14.8);
         Assert.True(screen.IsBusy);
-        client.Step(11, Time.MaxDeltaTime);
+        StepTo(client, waiting + 15.2);
         Assert.False(screen.IsBusy);
         Assert.Equal("服务器没有响应，请稍后重试", client.Messages.CurrentText);
         Assert.True(Find<Button>(screen, "login_button").Enabled);
