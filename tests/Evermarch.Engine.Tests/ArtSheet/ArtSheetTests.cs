@@ -34,7 +34,7 @@ public sealed class ArtSheetTests(ITestOutputHelper output)
     [Fact]
     public void Every_drawing_bakes_cleanly_and_lands_on_the_sheet()
     {
-        var content = WidgetStage.ContentFolder();
+        var content = SourceContent.Folder();
         Resources.Root = content;
         WidgetStage.UseDrawingScale(1);
         var art = Path.Combine(content, "art");

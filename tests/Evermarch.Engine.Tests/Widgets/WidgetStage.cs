@@ -11,7 +11,7 @@ namespace Evermarch.Engine.Tests.Widgets;
 /// <summary>A root on a null platform, driven by pointer and key events as the window would send them.</summary>
 internal sealed class WidgetStage
 {
-    static WidgetStage() => Resources.Root = ContentFolder();
+    static WidgetStage() => Resources.Root = SourceContent.Folder();
 
     public WidgetStage() => Root = new UIRoot(Platform);
 
@@ -51,16 +51,6 @@ internal sealed class WidgetStage
         return bitmap;
     }
 
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "art", "ui")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("content folder not found above the test output");
-    }
 
     public static void UseDrawingScale(float scale) => DrawnSprites.Scale = scale;
 }

@@ -9,7 +9,7 @@ public sealed class EquipTableTests : StateTest
     private static equipCfgEntity Equip(int id, params (string, object)[] cells)
     {
         var table = equipCfgDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, [("Id", id), .. cells]));
+        TableRows.LoadCells(table, TableRows.Row(table, [("Id", id), .. cells]));
         return table.Get(id)!;
     }
 
@@ -61,10 +61,10 @@ public sealed class EquipTableTests : StateTest
     public void A_random_equipment_id_never_draws_the_last_candidate_while_another_exists()
     {
         var table = equipCfgDBModel.Instance;
-        Fixtures.Load(table,
-            Fixtures.Row(table, ("Id", 10), ("level", 5), ("quality", 1), ("profession", "0")),
-            Fixtures.Row(table, ("Id", 11), ("level", 5), ("quality", 2), ("profession", "0")),
-            Fixtures.Row(table, ("Id", 12), ("level", 6), ("quality", 1), ("profession", "0")));
+        TableRows.LoadCells(table,
+            TableRows.Row(table, ("Id", 10), ("level", 5), ("quality", 1), ("profession", "0")),
+            TableRows.Row(table, ("Id", 11), ("level", 5), ("quality", 2), ("profession", "0")),
+            TableRows.Row(table, ("Id", 12), ("level", 6), ("quality", 1), ("profession", "0")));
         RandomHelper.Seed(1);
 
         var draws = Enumerable.Range(0, 200).Select(_ => equipCfgEntity.randomEquipId(5, 0)).Distinct();
@@ -81,13 +81,13 @@ public sealed class EquipTableTests : StateTest
     public void Strengthening_stones_are_the_truncated_product_of_four_factors(float f1, float f2, float f3, float f4, int count)
     {
         var equips = equipCfgDBModel.Instance;
-        Fixtures.Load(equips, Fixtures.Row(equips, ("Id", 1), ("part", 5), ("quality", 2), ("level", 10), ("profession", "0")));
+        TableRows.LoadCells(equips, TableRows.Row(equips, ("Id", 1), ("part", 5), ("quality", 2), ("level", 10), ("profession", "0")));
         var ratios = equipStrengthRatioDBModel.Instance;
-        Fixtures.Load(ratios,
-            Fixtures.Row(ratios, ("Id", 1), ("type", 1), ("value", 4), ("ratio", f1)),
-            Fixtures.Row(ratios, ("Id", 2), ("type", 2), ("value", 2), ("ratio", f2)),
-            Fixtures.Row(ratios, ("Id", 3), ("type", 3), ("value", 10), ("ratio", f3)),
-            Fixtures.Row(ratios, ("Id", 4), ("type", 4), ("value", 5), ("ratio", f4)));
+        TableRows.LoadCells(ratios,
+            TableRows.Row(ratios, ("Id", 1), ("type", 1), ("value", 4), ("ratio", f1)),
+            TableRows.Row(ratios, ("Id", 2), ("type", 2), ("value", 2), ("ratio", f2)),
+            TableRows.Row(ratios, ("Id", 3), ("type", 3), ("value", 10), ("ratio", f3)),
+            TableRows.Row(ratios, ("Id", 4), ("type", 4), ("value", 5), ("ratio", f4)));
 
         Assert.Equal(count, equipStrengthDBModel.Instance.getStrengthItemCount(new EquipEntity { equipId = 1, strength = 3 }));
         // No factor row for the next level: strengthening would cost nothing.
@@ -97,7 +97,7 @@ public sealed class EquipTableTests : StateTest
     [Fact]
     public void Strength_bonuses_are_numbered_from_level_1()
     {
-        var table = Fixtures.Load(equipStrengthDBModel.Instance, ["1", "100,250"]);
+        var table = TableRows.LoadCells(equipStrengthDBModel.Instance, ["1", "100,250"]);
 
         Assert.Equal([0, 100, 250, 0], new[] { 0, 1, 2, 3 }.Select(table.Get(1)!.getPrimaryAttrValue));
     }

@@ -10,29 +10,8 @@ namespace Evermarch.Game.Tests.Data;
 /// <summary>Small tables built in the test, so that tuning the shipped data never breaks a rule test.</summary>
 internal static class Fixtures
 {
-    /// <summary>Empties the table and loads the given rows (a row is its cells, column 0 first) into a fresh one.</summary>
-    public static T Load<T>(T table, params string?[][] rows) where T : ITableModel
-    {
-        table.UnLoadData();
-        table.LoadData(TableWriter.Pack(rows, table.Columns.Count));
-        return table;
-    }
-
     /// <summary>A table file around a body laid out by hand, broken ones included: scrambled, then compressed.</summary>
     public static byte[] PackBody(byte[] body) => ZlibHelper.CompressBytes(SecurityUtil.Xor((byte[])body.Clone()), 6)!;
-
-    /// <summary>Cells for a table's columns by name; columns not named are empty.</summary>
-    public static string?[] Row(ITableModel table, params (string Column, object Value)[] cells)
-    {
-        var row = new string?[table.Columns.Count];
-        Array.Fill(row, "");
-        foreach (var (column, value) in cells)
-        {
-            var index = table.Columns.Single(c => c.Name == column).Index;
-            row[index] = Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return row;
-    }
 }
 
 /// <summary>Gives each test a clean process state and the errors it logged.</summary>

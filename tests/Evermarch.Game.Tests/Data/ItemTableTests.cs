@@ -7,7 +7,7 @@ public sealed class ItemTableTests : StateTest
     private static itemCfgEntity Item(params (string, object)[] cells)
     {
         var table = itemCfgDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, [("Id", 1), .. cells]), Fixtures.Row(table, ("Id", 60001)));
+        TableRows.LoadCells(table, TableRows.Row(table, [("Id", 1), .. cells]), TableRows.Row(table, ("Id", 60001)));
         return table.Get(1)!;
     }
 
@@ -54,7 +54,7 @@ public sealed class ItemTableTests : StateTest
     [Fact]
     public void Validation_checks_award_groups_and_converts_bare_kinds()
     {
-        Fixtures.Load(AwardGroupCfgDBModel.Instance, ["1001", "30000_60001_1_1"]);
+        TableRows.LoadCells(AwardGroupCfgDBModel.Instance, ["1001", "30000_60001_1_1"]);
         Item(("itemType", 8), ("containItem", "1001_0_1_100,5_1_1_10,60001_0_1_5"));
 
         Assert.Equal(["award group drop config not found, groupId：60001", "itemCfg checkValid  1   false"], Errors);

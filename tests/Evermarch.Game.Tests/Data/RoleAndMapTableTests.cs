@@ -9,7 +9,7 @@ public sealed class RoleAndMapTableTests : StateTest
     private static MonsterCfgEntity Monster(params (string, object)[] cells)
     {
         var table = MonsterCfgDBModel.Instance;
-        return Fixtures.Load(table, Fixtures.Row(table, [("Id", 1), .. cells])).Get(1)!;
+        return TableRows.LoadCells(table, TableRows.Row(table, [("Id", 1), .. cells])).Get(1)!;
     }
 
     [Fact]
@@ -41,16 +41,16 @@ public sealed class RoleAndMapTableTests : StateTest
     public void A_skill_cell_that_is_not_a_list_of_numbers_stops_loading(string cell)
     {
         var table = RoleCfgDBModel.Instance;
-        Assert.Throws<TableLoadException>(() => Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("skills", cell))));
+        Assert.Throws<TableLoadException>(() => TableRows.LoadCells(table, TableRows.Row(table, ("Id", 1), ("skills", cell))));
     }
 
     [Fact]
     public void A_later_row_of_the_same_profession_and_level_wins()
     {
         var table = profLevelAttrDBModel.Instance;
-        Fixtures.Load(table,
-            Fixtures.Row(table, ("Id", 1), ("profession", 1), ("level", 1), ("hp", 10)),
-            Fixtures.Row(table, ("Id", 2), ("profession", 1), ("level", 1), ("hp", 20)));
+        TableRows.LoadCells(table,
+            TableRows.Row(table, ("Id", 1), ("profession", 1), ("level", 1), ("hp", 10)),
+            TableRows.Row(table, ("Id", 2), ("profession", 1), ("level", 1), ("hp", 20)));
 
         Assert.Equal(20, table.getProfLevelAttr(1, 1)!.attribute.getValue(Const.attr.HP));
         Assert.Equal(16, table.getProfLevelAttr(1, 1)!.attribute.getAttrMap().Count);
@@ -62,12 +62,12 @@ public sealed class RoleAndMapTableTests : StateTest
     public void Maps_give_the_smallest_id_and_the_largest_of_the_main_chain()
     {
         var table = mapDBModel.Instance;
-        Fixtures.Load(table,
-            Fixtures.Row(table, ("Id", 5), ("dropItems", "30000_1_1")),
-            Fixtures.Row(table, ("Id", 3), ("dropItems", "30000_1_1")),
-            Fixtures.Row(table, ("Id", 9), ("dropItems", "30000_1_1")),
-            Fixtures.Row(table, ("Id", 7), ("dropItems", "30000_1_1")),
-            Fixtures.Row(table, ("Id", 100), ("mapGroup", 1), ("dropItems", "30000_1_1")));
+        TableRows.LoadCells(table,
+            TableRows.Row(table, ("Id", 5), ("dropItems", "30000_1_1")),
+            TableRows.Row(table, ("Id", 3), ("dropItems", "30000_1_1")),
+            TableRows.Row(table, ("Id", 9), ("dropItems", "30000_1_1")),
+            TableRows.Row(table, ("Id", 7), ("dropItems", "30000_1_1")),
+            TableRows.Row(table, ("Id", 100), ("mapGroup", 1), ("dropItems", "30000_1_1")));
 
         Assert.Equal((3, 9), (mapEntity.minMapId, mapEntity.maxMapId));
     }
@@ -76,7 +76,7 @@ public sealed class RoleAndMapTableTests : StateTest
     public void Map_lists_skip_and_log_malformed_pieces()
     {
         var table = mapDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("monsterIds", "101_10,102"), ("countWeight", "1_60,2_40"), ("dropItems", "1_2_3,4_5"), ("bossDropItems", "none"), ("firstDropItems", "")));
+        TableRows.LoadCells(table, TableRows.Row(table, ("Id", 1), ("monsterIds", "101_10,102"), ("countWeight", "1_60,2_40"), ("dropItems", "1_2_3,4_5"), ("bossDropItems", "none"), ("firstDropItems", "")));
         var map = table.Get(1)!;
 
         Assert.Equal([101], map.monsterIdList);
@@ -92,7 +92,7 @@ public sealed class RoleAndMapTableTests : StateTest
     [Fact]
     public void A_vip_table_knows_its_highest_level_and_its_boss_awards()
     {
-        var table = Fixtures.Load(vipPrivilegeCfgDBModel.Instance,
+        var table = TableRows.LoadCells(vipPrivilegeCfgDBModel.Instance,
             ["3", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0"],
             ["5", "0", "0", "0", "0", "0", "0", "", "0", "0", "0", "0"],
             ["7", "0", "0", "0", "0", "0", "0", "30000_60001_2", "0", "0", "0", "0"]);
@@ -106,7 +106,7 @@ public sealed class RoleAndMapTableTests : StateTest
     [Fact]
     public void An_award_group_member_of_three_parts_logs_and_stops_loading()
     {
-        Assert.Throws<TableLoadException>(() => Fixtures.Load(AwardGroupCfgDBModel.Instance, ["1", "30000_6001_1"]));
+        Assert.Throws<TableLoadException>(() => TableRows.LoadCells(AwardGroupCfgDBModel.Instance, ["1", "30000_6001_1"]));
         Assert.Equal(["AwardGroupCfgEntity:   1"], Errors);
     }
 
@@ -114,8 +114,8 @@ public sealed class RoleAndMapTableTests : StateTest
     public void A_star_row_and_a_ring_add_their_bonus_to_a_role()
     {
         var stars = starLevelExpCfgDBModel.Instance;
-        Fixtures.Load(stars, Fixtures.Row(stars, ("Id", 1), ("roleId", 1), ("starLevel", 2), ("hpStarRatio", 5000)));
-        Fixtures.Load(ringCfgDBModel.Instance,
+        TableRows.LoadCells(stars, TableRows.Row(stars, ("Id", 1), ("roleId", 1), ("starLevel", 2), ("hpStarRatio", 5000)));
+        TableRows.LoadCells(ringCfgDBModel.Instance,
             ["64001", "1", "1", "0", "0", "", "106", "1000", "", ""],
             ["64002", "1", "2", "0", "0", "", "1007", "20", "", ""]);
         var attribute = new RoleAttribute();

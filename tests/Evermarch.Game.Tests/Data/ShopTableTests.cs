@@ -8,7 +8,7 @@ public sealed class ShopTableTests : StateTest
     private static shopItemsCfgEntity Goods(string coinDiscount, int coinRate = 1, int goldRate = 1)
     {
         var table = shopItemsCfgDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("coinDiscount", coinDiscount), ("goldDiscount", "100_100"),
+        TableRows.LoadCells(table, TableRows.Row(table, ("Id", 1), ("coinDiscount", coinDiscount), ("goldDiscount", "100_100"),
             ("refreshCoinRate", coinRate), ("refreshGoldRate", goldRate), ("coin", 5), ("gold", 9)));
         return table.Get(1)!;
     }
@@ -17,7 +17,7 @@ public sealed class ShopTableTests : StateTest
     public void A_list_draw_never_reaches_its_total()
     {
         var table = shopCfgDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("listRate", "30,70"), ("baseItems", 1), ("warriorItems", 2), ("hunterItems", 3), ("magicItems", 4), ("luckyRange", "0,100")));
+        TableRows.LoadCells(table, TableRows.Row(table, ("Id", 1), ("listRate", "30,70"), ("baseItems", 1), ("warriorItems", 2), ("hunterItems", 3), ("magicItems", 4), ("luckyRange", "0,100")));
         var tier = table.Get(1)!;
         RandomHelper.Seed(5);
 
@@ -38,10 +38,10 @@ public sealed class ShopTableTests : StateTest
         Assert.Equal(0, starLevelExpCfgDBModel.maxStarLevel);
         Assert.Equal(0, shopCfgEntity.maxLuckyValue);
 
-        Fixtures.Load(tiers, Fixtures.Row(tiers, ("Id", 1), ("luckyRange", "0,100")), Fixtures.Row(tiers, ("Id", 2), ("luckyRange", "100,250")),
-            Fixtures.Row(tiers, ("Id", 3), ("luckyRange", "50,80")));
-        Fixtures.Load(stars, Fixtures.Row(stars, ("Id", 1), ("starLevel", 3)), Fixtures.Row(stars, ("Id", 2), ("starLevel", 7)),
-            Fixtures.Row(stars, ("Id", 3), ("starLevel", 5)));
+        TableRows.LoadCells(tiers, TableRows.Row(tiers, ("Id", 1), ("luckyRange", "0,100")), TableRows.Row(tiers, ("Id", 2), ("luckyRange", "100,250")),
+            TableRows.Row(tiers, ("Id", 3), ("luckyRange", "50,80")));
+        TableRows.LoadCells(stars, TableRows.Row(stars, ("Id", 1), ("starLevel", 3)), TableRows.Row(stars, ("Id", 2), ("starLevel", 7)),
+            TableRows.Row(stars, ("Id", 3), ("starLevel", 5)));
 
         Assert.All(tiers.GetList(), tier => Assert.Equal(250, tier.getMaxLuckValue()));
         Assert.Equal(7, stars.getMaxStarLevel());
@@ -51,7 +51,7 @@ public sealed class ShopTableTests : StateTest
     public void The_exchange_rung_is_the_row_whose_id_counts_todays_exchanges_plus_one()
     {
         var rungs = shopBuyCoinCfgDBModel.Instance;
-        Fixtures.Load(rungs, Fixtures.Row(rungs, ("Id", 2), ("needGold", 20)), Fixtures.Row(rungs, ("Id", 1), ("needGold", 10)));
+        TableRows.LoadCells(rungs, TableRows.Row(rungs, ("Id", 2), ("needGold", 20)), TableRows.Row(rungs, ("Id", 1), ("needGold", 10)));
 
         Assert.Equal(10, Shop.ShopManager.getShopBuyCoinCfg(0)!.needGold);
         Assert.Equal(2, Shop.ShopManager.getShopBuyCoinCfg(1)!.getBuyCount());
@@ -62,7 +62,7 @@ public sealed class ShopTableTests : StateTest
     public void A_tier_without_weights_logs_the_failed_draw_and_gives_no_list()
     {
         var table = shopCfgDBModel.Instance;
-        Fixtures.Load(table, Fixtures.Row(table, ("Id", 1), ("listRate", "0,0")));
+        TableRows.LoadCells(table, TableRows.Row(table, ("Id", 1), ("listRate", "0,0")));
 
         Assert.Equal(-1, table.Get(1)!.getShopTtemListIdByRate(1));
         Assert.Single(Errors);
@@ -107,7 +107,7 @@ public sealed class ShopTableTests : StateTest
     [Fact]
     public void An_honour_tier_holds_its_lower_bound_but_not_its_end()
     {
-        Fixtures.Load(HonorShopCfgDBModel.Instance, ["1", "0,100", "30000_60001_5_1"], ["2", "100,200", "30000_60001_9_1"]);
+        TableRows.LoadCells(HonorShopCfgDBModel.Instance, ["1", "0,100", "30000_60001_5_1"], ["2", "100,200", "30000_60001_9_1"]);
 
         Assert.Equal(1, HonorShopCfgEntity.getHonorShopCfg(99)!.Id);
         Assert.Equal(2, HonorShopCfgEntity.getHonorShopCfg(100)!.Id);

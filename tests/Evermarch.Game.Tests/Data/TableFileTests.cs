@@ -21,7 +21,7 @@ public sealed class TableFileTests : StateTest
     [Fact]
     public void Rows_round_trip_through_the_file_format()
     {
-        var table = Fixtures.Load(doubleRechargeDBModel.Instance, ["7", "3"], ["9", "x"], ["11", ""]);
+        var table = TableRows.LoadCells(doubleRechargeDBModel.Instance, ["7", "3"], ["9", "x"], ["11", ""]);
 
         Assert.Equal([7, 9, 11], table.GetList().Select(r => r.Id));
         Assert.Equal(3, table.Get(7)!.ratio);
@@ -39,7 +39,7 @@ public sealed class TableFileTests : StateTest
         Assert.Equal(0, row.sum);
         Assert.Null(row.awards);
         accRechargeDBModel.Instance.UnLoadData();
-        Fixtures.Load(accRechargeDBModel.Instance, ["1", "5", ""]);
+        TableRows.LoadCells(accRechargeDBModel.Instance, ["1", "5", ""]);
         Assert.Equal("", accRechargeDBModel.Instance.Get(1)!.awards);
     }
 
@@ -79,7 +79,7 @@ public sealed class TableFileTests : StateTest
     [Fact]
     public void A_file_without_rows_is_an_empty_table()
     {
-        var table = Fixtures.Load(roleLevelExpDBModel.Instance);
+        var table = TableRows.LoadCells(roleLevelExpDBModel.Instance);
 
         Assert.Empty(table.GetList());
         Assert.Equal(0, table.MaxLevel);
@@ -90,7 +90,7 @@ public sealed class TableFileTests : StateTest
     {
         var rows = new[] { "1001", "1002", "1003", "1004", "1002" }.Select(id => new string?[] { id, "1" }).ToArray();
 
-        var error = Assert.Throws<TableLoadException>(() => Fixtures.Load(doubleRechargeDBModel.Instance, rows));
+        var error = Assert.Throws<TableLoadException>(() => TableRows.LoadCells(doubleRechargeDBModel.Instance, rows));
 
         Assert.Equal("doubleRecharge  重复ID 1002    index 5  lastId1004", error.Message);
     }
@@ -98,7 +98,7 @@ public sealed class TableFileTests : StateTest
     [Fact]
     public void Two_rows_with_unreadable_ids_collide_on_id_0()
     {
-        var error = Assert.Throws<TableLoadException>(() => Fixtures.Load(doubleRechargeDBModel.Instance, ["a", "1"], ["b", "1"]));
+        var error = Assert.Throws<TableLoadException>(() => TableRows.LoadCells(doubleRechargeDBModel.Instance, ["a", "1"], ["b", "1"]));
 
         Assert.Contains("重复ID 0", error.Message);
     }

@@ -67,7 +67,7 @@ public sealed class FatalDialogLoginTests
         Assert.Equal(1, logins);
 
         // The dialog covers the screen: a press on the login button lands on it and asks nothing more.
-        client.Click(screen.Screen.Find("login_button")!);
+        client.ClickWhere(screen.Screen.Find("login_button")!);
         client.RunFor(1);
         Assert.Equal(logins, login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
         Assert.Equal(expected, UIIErrorInfoPanel.Instance.ShownMessage);

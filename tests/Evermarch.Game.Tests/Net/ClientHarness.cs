@@ -31,7 +31,7 @@ public sealed class ClientHarness : IAsyncDisposable
     {
         GameLoop.ResetAll();
         Log.ResetErrorCount();
-        Resources.Root = ContentFolder();
+        Resources.Root = SourceContent.Folder();
         Loop = new GameLoop(Platform);
         Root = GameUI.Attach(Loop, Platform);
         SceneManager.Register("Boot", _ => { });
@@ -164,14 +164,18 @@ public sealed class ClientHarness : IAsyncDisposable
         }
     }
 
-    public void Click(Element element)
+    public void Click(Element element) => ClickAt(ScreenClick.PointOn(Root, element));
+
+    /// <summary>Clicks where the element is, whatever lies above it: what a covered element never receives.</summary>
+    public void ClickWhere(Element element) => ClickAt(ScreenClick.Middle(Root, element));
+
+    private void ClickAt((float X, float Y) point)
     {
-        Root.LayoutIfDirty();
-        var box = element.RootBounds;
-        _input.Add(new PointerEvent(PointerAction.Move, box.MidX, box.MidY));
-        _input.Add(new PointerEvent(PointerAction.Down, box.MidX, box.MidY, 1));
+        var (x, y) = point;
+        _input.Add(new PointerEvent(PointerAction.Move, x, y));
+        _input.Add(new PointerEvent(PointerAction.Down, x, y, 1));
         Step();
-        _input.Add(new PointerEvent(PointerAction.Up, box.MidX, box.MidY, 1));
+        _input.Add(new PointerEvent(PointerAction.Up, x, y, 1));
         Step();
     }
 
@@ -219,14 +223,4 @@ public sealed class ClientHarness : IAsyncDisposable
         GameLoop.ResetAll();
     }
 
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "art", "login")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("content folder not found above the test output");
-    }
 }

@@ -53,7 +53,7 @@ public abstract class PlayerTest : IDisposable
 
     protected UIMessage Messages { get; private set; }
 
-    protected string Toast => Messages.CurrentText;
+    protected static string Toast => Toasts.Shown;
 
     protected static IPreferenceStore Store => Prefs.Current;
 
@@ -72,27 +72,4 @@ public abstract class PlayerTest : IDisposable
         GameLoop.ResetAll();
         GC.SuppressFinalize(this);
     }
-}
-
-/// <summary>Replaces a table with rows given as objects whose property names are the table's columns.</summary>
-public static class TableRows
-{
-    public static void Load(ITableModel model, params object[] rows)
-    {
-        var cells = rows.Select(row =>
-        {
-            var values = row.GetType().GetProperties().ToDictionary(p => p.Name, p => p.GetValue(row));
-            return (IReadOnlyList<string?>)[.. model.Columns.Select(c => Cell(values.GetValueOrDefault(c.Name)))];
-        }).ToList();
-        // A table loads by appending; a test that replaces a table starts it empty.
-        model.GetType().GetMethod("UnLoadData")!.Invoke(model, null);
-        model.LoadData(TableWriter.Pack(cells, model.Columns.Count));
-    }
-
-    private static string Cell(object? value) => value switch
-    {
-        null => "",
-        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
 }

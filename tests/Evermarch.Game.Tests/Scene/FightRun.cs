@@ -32,7 +32,7 @@ public sealed class FightRun : IDisposable
         Host = new HeadlessHost(seed);
         Log.ResetErrorCount();
         Log.AddSink(errors);
-        Engine.Content.Resources.Root = ContentFolder();
+        Engine.Content.Resources.Root = SourceContent.Folder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(seed);
         VaskTime.Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
@@ -98,16 +98,6 @@ public sealed class FightRun : IDisposable
             data.equipEntities?.Count ?? 0, kills, heroes, errors.Count, longestIdle);
     }
 
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "art", "battle")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("content folder not found above the test output");
-    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -10,7 +10,7 @@ public sealed class ItemArtTests : IDisposable
 {
     public ItemArtTests()
     {
-        Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
+        Engine.Content.Resources.Root = SourceContent.Folder();
         // The shipped tables, not a fixture's: the pictures are the game's own.
         itemCfgDBModel.Instance.UnLoadData();
         itemCfgDBModel.Instance.LoadData();

@@ -63,7 +63,7 @@ public sealed class ServedGame : IDisposable
         Engine.Content.Resources.Root = Path.Combine(AppContext.BaseDirectory, "content");
         GameTables.LoadAll();
         SkillHandlerManager.getInstance().init();
-        Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
+        Engine.Content.Resources.Root = SourceContent.Folder();
         GameScenes.Register();
         // The loading screen drops a request made while it still fades out from the last one, and
         // the loading scene asks for the game scene at once: here it waits for the fade to end.
@@ -92,7 +92,7 @@ public sealed class ServedGame : IDisposable
 
     public static UIRoot Root => GameUI.Root;
 
-    public string Toast => GameObject.FindFirstObjectByType<UIMessage>()?.CurrentText ?? "";
+    public string Toast => Toasts.Shown;
 
     public GamePlayer Player => UserData.Instance!.GamePlayer;
 
@@ -123,13 +123,9 @@ public sealed class ServedGame : IDisposable
 
     public void Click(Element element)
     {
-        Root.LayoutIfDirty();
-        Assert.True(element.IsVisibleInTree, $"'{element.Name}' is not on screen");
-        var box = element.RootBounds;
-        var hit = Root.ElementAt(box.MidX, box.MidY);
-        Assert.True(Hits.Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
+        var (x, y) = ScreenClick.PointOn(Root, element);
         Clock.Now += TimeSpan.FromSeconds(2 * Host.FrameSeconds);
-        Host.Click(box.MidX, box.MidY);
+        Host.Click(x, y);
     }
 
     /// <summary>Clicks the field, selects what it holds and types over it, as a player does.</summary>

@@ -23,7 +23,7 @@ public abstract class ShopsTest : IDisposable
     {
         Host = new HeadlessHost(seed: 7);
         Log.ResetErrorCount();
-        Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
+        Engine.Content.Resources.Root = SourceContent.Folder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(7);
         Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
@@ -63,19 +63,15 @@ public abstract class ShopsTest : IDisposable
 
     protected static UIRoot Root => GameUI.Root;
 
-    protected string Toast => Messages.CurrentText;
+    protected static string Toast => Toasts.Shown;
 
     /// <summary>Moves the game's clock and the frame clock on together.</summary>
     protected void Wait(double seconds) => Host.Wait(Clock, seconds);
 
     protected void Click(Element element)
     {
-        Root.LayoutIfDirty();
-        Assert.True(element.IsVisibleInTree, $"'{element.Name}' is not on screen");
-        var box = element.RootBounds;
-        var hit = Root.ElementAt(box.MidX, box.MidY);
-        Assert.True(Hits.Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
-        Host.Click(box.MidX, box.MidY);
+        var (x, y) = ScreenClick.PointOn(Root, element);
+        Host.Click(x, y);
     }
 
     protected void Shot(string name) => Host.Screenshot(Path.Combine(PanelTest.ShotFolder, name + ".png"));

@@ -19,7 +19,7 @@ public sealed class TemplateTests : IDisposable
 
     public TemplateTests()
     {
-        Engine.Content.Resources.Root = Net.ClientHarness.ContentFolder();
+        Engine.Content.Resources.Root = SourceContent.Folder();
         GameUI.Attach(_host.Loop, _host.Platform);
     }
 
@@ -31,10 +31,8 @@ public sealed class TemplateTests : IDisposable
 
     private void Click(Element element)
     {
-        GameUI.Root.LayoutIfDirty();
-        var box = element.RootBounds;
-        Assert.True(element.IsVisibleInTree, element.Name);
-        _host.Click(box.MidX, box.MidY);
+        var (x, y) = ScreenClick.PointOn(GameUI.Root, element);
+        _host.Click(x, y);
     }
 
     [Fact]

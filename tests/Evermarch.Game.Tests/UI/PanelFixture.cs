@@ -34,7 +34,7 @@ public abstract class PanelTest : IDisposable
         Host = new HeadlessHost(seed: 7);
         Log.ResetErrorCount();
         Log.AddSink(_errors);
-        Engine.Content.Resources.Root = ContentFolder();
+        Engine.Content.Resources.Root = SourceContent.Folder();
         GameUI.Attach(Host.Loop, Host.Platform);
         RandomHelper.Seed(7);
         VaskTime.Clock = new ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
@@ -65,17 +65,12 @@ public abstract class PanelTest : IDisposable
 
     protected static UIRoot Root => GameUI.Root;
 
-    protected string Toast => Messages.CurrentText;
+    protected static string Toast => Toasts.Shown;
 
     /// <summary>Clicks the middle of the element, as the player would; fails when something else would take the click.</summary>
     protected void Click(Element element)
     {
-        Root.LayoutIfDirty();
-        Assert.True(element.IsVisibleInTree, $"'{element.Name}' is not on screen");
-        var box = element.RootBounds;
-        var (x, y) = (box.MidX, box.MidY);
-        var hit = Root.ElementAt(x, y);
-        Assert.True(Hits.Within(hit, element), $"a click on '{element.Name}' lands on '{hit?.Name}'");
+        var (x, y) = ScreenClick.PointOn(Root, element);
         Host.Click(x, y);
     }
 
@@ -113,16 +108,6 @@ public abstract class PanelTest : IDisposable
 
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screens");
 
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "art", "ui")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("content folder not found above the test output");
-    }
 
     public void Dispose()
     {

@@ -135,7 +135,7 @@ public sealed class AwardTests : StateTest
     [Fact]
     public void An_award_group_draw_is_a_scaled_copy()
     {
-        Fixtures.Load(AwardGroupCfgDBModel.Instance, ["7", "30000_60001_2_10"]);
+        TableRows.LoadCells(AwardGroupCfgDBModel.Instance, ["7", "30000_60001_2_10"]);
 
         var drawn = AwardUtil.randomDrop(7, 3)!;
 
@@ -148,7 +148,7 @@ public sealed class AwardTests : StateTest
     public void Reference_checks_log_what_is_missing()
     {
         var equips = equipCfgDBModel.Instance;
-        Fixtures.Load(equips, Fixtures.Row(equips, ("Id", 5), ("profession", "2")), Fixtures.Row(equips, ("Id", 6), ("profession", "1,3")));
+        TableRows.LoadCells(equips, TableRows.Row(equips, ("Id", 5), ("profession", "2")), TableRows.Row(equips, ("Id", 6), ("profession", "1,3")));
 
         Assert.True(ConfigUtil.check(1, 0));
         Assert.False(ConfigUtil.check(0, 1));
