@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Evermarch.Engine;
 using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
@@ -143,6 +145,35 @@ public sealed class LoginRecoveryTests
         PressLogin(client, screen);
         Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText);
         Assert.Equal(2, Count(server, asked));
+    }
+
+    [Fact]
+    public async Task A_game_connection_that_fails_frees_the_screen_without_a_reconnection_and_the_next_press_enters_the_game()
+    {
+        await using var client = new ClientHarness();
+        // A port bound but not listening: every attempt is refused.
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var game = GameServer(Entered);
+        var gone = game.Entry() with { Port = ((IPEndPoint)held.LocalEndPoint!).Port };
+        var loginAnswers = new ConcurrentDictionary<NetProtocol, Action<ZqBuffer>>
+        {
+            [NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST] = new BoardCastListReply([]).Write,
+            [NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = new ValidateNameAndPasswordReply("scripted-token", new GameServerList([gone], 0)).Write,
+        };
+        using var login = Server(NetNode.LoginServer, loginAnswers);
+        var screen = Open(client, login);
+        PressLogin(client, screen);
+
+        Assert.True(client.RunUntil(() => client.Messages.CurrentText == "无法连接游戏服务器，请检查网络后重试"), client.Messages.CurrentText);
+        Assert.False(screen.IsBusy);
+        Assert.True(Find<Button>(screen, "login_button").Enabled);
+        Assert.False(client.Supervisor.IsReconnectingGame, "no reconnection runs behind the screen");
+
+        loginAnswers[NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD] = new ValidateNameAndPasswordReply("scripted-token", new GameServerList([game.Entry()], 0)).Write;
+        PressLogin(client, screen);
+        Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText);
+        Assert.Equal(1, Count(game, NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2));
     }
 
     [Fact]
