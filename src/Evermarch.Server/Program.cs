@@ -2,6 +2,7 @@ using System.CommandLine;
 using Evermarch.Server;
 using Evermarch.Wire;
 
+NativeAllocator.Configure();
 // The server writes its own log; the library's console lines would only repeat it.
 WireLog.Sink = _ => { };
 

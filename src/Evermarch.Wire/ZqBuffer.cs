@@ -78,6 +78,21 @@ public class ZqBuffer : IDisposable
 
     public int GetCapacity() => m_data.Length;
 
+    /// <summary>Moves what the buffer holds into <paramref name="store"/>, at least as long, which becomes its store.</summary>
+    public void Adopt(byte[] store)
+    {
+        m_data.AsSpan(0, m_length).CopyTo(store);
+        m_data = store;
+    }
+
+    /// <summary>Hands the store out and leaves the buffer empty.</summary>
+    public byte[] TakeStore()
+    {
+        var store = m_data;
+        Dispose();
+        return store;
+    }
+
     /// <summary>Grows the store to exactly <paramref name="capacity"/> bytes when it is shorter.</summary>
     public void EnsureCapacity(int capacity)
     {

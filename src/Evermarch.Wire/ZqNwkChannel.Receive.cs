@@ -6,6 +6,20 @@ public sealed partial class ZqNwkChannel
 {
     private async Task ReceiveLoopAsync()
     {
+        try
+        {
+            await ReceiveAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            // Only this loop touches the store: now it is done, a long frame's store may serve another.
+            if (Listener is { } listener && m_cachePacket.GetCapacity() > LongFrame)
+                listener.GiveSpare(m_cachePacket.TakeStore());
+        }
+    }
+
+    private async Task ReceiveAsync()
+    {
         var buffer = new byte[RecvBufferSize];
         while (true)
         {
@@ -176,6 +190,11 @@ public sealed partial class ZqNwkChannel
                 DropStore();
             if (MaxHeldBytes > 0 && held > MaxHeldBytes)
                 return Room.TooMuch;
+            if (listener.TakeSpare(grown) is { } spare)
+            {
+                cache.Adopt(spare);
+                return Room.Made;
+            }
         }
         cache.EnsureCapacity(grown);
         return Room.Made;

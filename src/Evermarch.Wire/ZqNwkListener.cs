@@ -38,6 +38,8 @@ public sealed class ZqNwkListener : IDisposable
     private long m_peakHeld;
     private long m_mostHeld;
     private TaskCompletionSource m_room = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly ConcurrentDictionary<int, ConcurrentBag<byte[]>> m_spares = new();
+    private long m_spareBytes;
     private int m_roomAsked;
 
     /// <summary>Connections this listener holds open now, handshaken or not.</summary>
@@ -182,6 +184,42 @@ public sealed class ZqNwkListener : IDisposable
         var seen = Interlocked.Read(ref peak);
         while (held > seen && Interlocked.CompareExchange(ref peak, held, seen) is var now && now != seen)
             seen = now;
+    }
+
+    /// <summary>
+    /// Keeps the store of a long frame whose channel closed, for the next frame of its length: peers
+    /// that leave and come again, or wait and then find their peer gone, would otherwise leave a
+    /// store of megabytes behind each time, faster than the collector takes them. At most as many
+    /// as the room for long frames holds.
+    /// </summary>
+    internal void GiveSpare(byte[] store)
+    {
+        var max = m_Desc!.Limits.MaxHeldBytes / 4 * 3;
+        if (Interlocked.Add(ref m_spareBytes, store.Length) > max)
+        {
+            Interlocked.Add(ref m_spareBytes, -store.Length);
+            return;
+        }
+        m_spares.GetOrAdd(store.Length, static _ => []).Add(store);
+    }
+
+    /// <summary>A kept store of exactly <paramref name="length"/> bytes, or null.</summary>
+    internal byte[]? TakeSpare(int length)
+    {
+        if (!m_spares.TryGetValue(length, out var bag) || !bag.TryTake(out var store))
+            return null;
+        Interlocked.Add(ref m_spareBytes, -store.Length);
+        return store;
+    }
+
+    /// <summary>Lets the kept stores go, so that the memory they hold can go back to the system.</summary>
+    public void DropSpares()
+    {
+        foreach (var bag in m_spares.Values)
+        {
+            while (bag.TryTake(out var store))
+                Interlocked.Add(ref m_spareBytes, -store.Length);
+        }
     }
 
     /// <summary>Completes when the channels next give back what they held.</summary>

@@ -56,6 +56,34 @@ public class HeldBytesTests
         Assert.Empty(server.Refusals.Refusals);
     }
 
+    private static byte[] FrameOf(int length, byte fill)
+    {
+        var packet = new ZqNwkPacket(ZqNwkPacketType.NPT_MESSAGE, 9);
+        packet.WriteData(Enumerable.Repeat(fill, length - ZqNwkPacket._HeadSizeForMsg).ToArray());
+        return Loopback.Frame(packet);
+    }
+
+    // A peer that leaves in the middle of a long frame leaves its store to the next frame of that
+    // length: the next peer's frame arrives as it was sent, none of the first one's bytes in it.
+    [Fact]
+    public async Task A_long_frame_after_one_left_unfinished_arrives_as_it_was_sent()
+    {
+        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
+        using (var gone = await PeerAsync(server, "127.0.6.7"))
+        {
+            await gone.SendAsync(FrameOf(200 * 1024, 0xAA).AsMemory(0, 150 * 1024));
+            WaitUntil(() => server.Listener.HeldBytes > 0, "the first frame has its store");
+        }
+        WaitUntil(() => server.Listener.HeldBytes == 0 && server.Listener.ChannelCount == 0, "the first peer is gone");
+        using var next = await PeerAsync(server, "127.0.6.8");
+        var frame = FrameOf(200 * 1024, 0x55);
+        await next.SendAsync(frame.AsMemory(0, 20 * 1024));
+        await next.SendAsync(frame.AsMemory(20 * 1024));
+        var packet = server.Channels.Next();
+        Assert.Equal(frame, packet.AsSpan().ToArray());
+        packet.Release();
+    }
+
     // 100 KB allowed in all; frames of 64 KB and less are not long and take their store at once.
     // Past the receive buffer of 10 KB, the first peer's store of a 64 KB frame holds 54 KB and the
     // second's of 50 KB 40 KB; the third's of 30 KB takes the three past the bound. The first,

@@ -16,7 +16,7 @@ namespace Evermarch.Hardening;
 /// </summary>
 public static class PlayerAbuse
 {
-    private const int PerAddress = 25;
+    private const int PerAddress = 10;
 
     public sealed class Report
     {

@@ -126,6 +126,8 @@ switch (command)
     case "lockout":
         return await Attacks.LockoutAsync(TimeSpan.FromSeconds(Arg(1, 40)), Arg(2, Flood.LoginPort), Arg(3, Flood.GamePort));
     case "serve-child":
+        // As the standalone server and the game's launcher set the allocator up.
+        Evermarch.Server.NativeAllocator.Configure();
         return await Flood.ServeChildAsync(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
     case "play-child":
         return KillRun.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));

@@ -13,7 +13,7 @@ namespace Evermarch.Hardening;
 /// </summary>
 public static partial class UnreadReplies
 {
-    private const int PerAddress = 25;
+    private const int PerAddress = 10;
 
     public sealed class Report
     {

@@ -191,6 +191,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         if (m_peakHeld < GiveBackAfter || listener.HeldBytes > GiveBackAfter / 16)
             return;
         m_peakHeld = 0;
+        listener.DropSpares();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
