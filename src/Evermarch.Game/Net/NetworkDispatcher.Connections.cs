@@ -123,7 +123,7 @@ public sealed partial class NetworkDispatcher
     public void SubmitRequestToGameServer(ZqNwkPacket Req)
     {
         if (CheckGameServerConnect())
-            SendToGame(m_game_server_connect_info!, Req);
+            SendOrHold(m_game_server_connect_info!, Req);
     }
 
     /// <summary>Closes both connections and stops any connect in progress; the supervisor calls it when it goes.</summary>

@@ -11,7 +11,7 @@ using Evermarch.Wire.Protocol;
 namespace Evermarch.Game.Net;
 
 // Requests to the game server and their replies. A request without the game connection sends
-// nothing and starts the reconnection.
+// nothing and starts the reconnection; one before the token login is accepted waits for it.
 public sealed partial class NetworkDispatcher
 {
     public const int NameMaxLength = 12;
@@ -20,7 +20,7 @@ public sealed partial class NetworkDispatcher
     /// <summary>The token login; its second text is the client's build, which the server does not read.</summary>
     public void SubmitValidateLoginToken(string token, bool is_reconnect, bool get_datas) =>
         SendGame(NetPackets.Request(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2),
-            new ValidateLoginTokenRequest(token, "evermarch", VersionNumber(Application.version), is_reconnect, get_datas, FakeTribeID).Write);
+            new ValidateLoginTokenRequest(token, "evermarch", VersionNumber(Application.version), is_reconnect, get_datas, FakeTribeID).Write, beforeLogin: true);
 
     public void GetRankList() => SendGame(NetPackets.Request(NetProtocol.EVENT_MGS_RANK_LIST), static _ => { });
 
@@ -59,12 +59,16 @@ public sealed partial class NetworkDispatcher
     public static int VersionNumber(string version) =>
         int.TryParse(version.Replace(".", "", StringComparison.Ordinal), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
-    private void SendGame(ZqNwkPacket packet, Action<ZqBuffer> body)
+    /// <summary>A request to the game server; every one but the token login waits for that login to be accepted.</summary>
+    private void SendGame(ZqNwkPacket packet, Action<ZqBuffer> body, bool beforeLogin = false)
     {
         if (!CheckGameServerConnect())
             return;
         body(packet);
-        SendToGame(m_game_server_connect_info!, packet);
+        if (beforeLogin)
+            SendToGame(m_game_server_connect_info!, packet);
+        else
+            SendOrHold(m_game_server_connect_info!, packet);
     }
 
     private void OnParseRankList(ZqNwkPacket pkt, ZqNwkPacket? pkt_rq)

@@ -29,6 +29,7 @@ public sealed partial class NetworkDispatcher
             return;
         }
         AcceptUploads();
+        SendHeldRequests();
         var accountId = pkt.ReadInt32();
         AccountInfo.TribeInstID = accountId;
         AccountInfo.AccountID = accountId;

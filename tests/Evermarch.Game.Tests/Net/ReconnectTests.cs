@@ -52,6 +52,29 @@ public sealed partial class ReconnectTests
         Assert.Equal(CommonNetwork.ConnectState.ConnectToGame, client.Supervisor.CurConnectState);
     }
 
+    // Between a reconnection and its token login the server serves nothing but that login: requests
+    // made in the gap wait on the client and are answered once it is accepted, with no code shown.
+    [Fact]
+    public async Task Requests_made_between_a_reconnection_and_its_token_login_wait_for_it_and_are_answered()
+    {
+        await using var client = await ClientHarness.InGameAsync("gap");
+        var answers = 0;
+        client.Dispatcher.OnSyncDateTimeData += () => answers++;
+        await client.RestartServersAsync();
+        Assert.True(client.RunUntil(() => client.Supervisor.IsReconnectingGame), "the lost connection starts the reconnection");
+        Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection), "the client reconnects");
+        Assert.Equal(["False"], Entries(client));
+
+        client.Dispatcher.SubmitSyncDateTime();
+        client.Dispatcher.SubmitSyncDateTime();
+        Assert.Equal(2, client.Dispatcher.HeldRequestCount);
+        Assert.True(client.RunUntil(() => answers == 2), "both requests are answered");
+
+        Assert.Equal(["False", "True"], Entries(client));
+        Assert.Equal(0, client.Dispatcher.HeldRequestCount);
+        Assert.DoesNotMatch(@"^\d+$", client.Messages.CurrentText);
+    }
+
     // An outage long enough for two counts: one line as the reconnection starts, one for every sixty
     // failed attempts, one as it succeeds, and none of the library's lines for its immediate retries.
     [Fact]
