@@ -12,13 +12,22 @@ internal sealed class ProgramRun : IDisposable
 
     public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        // A test run started as a background job hands down an ignored SIGINT, which the runtime
+        // then leaves ignored; a player's Ctrl+C reaches a game started in the foreground, so the
+        // program starts as one (env execs it, keeping the process id).
+        if (OperatingSystem.IsLinux())
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add(dotnet);
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "evermarch.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
