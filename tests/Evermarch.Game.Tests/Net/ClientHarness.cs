@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Evermarch.Engine;
 using Evermarch.Engine.Content;
 using Evermarch.Engine.Input;
@@ -7,6 +9,7 @@ using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Server;
+using Evermarch.Wire;
 using SkiaSharp;
 
 namespace Evermarch.Game.Tests.Net;
@@ -118,6 +121,38 @@ public sealed class ClientHarness : IAsyncDisposable
         var (login, game) = (Servers!.LoginEndPoint.Port, Servers.GameEndPoint.Port);
         await Servers.DisposeAsync();
         await StartServersAsync(login, game);
+    }
+
+    /// <summary>
+    /// The connections the servers hold besides one that the test opens now to each of them: a
+    /// server accepts connections in the order they arrive, so once both of the test's are answered,
+    /// any connection the client had begun before them is held too.
+    /// </summary>
+    public async Task<int> ConnectionsBesideTwoOpenedNowAsync()
+    {
+        using var login = await AnsweredAsync(Servers!.LoginEndPoint);
+        using var game = await AnsweredAsync(Servers.GameEndPoint);
+        return Servers.AcceptedConnections - 2;
+    }
+
+    private static async Task<Socket> AnsweredAsync(IPEndPoint server)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        await socket.ConnectAsync(server);
+        var hello = new ZqNwkPacket(ZqNwkPacketType.NPT_MESSAGE, ZqNwkChannel.HandshakeMessageId);
+        hello.Write((uint)NetworkDefine.Node.GameClient);
+        hello.Write(0u);
+        hello.SetPacketRealSize();
+        await socket.SendAsync(hello.AsSpan().ToArray());
+        var answer = new byte[24];
+        using var patience = new CancellationTokenSource(Patience.Ceiling);
+        for (var got = 0; got < answer.Length;)
+        {
+            var n = await socket.ReceiveAsync(answer.AsMemory(got), SocketFlags.None, patience.Token);
+            Assert.True(n > 0, $"{server} closed the test's connection before answering it");
+            got += n;
+        }
+        return socket;
     }
 
     public async Task StopServersAsync()

@@ -34,6 +34,7 @@ public sealed partial class ReconnectTests
         await client.RestartServersAsync();
         Assert.True(client.RunUntil(() => client.Supervisor.IsReconnectingGame), "the lost connection starts the reconnection");
         client.RunFor(0.5);
+        Assert.Equal(0, await client.ConnectionsBesideTwoOpenedNowAsync());
         Assert.False(client.Dispatcher.HasGameConnection, "no attempt before 1 s");
         Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection && !client.Supervisor.IsReconnectingGame), "the client reconnects");
 
@@ -184,6 +185,7 @@ public sealed partial class ReconnectTests
         client.Dispatcher.SubmitSyncDateTime();
         client.RunFor(1.5);
 
+        Assert.Equal(0, await client.ConnectionsBesideTwoOpenedNowAsync());
         Assert.Equal(0, connects);
         Assert.False(client.Dispatcher.HasLoginConnection || client.Dispatcher.HasGameConnection);
         Assert.False(client.Supervisor.IsReconnectingGame);
