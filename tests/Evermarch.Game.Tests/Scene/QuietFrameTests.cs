@@ -40,14 +40,20 @@ public sealed class QuietFrameTests
             Phase(frame, 2, "flush", surface.Canvas.Flush);
         }
 
+        // The collections since the last phase tell whether the collector ran just before one that allocated.
+        var collections = GC.CollectionCount(0);
+
         void Phase(int frame, int index, string name, Action work)
         {
+            var since = GC.CollectionCount(0) - collections;
             var before = GC.GetAllocatedBytesForCurrentThread();
             work();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             counted[index] += allocated;
+            var during = GC.CollectionCount(0) - collections - since;
+            collections += since + during;
             if (allocated > 0 && first is null && frame > 0)
-                first = $"frame {frame} first allocated, {allocated} bytes in its {name}";
+                first = $"frame {frame} first allocated, {allocated} bytes in its {name}, with {since} collections just before and {during} during it";
         }
 
         // The first quiet frame may fill caches (a text measured, a path built) once.
