@@ -182,15 +182,20 @@ public sealed partial class ZqNwkChannel
         if (Listener is { } listener && length > LongFrame)
         {
             var more = grown - RecvBufferSize - Volatile.Read(ref m_storeCharge);
+            var spare = listener.TakeSpare(grown);
             if (!listener.TryReserve(more))
+            {
+                if (spare is not null)
+                    listener.GiveSpare(spare);
                 return Room.Wait;
+            }
             Interlocked.Add(ref m_storeCharge, more);
             var held = Interlocked.Add(ref m_held, more);
             if (Volatile.Read(ref m_closed) != 0)
                 DropStore();
             if (MaxHeldBytes > 0 && held > MaxHeldBytes)
                 return Room.TooMuch;
-            if (listener.TakeSpare(grown) is { } spare)
+            if (spare is not null)
             {
                 cache.Adopt(spare);
                 return Room.Made;

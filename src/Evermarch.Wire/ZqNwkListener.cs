@@ -189,8 +189,8 @@ public sealed class ZqNwkListener : IDisposable
     /// <summary>
     /// Keeps the store of a long frame whose channel closed, for the next frame of its length: peers
     /// that leave and come again, or wait and then find their peer gone, would otherwise leave a
-    /// store of megabytes behind each time, faster than the collector takes them. At most as many
-    /// as the room for long frames holds.
+    /// store of megabytes behind each time, faster than the collector takes them. They count with
+    /// the stores in use against the room for long frames.
     /// </summary>
     internal void GiveSpare(byte[] store)
     {
@@ -212,14 +212,19 @@ public sealed class ZqNwkListener : IDisposable
         return store;
     }
 
-    /// <summary>Lets the kept stores go, so that the memory they hold can go back to the system.</summary>
-    public void DropSpares()
+    /// <summary>Lets the kept stores go, so that the memory they hold can go back to the system; false when there were none.</summary>
+    public bool DropSpares()
     {
+        var dropped = false;
         foreach (var bag in m_spares.Values)
         {
             while (bag.TryTake(out var store))
+            {
                 Interlocked.Add(ref m_spareBytes, -store.Length);
+                dropped = true;
+            }
         }
+        return dropped;
     }
 
     /// <summary>Completes when the channels next give back what they held.</summary>
@@ -233,9 +238,10 @@ public sealed class ZqNwkListener : IDisposable
     }
 
     /// <summary>
-    /// Takes <paramref name="bytes"/> for the store of a long frame when the channels together
-    /// stay within three quarters of the bound; the last quarter is room for the small frames
-    /// honest players send, which never wait.
+    /// Takes <paramref name="bytes"/> for the store of a long frame when the channels together,
+    /// with the stores kept for reuse, stay within three quarters of the bound; the last quarter is
+    /// room for the small frames honest players send, which never wait. Kept stores go before a
+    /// frame waits for their room.
     /// </summary>
     internal bool TryReserve(long bytes)
     {
@@ -248,7 +254,7 @@ public sealed class ZqNwkListener : IDisposable
         var held = Interlocked.Read(ref m_held);
         while (true)
         {
-            if (held + bytes > max / 4 * 3)
+            if (held + Interlocked.Read(ref m_spareBytes) + bytes > max / 4 * 3 && !(DropSpares() && held + bytes <= max / 4 * 3))
                 return false;
             var seen = Interlocked.CompareExchange(ref m_held, held + bytes, held);
             if (seen == held)

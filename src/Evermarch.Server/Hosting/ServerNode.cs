@@ -188,7 +188,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
         if (m_listener is not { } listener)
             return;
         m_peakHeld = Math.Max(m_peakHeld, listener.TakePeakHeldBytes());
-        if (m_peakHeld < GiveBackAfter || listener.HeldBytes > GiveBackAfter / 16)
+        if (m_peakHeld < GiveBackAfter || listener.HeldBytes > GiveBackAfter / 8)
             return;
         m_peakHeld = 0;
         listener.DropSpares();
@@ -196,7 +196,7 @@ internal abstract class ServerNode : ZqNwkObsChannel, IDisposable
     }
 
     /// <summary>What peers must have made the server hold before it gives memory back.</summary>
-    private const long GiveBackAfter = 16 * 1024 * 1024;
+    private const long GiveBackAfter = 8 * 1024 * 1024;
 
     private long m_peakHeld;
 
