@@ -106,9 +106,9 @@ public sealed class LoginScreenTests
         Assert.True(client.RunUntil(() => Find<TextInput>(screen, "user_name").Text.Length > 0));
 
         client.Click(login);
-        client.Click(client.Root.Find("age_confirm")!);
-        // At once, while the account login is on its way.
-        client.Click(login);
+        // The confirmation and a second press in one frame: the account login is surely on its way,
+        // where over two frames its answer could come first and disable the button under the press.
+        client.ClickInOneFrame(client.Root.Find("age_confirm")!, login);
         Assert.Equal("正在登录，请稍候", client.Messages.CurrentText);
         // In the frames between the game connection and the token login, with the button enabled again.
         Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection || InGame(client)));

@@ -214,6 +214,23 @@ public sealed class ClientHarness : IAsyncDisposable
         Step();
     }
 
+    /// <summary>
+    /// A click on each element in turn, all in one frame, so that they land before the frame handles
+    /// what the network brought meanwhile; each lands where its element is, whatever lay above it
+    /// before the clicks ahead of it.
+    /// </summary>
+    public void ClickInOneFrame(params Element[] elements)
+    {
+        foreach (var element in elements)
+        {
+            var (x, y) = ScreenClick.Middle(Root, element);
+            _input.Add(new PointerEvent(PointerAction.Move, x, y));
+            _input.Add(new PointerEvent(PointerAction.Down, x, y, 1));
+            _input.Add(new PointerEvent(PointerAction.Up, x, y, 1));
+        }
+        Step();
+    }
+
     /// <summary>A key pressed and released, through the input queue.</summary>
     public void Press(Key key)
     {
