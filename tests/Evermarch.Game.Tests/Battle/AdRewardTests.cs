@@ -2,7 +2,7 @@ using Evermarch.Engine;
 using Evermarch.Game.Net;
 using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Tests.Battle;

@@ -74,7 +74,7 @@ public sealed class BattleTurnTests : BattleTest
         bare.setMp(0);
         Turn(bare);
         Assert.Equal(0, bare.mp);
-        var info = new Player.RoleInfo { type_ = 3, level_ = 10 };
+        var info = new Game.Player.RoleInfo { type_ = 3, level_ = 10 };
         info.attribute.add(attr.HP, 10);
         info.attribute.add(attr.MP, 100);
         info.attribute.add(attr.RECOVERMP, 7);
@@ -102,7 +102,7 @@ public sealed class BattleTurnTests : BattleTest
     public void The_action_pays_starts_the_cooldown_and_casts_the_chosen_skill_or_attacks()
     {
         Load(Game.Data.SkillCfgDBModel.Instance, Row(("Id", 5), ("costMP", 30), ("cool", 2), ("scriptId", 8)));
-        var info = new Player.RoleInfo { type_ = 3, level_ = 10 };
+        var info = new Game.Player.RoleInfo { type_ = 3, level_ = 10 };
         info.attribute.add(attr.HP, 1000);
         info.attribute.add(attr.MP, 100);
         info.attribute.add(attr.MINDMG, 10);

@@ -98,7 +98,7 @@ public sealed class BattleViewTests : BattleTest
     {
         var director = Director();
         Load(SkillCfgDBModel.Instance, Row(("Id", 5), ("costMP", 30), ("cool", 2), ("scriptId", 8)));
-        var info = new Player.RoleInfo { type_ = 3, level_ = 10 };
+        var info = new Game.Player.RoleInfo { type_ = 3, level_ = 10 };
         info.attribute.add(attr.HP, 1000);
         info.attribute.add(attr.MP, 100);
         info.SkillsList.Add(new() { skillId_ = 5, itemId_ = 5 });

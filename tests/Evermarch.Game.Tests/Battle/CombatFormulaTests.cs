@@ -320,7 +320,7 @@ public sealed class CombatFormulaTests : BattleTest
     {
         Load(SkillCfgDBModel.Instance, Row(("Id", 5), ("costMP", 2000), ("scriptId", 1)), Row(("Id", 6), ("costMP", 10), ("scriptId", 1)),
             Row(("Id", 27), ("costMP", 100), ("scriptId", 27)));
-        var info = new Player.RoleInfo { type_ = 3, level_ = 10 };
+        var info = new Game.Player.RoleInfo { type_ = 3, level_ = 10 };
         info.attribute.add(attr.HP, 10);
         info.attribute.add(attr.MP, 1000);
         info.SkillsList.AddRange([new() { skillId_ = 0 }, new() { skillId_ = 5, itemId_ = 5 }, new() { skillId_ = 6, itemId_ = 6 }]);
@@ -329,7 +329,7 @@ public sealed class CombatFormulaTests : BattleTest
         role.attachBuff(buff.SILENCE, 2, false);
         Assert.Null(BattleUtil.selectUseSkill(role, 1));
 
-        var mage = new Player.RoleInfo { type_ = 3, level_ = 10 };
+        var mage = new Game.Player.RoleInfo { type_ = 3, level_ = 10 };
         mage.attribute.add(attr.HP, 10);
         mage.attribute.add(attr.MP, 900);
         mage.SkillsList.Add(new() { skillId_ = 27, itemId_ = 27 });

@@ -2,7 +2,7 @@ using Evermarch.Game.Battle;
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 

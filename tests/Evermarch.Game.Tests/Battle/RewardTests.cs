@@ -4,7 +4,7 @@ using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.UI;
 using static Evermarch.Game.Tests.StandardTables;
 using static Evermarch.Game.Vocab.Const;

@@ -53,9 +53,9 @@ public sealed class ShopTableTests : StateTest
         var rungs = shopBuyCoinCfgDBModel.Instance;
         TableRows.LoadCells(rungs, TableRows.Row(rungs, ("Id", 2), ("needGold", 20)), TableRows.Row(rungs, ("Id", 1), ("needGold", 10)));
 
-        Assert.Equal(10, Shop.ShopManager.getShopBuyCoinCfg(0)!.needGold);
-        Assert.Equal(2, Shop.ShopManager.getShopBuyCoinCfg(1)!.getBuyCount());
-        Assert.Null(Shop.ShopManager.getShopBuyCoinCfg(2));
+        Assert.Equal(10, Game.Shop.ShopManager.getShopBuyCoinCfg(0)!.needGold);
+        Assert.Equal(2, Game.Shop.ShopManager.getShopBuyCoinCfg(1)!.getBuyCount());
+        Assert.Null(Game.Shop.ShopManager.getShopBuyCoinCfg(2));
     }
 
     [Fact]

@@ -1,10 +1,10 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.EquipmentOps;
+namespace Evermarch.Game.Tests.Equipment;
 
 [Collection(PlayerCollection.Name)]
 public sealed class ForgeTests : PlayerTest

@@ -1,9 +1,9 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.EquipmentOps;
+namespace Evermarch.Game.Tests.Equipment;
 
 /// <summary>New pieces and their rolls, over many seeds of the generator.</summary>
 [Collection(PlayerCollection.Name)]

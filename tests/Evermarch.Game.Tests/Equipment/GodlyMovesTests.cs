@@ -1,11 +1,11 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.EquipmentOps;
+namespace Evermarch.Game.Tests.Equipment;
 
 /// <summary>Inheriting godly slots, re-rolling secondaries, the swallow candidates and godly creation.</summary>
 [Collection(PlayerCollection.Name)]

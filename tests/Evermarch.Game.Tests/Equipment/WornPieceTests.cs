@@ -1,11 +1,11 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.EquipmentOps;
+namespace Evermarch.Game.Tests.Equipment;
 
 /// <summary>
 /// What an operation does to the hero and to the stored record: a change to a piece the hero wears

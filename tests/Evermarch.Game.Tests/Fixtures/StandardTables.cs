@@ -1,5 +1,5 @@
 using Evermarch.Game.Data;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 
 namespace Evermarch.Game.Tests;
 

@@ -4,7 +4,7 @@ using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
 using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
-using Evermarch.Game.Tests.Shops;
+using Evermarch.Game.Tests.Net;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Hardening;

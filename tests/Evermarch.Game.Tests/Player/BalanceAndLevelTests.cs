@@ -4,7 +4,7 @@ using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 [Collection(PlayerCollection.Name)]
 public sealed class BalanceAndLevelTests : PlayerTest

@@ -3,7 +3,7 @@ using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>Random sequences of operations on a player keep the books.</summary>
 [Collection(PlayerCollection.Name)]

@@ -4,7 +4,7 @@ using Evermarch.Game.Player;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 [Collection(PlayerCollection.Name)]
 public sealed class BuilderTests : PlayerTest

@@ -1,7 +1,7 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Player;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>The counters record, the per-map drop counters and the offline statistics.</summary>
 [Collection(PlayerCollection.Name)]

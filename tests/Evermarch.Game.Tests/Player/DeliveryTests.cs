@@ -2,7 +2,7 @@ using Evermarch.Game.Player;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>Delivering an award list: which value each entry changes, what is skipped, and in what order.</summary>
 [Collection(PlayerCollection.Name)]

@@ -4,7 +4,7 @@ using Evermarch.Game.Player;
 using Evermarch.Game.Vocab;
 using A = Evermarch.Game.Vocab.Const.attr;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>
 /// The secondary derivation, the percentage, star and ring bonuses, the fight value and the random

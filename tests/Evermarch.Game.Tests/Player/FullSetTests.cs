@@ -2,7 +2,7 @@ using Evermarch.Game.Equipment;
 using Evermarch.Game.Player;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>
 /// The full-set godly bonus: with all ten parts worn and strengthened, every godly slot of a worn piece

@@ -2,7 +2,7 @@ using Evermarch.Game.Data;
 using Evermarch.Game.Player;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>
 /// The experience walk over the test's level table (levels 1 to 6 cost 100 to 600, level 30 is the

@@ -8,7 +8,7 @@ using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>Player-model tests share the game's statics and run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,7 +1,7 @@
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 [Collection(PlayerCollection.Name)]
 public sealed class ReconciliationTests : PlayerTest

@@ -2,7 +2,7 @@ using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 [Collection(PlayerCollection.Name)]
 public sealed class RecordTests : PlayerTest

@@ -1,7 +1,7 @@
 using Evermarch.Game.Player;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>The role record's slots and its base attributes.</summary>
 [Collection(PlayerCollection.Name)]

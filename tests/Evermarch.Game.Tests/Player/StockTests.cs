@@ -1,7 +1,7 @@
 using Evermarch.Game.Player;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>Item stacks and pieces: how they are added, taken and found.</summary>
 [Collection(PlayerCollection.Name)]

@@ -3,7 +3,7 @@ using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Net;
 using Evermarch.Game.UI;
 
-namespace Evermarch.Game.Tests.PlayerModel;
+namespace Evermarch.Game.Tests.Player;
 
 /// <summary>What a save tells the game server beside the record, as the real server stores it.</summary>
 [Collection(ClientCollection.Name)]

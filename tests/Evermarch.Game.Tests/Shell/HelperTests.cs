@@ -1,6 +1,6 @@
 using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Data;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 
 namespace Evermarch.Game.Tests.Shell;

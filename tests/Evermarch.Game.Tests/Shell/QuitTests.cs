@@ -3,7 +3,7 @@ using Evermarch.Engine.Widgets;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shell;
-using Evermarch.Game.Tests.Shops;
+using Evermarch.Game.Tests.Net;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Hardening;

@@ -1,12 +1,12 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Shop;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Shop;
 
 /// <summary>The shop's goods cells, its refresh price, its exchange lines and the piece preview, as the player reads them.</summary>
 [Collection(PanelCollection.Name)]

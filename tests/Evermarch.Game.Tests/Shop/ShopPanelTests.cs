@@ -1,11 +1,11 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Shop;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Shop;
 
 /// <summary>The shop panel renders only when a shop request tells it to: each request that changed something does.</summary>
 [Collection(PanelCollection.Name)]

@@ -1,11 +1,11 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Player;
 using Evermarch.Game.Shop;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Shop;
 
 [Collection(PlayerCollection.Name)]
 public sealed class ShopTests : PlayerTest

@@ -1,7 +1,7 @@
 using Evermarch.Engine.Preferences;
 using Evermarch.Game.Net;
 using Evermarch.Game.Player;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 using static Evermarch.Game.Tests.StandardTables;
@@ -288,13 +288,13 @@ public sealed class AccountPanelTests : PanelTest
         var box = UIMailListPanel.Instance!;
         // Opened empty once the poll time has passed: asked for at once, then not before five minutes.
         var asked = box.UpDtaeTime;
-        Assert.Equal(Player.GameClock.Now + TimeSpan.FromMinutes(5), asked);
+        Assert.Equal(Game.Player.GameClock.Now + TimeSpan.FromMinutes(5), asked);
         clock.Now += TimeSpan.FromMinutes(4);
         Host.Step(3);
         Assert.Equal(asked, box.UpDtaeTime);
         clock.Now += TimeSpan.FromMinutes(2);
         Host.Step();
-        Assert.Equal(Player.GameClock.Now + TimeSpan.FromMinutes(5), box.UpDtaeTime);
+        Assert.Equal(Game.Player.GameClock.Now + TimeSpan.FromMinutes(5), box.UpDtaeTime);
 
         var (first, second, third) = (new MailInst { ID = 1, Title = "一" }, new MailInst { ID = 2, Title = "二" }, new MailInst { ID = 3, Title = "三" });
         UIMailListPanel.mails = [first, second];

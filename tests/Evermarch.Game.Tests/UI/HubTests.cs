@@ -1,6 +1,6 @@
 using Evermarch.Game.Data;
 using Evermarch.Game.Scene;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.UI;
 
 namespace Evermarch.Game.Tests.UI;

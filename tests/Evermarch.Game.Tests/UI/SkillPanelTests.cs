@@ -1,5 +1,5 @@
 using Evermarch.Game.Data;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.UI;
 
 namespace Evermarch.Game.Tests.UI;

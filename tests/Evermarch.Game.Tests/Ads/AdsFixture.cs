@@ -6,20 +6,20 @@ using Evermarch.Game.Ads;
 using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Ads;
 
 /// <summary>
 /// The game as it starts: the boot object with the video client loads the game scene, which holds a
 /// new player, the battle director, the hub and every panel. Clicks go through real hit-testing.
 /// </summary>
-public abstract class ShopsTest : IDisposable
+public abstract class AdsTest : IDisposable
 {
-    protected ShopsTest(int offlineSeconds = 0, Action<GamePlayer>? prepare = null)
+    protected AdsTest(int offlineSeconds = 0, Action<GamePlayer>? prepare = null)
     {
         Host = new HeadlessHost(seed: 7);
         Log.ResetErrorCount();

@@ -4,7 +4,7 @@ using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Net;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>The login scene as the game builds it, on the harness.</summary>
 internal static class LoginScene

@@ -1,4 +1,4 @@
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>
 /// A test that writes to a Secret Service. It runs only where ./test.sh has started a throwaway key

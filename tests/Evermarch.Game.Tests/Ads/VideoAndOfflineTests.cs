@@ -1,14 +1,14 @@
 using Evermarch.Game.Ads;
 using Evermarch.Game.Shell;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Ads;
 
 [Collection(PanelCollection.Name)]
-public sealed class AdShopTests() : ShopsTest
+public sealed class AdShopTests() : AdsTest
 {
     [Fact]
     public void A_watched_clip_pays_fifty_diamonds_as_recharge_and_starts_the_cool_down()
@@ -98,7 +98,7 @@ public sealed class AdShopTests() : ShopsTest
 }
 
 [Collection(PanelCollection.Name)]
-public sealed class OfflineTests() : ShopsTest(offlineSeconds: 3 * 3600, prepare: Seasoned)
+public sealed class OfflineTests() : AdsTest(offlineSeconds: 3 * 3600, prepare: Seasoned)
 {
     /// <summary>A hero with fights behind it, so that the time away is estimated as fights.</summary>
     private static void Seasoned(Game.Player.GamePlayer player)

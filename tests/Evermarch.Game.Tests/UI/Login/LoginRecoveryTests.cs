@@ -9,9 +9,9 @@ using Evermarch.Game.Tests.Net;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
-using static Evermarch.Game.Tests.Login.LoginScene;
+using static Evermarch.Game.Tests.UI.Login.LoginScene;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>
 /// A login that fails or goes unanswered on its way into the game, against scripted servers: the

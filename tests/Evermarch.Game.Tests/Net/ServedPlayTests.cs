@@ -12,7 +12,7 @@ using Evermarch.Hardening;
 using Evermarch.Server;
 using Evermarch.Wire.Protocol;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Net;
 
 /// <summary>A player's evening against the real server, every step a click on the headless host.</summary>
 [Collection(PanelCollection.Name)]

@@ -9,7 +9,7 @@ using Evermarch.Game.Tests.Net;
 using Evermarch.Game.UI;
 using Evermarch.Wire.Protocol;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>
 /// The login scene as the game builds it, against scripted servers: every state the login cannot

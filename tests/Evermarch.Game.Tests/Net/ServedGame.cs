@@ -8,13 +8,13 @@ using Evermarch.Game.Net;
 using Evermarch.Game.Player;
 using Evermarch.Game.Scene;
 using Evermarch.Game.Shell;
-using Evermarch.Game.Tests.PlayerModel;
+using Evermarch.Game.Tests.Player;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 using Evermarch.Game.Vocab;
 using Evermarch.Server;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Net;
 
 /// <summary>
 /// The server's wall clock, which a test can move on to stand for hours away; with a lag every
@@ -99,7 +99,7 @@ public sealed class ServedGame : IDisposable
     public Game.UI.Login LoginScreen => GameObject.FindFirstObjectByType<Game.UI.Login>() ?? throw new InvalidOperationException("no login screen");
 
     public T OnLogin<T>(string name)
-        where T : Element => Login.LoginScene.Find<T>(LoginScreen, name);
+        where T : Element => UI.Login.LoginScene.Find<T>(LoginScreen, name);
 
     /// <summary>
     /// Frames, each a frame of game clock and a real 3 ms, until <paramref name="done"/>; false when

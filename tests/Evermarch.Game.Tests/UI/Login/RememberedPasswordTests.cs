@@ -2,7 +2,7 @@ using Evermarch.Engine.Preferences;
 using Evermarch.Game.Net;
 using Evermarch.Game.Tests.Net;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 [Collection(ClientCollection.Name)]
 public sealed class RememberedPasswordTests

@@ -10,9 +10,9 @@ using Evermarch.Game.UI;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
-using static Evermarch.Game.Tests.Login.LoginScene;
+using static Evermarch.Game.Tests.UI.Login.LoginScene;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>
 /// The login screen's own rules against a scripted login server, which counts what reaches it: what

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>
 /// A server on a loopback port of its own that answers each request with the body the test scripts

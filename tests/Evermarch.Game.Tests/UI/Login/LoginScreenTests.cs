@@ -6,9 +6,9 @@ using Evermarch.Game.Shell;
 using Evermarch.Game.Tests.Net;
 using Evermarch.Game.UI;
 
-using static Evermarch.Game.Tests.Login.LoginScene;
+using static Evermarch.Game.Tests.UI.Login.LoginScene;
 
-namespace Evermarch.Game.Tests.Login;
+namespace Evermarch.Game.Tests.UI.Login;
 
 /// <summary>The login screen driven by clicks, against a real login and game server on loopback.</summary>
 [Collection(ClientCollection.Name)]

@@ -3,7 +3,7 @@ using Evermarch.Game.Data;
 using Evermarch.Game.Tests.UI;
 using Evermarch.Game.UI;
 
-namespace Evermarch.Game.Tests.Shops;
+namespace Evermarch.Game.Tests.Data;
 
 [Collection(PanelCollection.Name)]
 public sealed class ItemArtTests : IDisposable
