@@ -20,15 +20,15 @@ public sealed class LockoutTests
         using var idleLogin = await LoopbackPeer.OpenAsync(LoopbackPeer.Address(0, 1), server.Servers.LoginEndPoint, CancellationToken.None);
         using var idleGame = await LoopbackPeer.OpenAsync(LoopbackPeer.Address(0, 1), server.Servers.GameEndPoint, CancellationToken.None);
 
-        Assert.True(SpinWait.SpinUntil(() => server.Servers.OpenConnections == 4, TimeSpan.FromSeconds(10)), "the servers take both handshakes");
+        Patience.Until(() => server.Servers.OpenConnections == 4, "the servers to take both handshakes", () => $"they hold {server.Servers.OpenConnections}");
 
         // Just inside the deadline all four are held.
         time.Advance(TimeSpan.FromSeconds(9));
         Assert.Equal(4, server.Servers.OpenConnections);
 
         time.Advance(TimeSpan.FromSeconds(4));
-        Assert.True(await ClosedAsync(idleLogin.Socket, TimeSpan.FromSeconds(5)), "the login server closes a connection with no account login");
-        Assert.True(await ClosedAsync(idleGame.Socket, TimeSpan.FromSeconds(5)), "the game server closes a connection with no token login");
+        Assert.True(await ClosedAsync(idleLogin.Socket, Patience.Ceiling), "the login server closes a connection with no account login");
+        Assert.True(await ClosedAsync(idleGame.Socket, Patience.Ceiling), "the game server closes a connection with no token login");
         Assert.NotEmpty(BoardCastListReply.Read(await login.OkAsync(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST, new BoardCastListRequest(0).Write)).Items);
         await Steps.TimeAsync(game);
         var log = server.ReadLog();
@@ -51,9 +51,9 @@ public sealed class LockoutTests
         var holders = Lockout.Hold(server.Servers.LoginEndPoint, server.Servers.GameEndPoint, 64, perAddress, 11, report, stop.Token);
         try
         {
-            Assert.True(SpinWait.SpinUntil(() => server.Servers.OpenConnections >= 2 * 64 * perAddress, TimeSpan.FromSeconds(60)),
-                $"the servers take {2 * 64 * perAddress} connections; they hold {server.Servers.OpenConnections}");
-            Assert.NotNull(await Lockout.HonestLoginAsync(server.Servers.LoginEndPoint, server.Servers.GameEndPoint, TimeSpan.FromSeconds(30), report));
+            Patience.Until(() => server.Servers.OpenConnections >= 2 * 64 * perAddress, $"the servers to take {2 * 64 * perAddress} connections",
+                () => $"they hold {server.Servers.OpenConnections}");
+            Assert.NotNull(await Lockout.HonestLoginAsync(server.Servers.LoginEndPoint, server.Servers.GameEndPoint, Patience.Ceiling, report));
             Assert.Empty(report.Faults);
         }
         finally

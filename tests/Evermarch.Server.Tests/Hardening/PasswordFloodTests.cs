@@ -79,7 +79,7 @@ public sealed class PasswordFloodTests
                 order.Add("a1");
             return 0;
         }));
-        Assert.True(running.Wait(TimeSpan.FromSeconds(10)), "the first hash runs");
+        Assert.True(running.Wait(Patience.Ceiling), "the first hash runs");
         Task<int> Queue(string address, string name) => gate.RunAsync(address, () =>
         {
             lock (order)
