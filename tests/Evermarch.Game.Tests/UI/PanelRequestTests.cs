@@ -16,6 +16,7 @@ public sealed class PanelRequestTests : PanelTest
     private const uint MailList = 0x640000B6;
     private const uint ReadMail = 0x640000B7;
     private const uint TimeSync = 0x640000EA;
+    private const uint TokenLogin = 60002;
 
     private ManualClock Clock => (ManualClock)VaskTime.Clock;
 
@@ -32,6 +33,18 @@ public sealed class PanelRequestTests : PanelTest
             Thread.Sleep(5);
         }
         Assert.True(NetworkDispatcher.Instance.HasGameConnection);
+        // The supervisor sends the token login 0.1 s after the connection; the requests made until
+        // the server accepts it wait on the client. Accepted here for account 7, without a role, so
+        // the record in play stays as it is.
+        Host.Step(6);
+        peer.Answer(peer.Next(TokenLogin), b => b.WriteData(Convert.FromHexString("01" + "07000000" + "0000000000000000" + "00")));
+        deadline = Environment.TickCount64 + 5000;
+        while (Toast != "获取角色数据失败" && Environment.TickCount64 < deadline)
+        {
+            Host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.Equal("获取角色数据失败", Toast);
         return net;
     }
 
