@@ -19,7 +19,13 @@ public static class Attacks
         Console.WriteLine(report);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"log after {length.TotalSeconds:F0} s: {files.Sum(f => f.Length) / 1e6:F2} MB in {files.Count} files ({string.Join(", ", files.Select(f => $"{f.Name} {f.Length / 1e6:F2} MB"))}), {lines} lines"));
-        return 0;
+        // The start and the stop, and a line of each kind (and one of what it held back) each minute.
+        var allowed = 2 + 4 * (long)Math.Ceiling(length.TotalMinutes + 1);
+        if (lines > allowed)
+            report.Faults.Add($"{lines} lines where a line of each kind a minute allows {allowed}");
+        foreach (var f in report.Faults.Take(10))
+            Console.WriteLine("  FAULT " + f);
+        return report.Faults.Count == 0 ? 0 : 1;
     }
 
     /// <summary>128 connections of 4 addresses guessing passwords for <paramref name="length"/>, an honest player logging in throughout.</summary>
@@ -30,10 +36,12 @@ public static class Attacks
         Console.WriteLine($"without the attack, {await PasswordFlood.RunAsync(child.Login, 0, 1, 4, 10, CancellationToken.None)}");
         using var stop = new CancellationTokenSource(length);
         var report = await PasswordFlood.RunAsync(child.Login, 128, 4, 4, 0, stop.Token);
+        if (report.Median >= 1000)
+            report.Faults.Add($"the honest login took {report.Median:F0} ms at the median, not under a second");
         Console.WriteLine($"under the attack, {report}");
         foreach (var f in report.Faults.Take(20))
             Console.WriteLine("  FAULT " + f);
-        return 0;
+        return report.Faults.Count == 0 ? 0 : 1;
     }
 
     private static int Held(string memoryLine) =>
@@ -64,9 +72,11 @@ public static class Attacks
         Console.WriteLine($"at the end, the servers: {await child.MemoryAsync()}");
         await stop.CancelAsync();
         await Task.WhenAll(holders);
+        foreach (var ms in report.HonestMs.Where(ms => ms >= 2000))
+            report.Faults.Add($"an honest login took {ms:F0} ms, not within 2 s");
         Console.WriteLine(report);
         foreach (var f in report.Faults.Take(10))
             Console.WriteLine("  FAULT " + f);
-        return 0;
+        return report.Faults.Count == 0 ? 0 : 1;
     }
 }
