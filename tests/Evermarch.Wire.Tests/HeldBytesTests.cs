@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Evermarch.Wire;
 
 namespace Evermarch.Wire.Tests;
@@ -6,27 +5,6 @@ namespace Evermarch.Wire.Tests;
 /// <summary>What a listener's channels may hold of what their peers sent: each alone, and all together.</summary>
 public class HeldBytesTests
 {
-    private sealed record Server(ZqNwkListener Listener, RecordingObserver Channels, RefusalObserver Refusals) : IDisposable
-    {
-        public void Dispose() => Listener.Dispose();
-    }
-
-    private static Server Listen(ZqNwkListenerLimits limits)
-    {
-        var channels = new RecordingObserver();
-        var refusals = new RefusalObserver();
-        var listener = ZqNetworkManager.Instance.CreateListener(new ZqNwkListenerDesc("127.0.0.1", 0, false, 100, 0) { Limits = limits }, refusals, channels);
-        Assert.NotNull(listener);
-        return new Server(listener, channels, refusals);
-    }
-
-    private static async Task<Socket> PeerAsync(Server server, string address)
-    {
-        var socket = await Loopback.ConnectFromAsync(address, server.Listener.LocalEndPoint!);
-        await Loopback.ShakeHandsAsync(socket);
-        return socket;
-    }
-
     private static void WaitUntil(Func<bool> state, string what) =>
         Assert.True(SpinWait.SpinUntil(state, Loopback.Wait), what);
 
@@ -36,9 +14,9 @@ public class HeldBytesTests
     [Fact]
     public async Task A_long_frame_waits_for_room_in_the_listeners_bound_and_is_not_cut_off()
     {
-        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
-        using var first = await PeerAsync(server, "127.0.6.1");
-        using var second = await PeerAsync(server, "127.0.6.2");
+        using var server = ListenerLimitTests.Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
+        using var first = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.1");
+        using var second = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.2");
         var frame = Loopback.MessageOfLength(500 * 1024);
 
         await first.SendAsync(frame.AsMemory(0, 100 * 1024));
@@ -68,14 +46,14 @@ public class HeldBytesTests
     [Fact]
     public async Task A_long_frame_after_one_left_unfinished_arrives_as_it_was_sent()
     {
-        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
-        using (var gone = await PeerAsync(server, "127.0.6.7"))
+        using var server = ListenerLimitTests.Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
+        using (var gone = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.7"))
         {
             await gone.SendAsync(FrameOf(200 * 1024, 0xAA).AsMemory(0, 150 * 1024));
             WaitUntil(() => server.Listener.HeldBytes > 0, "the first frame has its store");
         }
         WaitUntil(() => server.Listener.HeldBytes == 0 && server.Listener.ChannelCount == 0, "the first peer is gone");
-        using var next = await PeerAsync(server, "127.0.6.8");
+        using var next = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.8");
         var frame = FrameOf(200 * 1024, 0x55);
         await next.SendAsync(frame.AsMemory(0, 20 * 1024));
         await next.SendAsync(frame.AsMemory(20 * 1024));
@@ -91,10 +69,10 @@ public class HeldBytesTests
     [Fact]
     public async Task Past_the_listeners_bound_the_channel_holding_most_is_closed_and_the_others_go_on()
     {
-        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 100 * 1024 });
-        using var big = await PeerAsync(server, "127.0.6.4");
-        using var middle = await PeerAsync(server, "127.0.6.5");
-        using var small = await PeerAsync(server, "127.0.6.6");
+        using var server = ListenerLimitTests.Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 100 * 1024 });
+        using var big = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.4");
+        using var middle = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.5");
+        using var small = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.6");
         var bigFrame = Loopback.MessageOfLength(64 * 1024);
         var middleFrame = Loopback.MessageOfLength(50 * 1024);
         var smallFrame = Loopback.MessageOfLength(30 * 1024);
@@ -126,8 +104,8 @@ public class HeldBytesTests
     [InlineData(true, false)]
     public async Task A_channel_counts_the_packets_its_owner_has_not_released(bool release, bool closed)
     {
-        using var server = Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytesPerChannel = 100 * 1024 });
-        using var peer = await PeerAsync(server, "127.0.6.3");
+        using var server = ListenerLimitTests.Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytesPerChannel = 100 * 1024 });
+        using var peer = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.3");
         var frame = Loopback.MessageOfLength(30 * 1024);
         for (var i = 0; i < 3; i++)
         {

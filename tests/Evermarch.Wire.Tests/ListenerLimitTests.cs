@@ -6,12 +6,12 @@ namespace Evermarch.Wire.Tests;
 /// <summary>What a listener lets its peers hold: connections in all and per address, and the length of a frame.</summary>
 public class ListenerLimitTests
 {
-    private sealed record Server(ZqNwkListener Listener, RecordingObserver Channels, RefusalObserver Refusals) : IDisposable
+    internal sealed record Server(ZqNwkListener Listener, RecordingObserver Channels, RefusalObserver Refusals) : IDisposable
     {
         public void Dispose() => Listener.Dispose();
     }
 
-    private static Server Listen(ZqNwkListenerLimits limits)
+    internal static Server Listen(ZqNwkListenerLimits limits)
     {
         var channels = new RecordingObserver();
         var refusals = new RefusalObserver();
@@ -20,7 +20,7 @@ public class ListenerLimitTests
         return new Server(listener, channels, refusals);
     }
 
-    private static async Task<Socket> AdmittedAsync(Server server, string address)
+    internal static async Task<Socket> AdmittedAsync(Server server, string address)
     {
         var socket = await Loopback.ConnectFromAsync(address, server.Listener.LocalEndPoint!);
         await Loopback.ShakeHandsAsync(socket);

@@ -12,6 +12,7 @@ using Evermarch.Engine.Preferences;
 using Evermarch.Engine.Storage;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
+using Evermarch.Server;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -142,11 +143,15 @@ public static class Launcher
             throw new StartupException(ExitCode.Environment, "No font with Chinese characters is installed; install one (on Debian or Ubuntu: apt-get install fonts-wqy-microhei).");
     }
 
-    private static DataFolder OpenDataFolder(string? path)
+    /// <summary>Opens the data folder, its owner's alone, with the modes an earlier version left mended.</summary>
+    internal static DataFolder OpenDataFolder(string? path)
     {
+        OwnerOnly.Restrict();
         try
         {
-            return DataFolder.Open(path);
+            var folder = DataFolder.Open(path);
+            OwnerOnly.Mend(folder.Path);
+            return folder;
         }
         catch (DataFolderException ex) when (ex.Problem == DataFolderProblem.InUse)
         {

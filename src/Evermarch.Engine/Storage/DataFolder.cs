@@ -44,11 +44,9 @@ public sealed class DataFolder : IDisposable
 
     private static void Create(string path)
     {
-        OwnerOnly.Restrict();
         try
         {
             Directory.CreateDirectory(path);
-            OwnerOnly.Mend(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

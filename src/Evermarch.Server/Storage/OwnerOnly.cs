@@ -1,15 +1,16 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
-namespace Evermarch.Server.Storage;
+namespace Evermarch.Server;
 
 /// <summary>
-/// Keeps the server's data folder (salts, password hashes, token hashes, every record) to its
-/// owner on Linux and macOS: folders 0700, files 0600. The process's file-creation mask covers
-/// every file written from then on, the database's journals included; <see cref="Mend"/> sets the
-/// modes of what an earlier version left. Nothing on Windows.
+/// Keeps a data folder to its owner on Linux and macOS: folders 0700, files 0600. The server's holds
+/// salts, password hashes, token hashes and every record; the game's holds the server's folder and
+/// the remembered password too. The process's file-creation mask covers every file written from
+/// then on, SQLite's journals and the key ring included; <see cref="Mend"/> sets the modes of what
+/// an earlier version left. Nothing on Windows, whose profile folder is the user's own.
 /// </summary>
-internal static class OwnerOnly
+public static class OwnerOnly
 {
     public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
