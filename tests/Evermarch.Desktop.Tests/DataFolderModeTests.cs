@@ -26,7 +26,7 @@ public sealed class DataFolderModeTests : IDisposable
             using var store = SqlitePreferenceStore.Open(folder.PreferencesPath);
             store.SetInt("k", 1);
             store.EndFrame();
-            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            Assert.True(store.Flush(Patience.Ceiling));
             using var log = new FileLogSink(folder.LogPath);
             log.Write(new LogEntry(LogLevel.Info, "a line"));
 

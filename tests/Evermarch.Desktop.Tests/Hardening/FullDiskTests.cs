@@ -44,7 +44,7 @@ public sealed class FullDiskTests
         Assert.Equal(1, told);
 
         Volatile.Write(ref full, false);
-        Assert.True(SpinWait.SpinUntil(() => !store.IsWriteFailing, TimeSpan.FromSeconds(10)));
+        Patience.Until(() => !store.IsWriteFailing, "the store to write again");
         Assert.True(store.Flush());
         GameLoop.ResetAll();
         using var reopened = SqlitePreferenceStore.Open(path);

@@ -146,7 +146,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Null(DiskView.Read(DbPath, "Username"));
 
         Volatile.Write(ref diskFull, false);
-        Assert.True(SpinWait.SpinUntil(() => !store.IsWriteFailing, TimeSpan.FromSeconds(10)));
+        Patience.Until(() => !store.IsWriteFailing, "the store to write again");
         Assert.True(store.Flush());
         Assert.Equal(0L, DiskView.Read(DbPath, "IsSoundOn"));
         Assert.Equal(RecordBlob(200 * 1024), DiskView.Read(DbPath, "PlayerData7"));

@@ -26,19 +26,19 @@ public sealed class PanelRequestTests : PanelTest
         var net = new GameObject("CommonNetwork");
         net.AddComponent<CommonNetwork>();
         NetworkDispatcher.Instance!.ConnectGameServer(peer.AsGameServer, false);
-        var deadline = Environment.TickCount64 + 5000;
+        var deadline = Environment.TickCount64 + (long)Patience.Ceiling.TotalMilliseconds;
         while (!NetworkDispatcher.Instance.HasGameConnection && Environment.TickCount64 < deadline)
         {
             Host.Step();
             Thread.Sleep(5);
         }
-        Assert.True(NetworkDispatcher.Instance.HasGameConnection);
+        Assert.True(NetworkDispatcher.Instance.HasGameConnection, $"no game connection within {Patience.Ceiling.TotalSeconds} s");
         // The supervisor sends the token login 0.1 s after the connection; the requests made until
         // the server accepts it wait on the client. Accepted here for account 7, without a role, so
         // the record in play stays as it is.
         Host.Step(6);
         peer.Answer(peer.Next(TokenLogin), b => b.WriteData(Convert.FromHexString("01" + "07000000" + "0000000000000000" + "00")));
-        deadline = Environment.TickCount64 + 5000;
+        deadline = Environment.TickCount64 + (long)Patience.Ceiling.TotalMilliseconds;
         while (Toast != "获取角色数据失败" && Environment.TickCount64 < deadline)
         {
             Host.Step();

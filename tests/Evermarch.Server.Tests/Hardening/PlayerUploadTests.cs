@@ -37,6 +37,6 @@ public sealed class PlayerUploadTests
 
         Assert.Empty(report.Faults);
         Assert.InRange(server.Servers.MostHeldOnGameServer, full, Bound);
-        Assert.True(SpinWait.SpinUntil(() => server.Servers.HeldBytes == 0, TimeSpan.FromSeconds(10)), "nothing is held once the peers have gone");
+        Patience.Until(() => server.Servers.HeldBytes == 0, "nothing held once the peers have gone", () => $"{server.Servers.HeldBytes} bytes held");
     }
 }
