@@ -23,6 +23,7 @@ public sealed class QuitTests : IAsyncLifetime
     {
         PasswordIterations = 1000,
         LogToStandardError = false,
+        SyncToDisk = false,
     });
 
     public async Task DisposeAsync()
