@@ -21,36 +21,24 @@ namespace Evermarch.Game.Tests.Net;
 [Collection(PanelCollection.Name)]
 public sealed partial class FatalDialogGameTests : IAsyncLifetime
 {
-    private readonly TempFolder _dataFolder = new("evermarch-fatal-");
-    private RunningServers? _servers;
+    private LocalServers? _local;
 
     [GeneratedRegex(@"entered on connection \d+")]
     private static partial Regex Entered();
 
-    public async Task InitializeAsync() =>
-        _servers = await ServerHost.StartAsync(new ServerOptions(_dataFolder.Path, LoginPort: 0, GamePort: 0)
-        {
-            PasswordIterations = 1000,
-            LogToStandardError = false,
-            SyncToDisk = false,
-        });
+    private RunningServers Servers => _local!.Servers!;
+
+    public async Task InitializeAsync() => _local = await LocalServers.StartAsync("evermarch-fatal-");
 
     public async Task DisposeAsync()
     {
-        try
-        {
-            if (_servers is not null)
-                await _servers.DisposeAsync();
-        }
-        finally
-        {
-            _dataFolder.Dispose();
-        }
+        if (_local is not null)
+            await _local.DisposeAsync();
     }
 
     private int TokenLogins()
     {
-        using var file = new FileStream(Path.Combine(_dataFolder.Path, "server.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = new FileStream(Path.Combine(_local!.DataDir, "server.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         return Entered().Matches(new StreamReader(file).ReadToEnd()).Count;
     }
 
@@ -74,12 +62,12 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
     [Fact]
     public async Task A_client_forced_offline_opens_the_scene_s_fatal_dialog_and_plays_on_no_more()
     {
-        using var game = new ServedGame(_servers!, DateTimeOffset.Now);
+        using var game = new ServedGame(Servers, DateTimeOffset.Now);
         EnterGame(game);
         Assert.Equal(1, TokenLogins());
 
         // The same account on another device: the server hands the account over and drops this client.
-        await using var other = await WireClient.ConnectAsync(_servers!.GameEndPoint, NetNode.GameServer);
+        await using var other = await WireClient.ConnectAsync(Servers.GameEndPoint, NetNode.GameServer);
         var taken = other.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2,
             new ValidateLoginTokenRequest(AccountInfo.Token!, "other device", 105, false, false, 0).Write);
         Assert.True(game.RunUntil(() => game.Toast == "被服务器强制断线,请清理后台重新启动游戏"));
@@ -104,12 +92,11 @@ public sealed partial class FatalDialogGameTests : IAsyncLifetime
     [Fact]
     public async Task A_server_that_stays_down_gets_301_attempts_1_s_apart_then_the_scene_s_fatal_dialog_once()
     {
-        using var game = new ServedGame(_servers!, DateTimeOffset.Now, frameSeconds: 0.1);
+        using var game = new ServedGame(Servers, DateTimeOffset.Now, frameSeconds: 0.1);
         EnterGame(game);
         var failures = new List<double>();
         NetworkDispatcher.Instance!.OnConnectGameServerFailed += () => failures.Add(Time.time);
-        await _servers!.DisposeAsync();
-        _servers = null;
+        await _local!.StopAsync();
 
         // Frames run free; every 20 the sockets get a moment to report the refused attempts.
         var deadline = Environment.TickCount64 + 120_000;

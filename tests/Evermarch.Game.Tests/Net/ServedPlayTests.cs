@@ -19,31 +19,16 @@ namespace Evermarch.Game.Tests.Net;
 public sealed class ServedPlayTests : IAsyncLifetime
 {
     private readonly ShiftedClock _serverClock = new();
-    private readonly TempFolder _dataFolder = new("evermarch-served-");
-    private RunningServers? _servers;
+    private LocalServers? _local;
 
-    public async Task InitializeAsync()
-    {
-        _servers = await ServerHost.StartAsync(new ServerOptions(_dataFolder.Path, LoginPort: 0, GamePort: 0)
-        {
-            PasswordIterations = 1000,
-            LogToStandardError = false,
-            SyncToDisk = false,
-            Clock = _serverClock,
-        });
-    }
+    private RunningServers Servers => _local!.Servers!;
+
+    public async Task InitializeAsync() => _local = await LocalServers.StartAsync("evermarch-served-", _serverClock);
 
     public async Task DisposeAsync()
     {
-        try
-        {
-            if (_servers is not null)
-                await _servers.DisposeAsync();
-        }
-        finally
-        {
-            _dataFolder.Dispose();
-        }
+        if (_local is not null)
+            await _local.DisposeAsync();
     }
 
     private static bool InGame(ServedGame game) => game.Hub is not null && UIOfflinePanel.Instance is not null && UserData.Instance is not null;
@@ -83,7 +68,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
     /// </summary>
     private void AwayFor(TimeSpan time)
     {
-        Patience.Until(() => _servers!.OnlinePlayers == 0, "the server to see the game close", () => $"{_servers!.OnlinePlayers} online");
+        Patience.Until(() => Servers.OnlinePlayers == 0, "the server to see the game close", () => $"{Servers.OnlinePlayers} online");
         _serverClock.Shift += time;
     }
 
@@ -108,7 +93,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
     [Fact]
     public async Task A_bag_of_600_pieces_filled_and_sold_by_quality_keeps_the_connection_and_the_server_gets_the_newest_record()
     {
-        using var game = new ServedGame(_servers!, DateTimeOffset.Now);
+        using var game = new ServedGame(Servers, DateTimeOffset.Now);
         NewAccount(game);
         var player = game.Player;
         var dispatcher = NetworkDispatcher.Instance!;
@@ -131,7 +116,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
         Assert.True(dispatcher.HasGameConnection);
 
         // The server's copy, read by a token login of its own (which then takes the account over).
-        await using var reader = await WireClient.ConnectAsync(_servers!.GameEndPoint, NetNode.GameServer);
+        await using var reader = await WireClient.ConnectAsync(Servers.GameEndPoint, NetNode.GameServer);
         var ack = await reader.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, new ValidateLoginTokenRequest(AccountInfo.Token!, "x", 105, false, true, 0).Write);
         var stored = PlayerRecordCodec.Decode(SaveRecordZlib.Inflate(ValidateLoginTokenReply.Read(ack).Record));
         Assert.Equal(player.playerData.SaveCount, stored.SaveCount);
@@ -142,7 +127,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
     public void Mail_gift_code_rename_ranking_shop_video_sound_and_the_offline_award_hours_later()
     {
         string account, password;
-        using (var game = new ServedGame(_servers!, DateTimeOffset.Now))
+        using (var game = new ServedGame(Servers, DateTimeOffset.Now))
         {
             (account, password) = NewAccount(game);
             var player = game.Player;
@@ -251,7 +236,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
 
         // Hours later the same account logs in again and is offered what the hero earned meanwhile.
         AwayFor(TimeSpan.FromHours(3));
-        using (var game = new ServedGame(_servers!, DateTimeOffset.Now + _serverClock.Shift))
+        using (var game = new ServedGame(Servers, DateTimeOffset.Now + _serverClock.Shift))
         {
             LogInAgain(game, account, password);
             var offline = UIOfflinePanel.Instance!;
@@ -272,7 +257,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
     public void The_time_away_starts_when_the_server_has_seen_the_game_close_however_late_it_gets_to_it()
     {
         string account, password;
-        using (var game = new ServedGame(_servers!, DateTimeOffset.Now))
+        using (var game = new ServedGame(Servers, DateTimeOffset.Now))
         {
             (account, password) = NewAccount(game);
             // The last upload and the disconnect are handled well after the game has closed.
@@ -280,7 +265,7 @@ public sealed class ServedPlayTests : IAsyncLifetime
         }
         AwayFor(TimeSpan.FromHours(3));
         _serverClock.Lag = TimeSpan.Zero;
-        using (var game = new ServedGame(_servers!, DateTimeOffset.Now + _serverClock.Shift))
+        using (var game = new ServedGame(Servers, DateTimeOffset.Now + _serverClock.Shift))
         {
             LogInAgain(game, account, password);
             var offline = UIOfflinePanel.Instance!;

@@ -16,33 +16,22 @@ namespace Evermarch.Game.Tests.Shell;
 [Collection(PanelCollection.Name)]
 public sealed class QuitTests : IAsyncLifetime
 {
-    private readonly TempFolder _dataFolder = new("evermarch-quit-");
-    private RunningServers? _servers;
+    private LocalServers? _local;
 
-    public async Task InitializeAsync() => _servers = await ServerHost.StartAsync(new ServerOptions(_dataFolder.Path, LoginPort: 0, GamePort: 0)
-    {
-        PasswordIterations = 1000,
-        LogToStandardError = false,
-        SyncToDisk = false,
-    });
+    private RunningServers Servers => _local!.Servers!;
+
+    public async Task InitializeAsync() => _local = await LocalServers.StartAsync("evermarch-quit-");
 
     public async Task DisposeAsync()
     {
-        try
-        {
-            if (_servers is not null)
-                await _servers.DisposeAsync();
-        }
-        finally
-        {
-            _dataFolder.Dispose();
-        }
+        if (_local is not null)
+            await _local.DisposeAsync();
     }
 
     [Fact]
     public async Task Quitting_delivers_the_pause_save_to_the_game_server_before_the_game_connection_closes()
     {
-        using var game = new ServedGame(_servers!, DateTimeOffset.Now);
+        using var game = new ServedGame(Servers, DateTimeOffset.Now);
         Assert.True(game.RunUntil(() => GameObject.FindFirstObjectByType<Game.UI.Login>() is not null && game.OnLogin<Button>("quick_account_button").IsVisibleInTree));
         game.Click(game.OnLogin<Button>("quick_account_button"));
         Assert.True(game.RunUntil(() => game.OnLogin<TextInput>("user_name").Text.Length > 0));
@@ -63,7 +52,7 @@ public sealed class QuitTests : IAsyncLifetime
         Assert.False(NetworkDispatcher.Instance!.HasGameConnection, "the game connection closes after the save");
 
         // The server's copy, read by a token login of its own.
-        await using var reader = await WireClient.ConnectAsync(_servers!.GameEndPoint, NetNode.GameServer);
+        await using var reader = await WireClient.ConnectAsync(Servers.GameEndPoint, NetNode.GameServer);
         var ack = await reader.OkAsync(NetProtocol.EVENT_MGS_VALIDATE_LOGIN_TOKEN2, new ValidateLoginTokenRequest(AccountInfo.Token!, "x", 105, false, true, 0).Write);
         var stored = PlayerRecordCodec.Decode(SaveRecordZlib.Inflate(ValidateLoginTokenReply.Read(ack).Record));
         Assert.Equal((saves + 1, coins), (stored.SaveCount, stored.PlayerEntity.coin));
