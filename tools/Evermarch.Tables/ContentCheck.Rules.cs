@@ -51,6 +51,7 @@ public static partial class ContentCheck
             // A piece takes the first two valid ranges; the shop's preview lists every one of them.
             if (e.primaryAttr.Count(a => a.isValid()) > 2)
                 findings.Add($"equipCfg row {e.Id}, column equipAttr: {e.primaryAttr.Count(a => a.isValid())} valid ranges, but a piece takes only the first two");
+            CheckStrengthSteps(findings, e);
         }
 
         // A part has one name: the one the character panel gives its slot, which every row's label begins with.
@@ -162,6 +163,30 @@ public static partial class ContentCheck
         {
             if (equipCfgDBModel.Instance.Get(god.equipId) is not { quality: 5 })
                 findings.Add($"equipGodCreate row {god.Id}, column equipId: {god.equipId} is not an orange piece");
+        }
+    }
+
+    /// <summary>
+    /// Every strengthening step that costs stones raises each primary of the row, even one drawn at
+    /// the bottom of its range: the rule truncates the strengthened value, so a small primary can
+    /// stay where it was while the stones and coins are spent. One finding a primary, at its first such step.
+    /// </summary>
+    private static void CheckStrengthSteps(List<string> findings, equipCfgEntity e)
+    {
+        var bonus = equipStrengthDBModel.Instance.Get(e.quality);
+        var piece = new EquipEntity { equipId = e.Id };
+        foreach (var range in e.primaryAttr.Where(a => a.isValid()).Take(2))
+        {
+            for (var strength = 0; strength < GsConst.Equip.EQUIP_MAX_STRENGTH_LEVEL; strength++)
+            {
+                piece.strength = strength;
+                var stones = equipStrengthDBModel.Instance.getStrengthItemCount(piece);
+                var after = EquipUtil.StrengthenedPrimary(bonus, strength + 1, range.minVal);
+                if (stones <= 0 || after > EquipUtil.StrengthenedPrimary(bonus, strength, range.minVal))
+                    continue;
+                findings.Add($"equipCfg row {e.Id}, column equipAttr: the step to +{strength + 1} costs {stones} stones and leaves {range.getAttrName()} {range.minVal} at {after}, too small for the bonus of equipStrength row {e.quality}");
+                break;
+            }
         }
     }
 

@@ -114,6 +114,25 @@ public static class Curves
     /// <summary>Equipment comes at level 1 and every fifth level up to the top.</summary>
     public const int EquipLevelStep = 5;
 
+    /// <summary>
+    /// Every flat attribute point the tables give is this many times the curves' own figure: pieces'
+    /// primaries and extra points, gems, the professions' level rows, monsters and the rating
+    /// denominators here, and the flat godly values (破甲 and the penetrations) and rings in the CSV
+    /// sources. A strengthening step adds a share of a primary and the rule truncates the product,
+    /// so a step of a common piece (1/40 of it) shows only on a primary of 40 or more; the lowest
+    /// piece's primary is 0.8 before scaling, and 64, the least square that carries it, makes it 51.
+    /// Ratings are v / (v + denominator) and blows take hit points in proportion, so fights stay as
+    /// they were; rates and shares in ten-thousandths stay as they are.
+    /// </summary>
+    public const int AttrScale = 64;
+
+    /// <summary>
+    /// Mana grows by the root of <see cref="AttrScale"/>: a turn regains the root of the intellect,
+    /// so the pools, the regeneration column and the skills' costs (in the CSV source) scaled by it
+    /// keep their balance.
+    /// </summary>
+    public const int ManaScale = 8;
+
     /// <summary>Primary attribute of a piece: base × growth^level × the quality's factor.</summary>
     public const double EquipAttrBase = 0.9, EquipAttrGrowth = 1.115;
 

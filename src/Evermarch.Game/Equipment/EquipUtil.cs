@@ -21,17 +21,8 @@ public static partial class EquipUtil
         var map = equipEntity.getAttribute(false);
         map.clear();
         var strengthRow = equipStrengthDBModel.Instance.Get(cfg.quality);
-        if (strengthRow is not null)
-        {
-            var factor = (float)strengthRow.getPrimaryAttrValue(equipEntity.strength) / 10000f + 1f;
-            map.add(equipEntity.primaryAttrType1, (int)(factor * equipEntity.primaryAttrValue1));
-            map.add(equipEntity.primaryAttrType2, (int)(factor * equipEntity.primaryAttrValue2));
-        }
-        else
-        {
-            map.add(equipEntity.primaryAttrType1, equipEntity.primaryAttrValue1);
-            map.add(equipEntity.primaryAttrType2, equipEntity.primaryAttrValue2);
-        }
+        map.add(equipEntity.primaryAttrType1, StrengthenedPrimary(strengthRow, equipEntity.strength, equipEntity.primaryAttrValue1));
+        map.add(equipEntity.primaryAttrType2, StrengthenedPrimary(strengthRow, equipEntity.strength, equipEntity.primaryAttrValue2));
         var types = equipEntity.SecondaryTypes();
         var values = equipEntity.SecondaryValues();
         for (var i = 0; i < types.Length; i++)
@@ -46,6 +37,13 @@ public static partial class EquipUtil
         }
         return map;
     }
+
+    /// <summary>
+    /// A primary value at a strength level: raised by the quality row's bonus in ten-thousandths, the
+    /// factor in single precision and the product truncated; the raw value without a row.
+    /// </summary>
+    public static int StrengthenedPrimary(equipStrengthEntity? row, int strength, int value) =>
+        row is null ? value : (int)(((float)row.getPrimaryAttrValue(strength) / 10000f + 1f) * value);
 
     /// <summary>Free bag room; never negative, as grants do not check it.</summary>
     public static int getEmptyEquipSlotCount(GamePlayer player) =>

@@ -24,7 +24,8 @@ public sealed class WorldDataCheckTests : Data.StateTest
     [InlineData("RoleCfg.csv", "1,1,1,0,战士,", "1,1,1,0,战士,\"101,102,103,104,105,106,107,108,109\",warrior,warrior", "no skill on script 10")]
     [InlineData("HonorShopCfg.csv", "1,", "1,\"0,100\",\"30000_60001_5_40,30000_60101_1_1\"", "HonorShopCfg row 1, column items")]
     [InlineData("equipGodCreate.csv", "1,", "1,10204050,1,300,2000,20,39", "equipGodCreate row 1, column equipId")]
-    [InlineData("SkillCfg.csv", "1011,", "1011,毒噬,0,1,10,4,5,x,dushi,skill1,1,1,1", "SkillCfg row 1011, column scriptId")]
+    [InlineData("SkillCfg.csv", "1011,", "1011,毒噬,0,1,80,4,5,x,dushi,skill1,1,1,1", "SkillCfg row 1011, column scriptId")]
+    [InlineData("equipStrength.csv", "1,", "1,\"250,250,750,1000,1250,1500,1750,2000,2250,2500,2750,3000,3250,3500,3750\"", "equipCfg row 10011010, column equipAttr: the step to +2 costs 1 stones and leaves 耐力 51 at 52")]
     public void A_planted_fault_is_reported(string file, string linePrefix, string replacement, string expected)
     {
         using var dir = CopyOfSources();

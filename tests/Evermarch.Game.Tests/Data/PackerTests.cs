@@ -167,6 +167,8 @@ public sealed class PackerTests : StateTest
     // One cell of a generated table changed to a fault of each kind that the rule reading it makes of it.
     [Theory]
     [InlineData("equipCfg", 10204050, "equipAttr", "103_18_28,104_30_47,1_15_24", "equipCfg row 10204050, column equipAttr: 3 valid ranges, but a piece takes only the first two")]
+    [InlineData("equipCfg", 10011010, "equipAttr", "4_1_2,105_51_62", "equipCfg row 10011010, column equipAttr: the step to +1 costs 1 stones and leaves 耐力 1 at 1, too small for the bonus of equipStrength row 1")]
+    [InlineData("equipCfg", 10011010, "equipAttr", "4_51_62,105_39_62", "equipCfg row 10011010, column equipAttr: the step to +1 costs 1 stones and leaves 护甲 39 at 39")]
     [InlineData("equipCfg", 10202020, "partName", "戒子", "equipCfg row 10202020, column partName: \"戒子\" is not the one name of part 2 (\"戒指\"")]
     [InlineData("equipCfg", 10805050, "forgeSmeltNeed", "5000", "equipCfg row 10805050, column forgeSmeltNeed: forge row 15 offers it plain for 5000, not below the 5000 of a godly piece")]
     [InlineData("equipCfg", 10202020, "smeltGain", "1000", "equipCfg row 10202020, columns smeltGain/forgeSmeltNeed: the forge asks 1311 for what smelting pays 1000, not 5 to 15 smelted pieces")]

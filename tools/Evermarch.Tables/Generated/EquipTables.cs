@@ -92,10 +92,10 @@ public static class EquipTables
     {
         var p = Parts[part - 1];
         var look = Look(level);
-        var baseValue = Curves.EquipAttrBase * Math.Pow(Curves.EquipAttrGrowth, level) * Curves.QualityFactor[quality];
+        var baseValue = Curves.AttrScale * Curves.EquipAttrBase * Math.Pow(Curves.EquipAttrGrowth, level) * Curves.QualityFactor[quality];
         var attrs = string.Join(",", p.Attrs.Select(a => $"{a.Attr}_{Round(baseValue * a.Scale * 0.8)}_{Round(baseValue * a.Scale * 1.2) + 1}"));
         var sell = SellPrice(level, quality);
-        var points = Round(3 + level * quality * 0.4);
+        var points = Round(Curves.AttrScale * (3 + (level * quality * 0.4)));
         var punch = string.Join(",", ItemTables.PunchToolId(0), ItemTables.PunchToolId(0), ItemTables.PunchToolId(1), ItemTables.PunchToolId(1))
             .Split(',').Select(t => $"30000_{t}_1");
         return [id, 1, name ?? PieceName(level, quality, part), $"{p.Folder}_{look}", p.PartName, part, quality, level, "0",

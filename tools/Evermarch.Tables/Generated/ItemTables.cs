@@ -25,7 +25,7 @@ public static class ItemTables
     /// <summary>The award group of one gem of a grade, any kind.</summary>
     public static int GemGroup(int grade) => 900 + grade;
 
-    public static int GemBonus(int grade) => Round(Curves.GemBase * Math.Pow(Curves.GemStep, grade - 1));
+    public static int GemBonus(int grade) => Round(Curves.AttrScale * Curves.GemBase * Math.Pow(Curves.GemStep, grade - 1));
 
     private static readonly (string Word, string Icon)[] GemKinds = [("力量", "li"), ("敏捷", "min"), ("智力", "zhi"), ("耐力", "nai")];
     private static readonly (string Metal, string Icon)[] Tiers = [("青铜", "tong"), ("白银", "yin"), ("黄金", "jin")];

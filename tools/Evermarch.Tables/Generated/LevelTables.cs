@@ -17,7 +17,7 @@ public static class LevelTables
         return exp * share * (1 - discount) * Math.Pow(1 + Curves.ExpLateGrowth, Math.Clamp(level - Curves.ExpLateFrom, 0, Curves.ExpLateUntil - Curves.ExpLateFrom));
     }
 
-    // Per profession: the level-1 value of each attribute and its gain per level, in column order
+    // Per profession: the level-1 value of each attribute and its gain per level, before the scales, in column order
     // strenght, agility, intellect, stamina, hp, mp, minDmg, maxDmg, armor, phyDef, magDef, critical,
     // hit, dodge, resilience, recoverMp. Warriors lead in strength and hit points, hunters in agility,
     // mages in intellect and mana.
@@ -33,14 +33,17 @@ public static class LevelTables
         from p in Professions
         from level in Enumerable.Range(1, Curves.MaxLevel)
         select new object[] { p.Prof * 1000 + level, p.Prof, level }
-            .Concat(p.Start.Select((v, i) => (object)Round(v + p.Gain[i] * Curves.LevelGainScale * (level - 1)))).ToArray());
+            .Concat(p.Start.Select((v, i) => (object)Round(Scale(i) * (v + (p.Gain[i] * Curves.LevelGainScale * (level - 1)))))).ToArray());
 
-    // Level-1 denominators of the rating columns, in column order.
+    // Mana (mp) and its regeneration (recoverMp) scale by the root, every other column in full.
+    private static int Scale(int column) => column is 5 or 15 ? Curves.ManaScale : Curves.AttrScale;
+
+    // Level-1 denominators of the rating columns, in column order, before the attribute scale.
     private static readonly int[] ParameterStart = [52, 75, 75, 100, 100, 60, 180, 52, 75, 75];
 
     public static string BattleParameter() => Csv(
         "Id,armor,phyDef,magDef,critical,resilience,hit,dodge,avoidArmor,phyDefPenetrate,magDefPenetrate",
         Enumerable.Range(1, Curves.MaxLevel + Curves.ParameterHeadroom).Select(l =>
             new object[] { l }.Concat(ParameterStart.Select((v, i) =>
-                (object)Round(v * Math.Pow(i < 3 ? Curves.DefenceGrowth : Curves.ParameterGrowth, l - 1)))).ToArray()));
+                (object)Round(Curves.AttrScale * v * Math.Pow(i < 3 ? Curves.DefenceGrowth : Curves.ParameterGrowth, l - 1)))).ToArray()));
 }

@@ -59,10 +59,12 @@ public static class WorldTables
         var rating = Math.Pow(Curves.ParameterGrowth, level - 1);
         var exp = Round(KillExp(level) * (boss ? 5 : 1) * expShare);
         var coin = KillCoin(level) * (boss ? 5 : 1);
-        var primary = Round(3 * Math.Sqrt(g));
+        // Attribute points scale in full, mana and its regeneration by the root.
+        var k = Curves.AttrScale;
+        var primary = Round(k * 3 * Math.Sqrt(g));
         return [id, kind.Profession, level, name, kind.Icon, exp, coin, kind.Skills, primary, primary, primary, primary,
-            Round(hp), Round(50 * Math.Sqrt(g)), Round(Curves.MonsterMinDmg * dmg), Round(Curves.MonsterMaxDmg * dmg),
-            Round(2 * g), 0, 0, Round(4 * rating), Round(12 * rating), Round(3 * rating), Round(2 * rating), 2,
+            Round(k * hp), Round(Curves.ManaScale * 50 * Math.Sqrt(g)), Round(k * Curves.MonsterMinDmg * dmg), Round(k * Curves.MonsterMaxDmg * dmg),
+            Round(k * 2 * g), 0, 0, Round(k * 4 * rating), Round(k * 12 * rating), Round(k * 3 * rating), Round(k * 2 * rating), Curves.ManaScale * 2,
             boss ? 1 : 0, id, 99];
     }
 
