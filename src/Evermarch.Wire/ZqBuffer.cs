@@ -190,6 +190,17 @@ public class ZqBuffer : IDisposable
         return s.ToArray();
     }
 
+    /// <summary>As <see cref="ReadBytes"/>, but a view of the store, not a copy: valid until the buffer is written to or disposed.</summary>
+    public ReadOnlyMemory<byte> ReadBytesInPlace()
+    {
+        var n = ReadInt32();
+        if (n <= 0 || n > RemainingForRead)
+            return ReadOnlyMemory<byte>.Empty;
+        var bytes = m_data.AsMemory(m_dataReadOffset, n);
+        m_dataReadOffset += n;
+        return bytes;
+    }
+
     public string ReadString()
     {
         var c = ReadInt32();

@@ -126,12 +126,12 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
 
     private async Task SaveAsync(Connection connection, ZqNwkPacket packet)
     {
-        var upload = SaveDataMessage.Read(packet);
+        var upload = PendingSave.Read(packet, connection.AccountId, NowUnix);
         if (upload.Record.Length > Options.MaxRecordBytes)
             throw new WireFormatException($"upload of {upload.Record.Length} bytes is larger than {Options.MaxRecordBytes}");
         // Answering nothing else on this connection until the commit is durable keeps the promise
-        // that a later reply implies a stored save.
-        await saves.SaveAsync(new PendingSave(connection.AccountId, upload.Record, upload.Power, upload.Lv, NowUnix)).ConfigureAwait(false);
+        // that a later reply implies a stored save; the packet, which the save views, lives as long.
+        await saves.SaveAsync(upload).ConfigureAwait(false);
     }
 
     private void Rename(Connection connection, ZqNwkPacket packet)

@@ -10,7 +10,7 @@ internal sealed class SaveCommitter : IDisposable
 {
     private readonly SqliteConnection m_db;
     private readonly SqliteCommand m_update;
-    private readonly SqliteParameter m_record;
+    private readonly SqliteParameter m_length;
     private readonly SqliteParameter m_power;
     private readonly SqliteParameter m_lv;
     private readonly SqliteParameter m_now;
@@ -20,8 +20,10 @@ internal sealed class SaveCommitter : IDisposable
     {
         m_db = database.Open();
         m_update = m_db.CreateCommand();
-        m_update.CommandText = "UPDATE players SET record = $record, power = $power, lv = $lv, last_seen_unix = $now WHERE account_id = $id;";
-        m_record = m_update.Parameters.Add("$record", SqliteType.Blob);
+        // The record is written into the row's blob straight from the upload: bound as a value, it
+        // would have to be an array of its own, and SQLite would copy it once more.
+        m_update.CommandText = "UPDATE players SET record = zeroblob($length), power = $power, lv = $lv, last_seen_unix = $now WHERE account_id = $id;";
+        m_length = m_update.Parameters.Add("$length", SqliteType.Integer);
         m_power = m_update.Parameters.Add("$power", SqliteType.Integer);
         m_lv = m_update.Parameters.Add("$lv", SqliteType.Integer);
         m_now = m_update.Parameters.Add("$now", SqliteType.Integer);
@@ -35,12 +37,16 @@ internal sealed class SaveCommitter : IDisposable
         m_update.Transaction = transaction;
         foreach (var save in saves)
         {
-            m_record.Value = save.Record;
+            m_length.Value = save.Record.Length;
             m_power.Value = save.Power;
             m_lv.Value = save.Lv;
             m_now.Value = save.NowUnix;
             m_id.Value = save.AccountId;
-            m_update.ExecuteNonQuery();
+            if (m_update.ExecuteNonQuery() == 0 || save.Record.IsEmpty)
+                continue;
+            // The account id is the row id.
+            using var blob = new SqliteBlob(m_db, "players", "record", save.AccountId);
+            blob.Write(save.Record.Span);
         }
         transaction.Commit();
     }

@@ -1,11 +1,24 @@
+using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
 namespace Evermarch.Server.Storage;
 
 internal sealed record PlayerRow(string Name, byte[] Record, long? LastSeenUnix);
 
-/// <summary>One upload waiting for its commit.</summary>
-internal sealed record PendingSave(int AccountId, byte[] Record, int Power, int Lv, long NowUnix);
+/// <summary>
+/// One upload waiting for its commit. <see cref="Record"/> views the packet it came in, which is
+/// released only once the commit is durable: an upload may be megabytes, and a copy of each left
+/// that much more to the collector.
+/// </summary>
+internal sealed record PendingSave(int AccountId, ReadOnlyMemory<byte> Record, int Power, int Lv, long NowUnix)
+{
+    /// <summary>The upload <paramref name="packet"/> carries, its record uncopied; the packet must outlive the commit.</summary>
+    public static PendingSave Read(ZqBuffer packet, int accountId, long nowUnix)
+    {
+        var (record, power, lv) = SaveDataMessage.ReadInPlace(packet);
+        return new PendingSave(accountId, record, power, lv, nowUnix);
+    }
+}
 
 internal sealed partial class ServerDatabase
 {

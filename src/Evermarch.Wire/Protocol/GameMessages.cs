@@ -54,6 +54,12 @@ public sealed record SaveDataMessage(byte[] Record, int Power, int Lv)
     }
 
     public static SaveDataMessage Read(ZqBuffer b) => new(b.ReadBytes(), b.ReadInt32(), b.ReadInt32());
+
+    /// <summary>
+    /// Reads an upload without copying its record, which views the buffer's store: a record may be
+    /// megabytes, and a server stores it straight from the packet it came in.
+    /// </summary>
+    public static (ReadOnlyMemory<byte> Record, int Power, int Lv) ReadInPlace(ZqBuffer b) => (b.ReadBytesInPlace(), b.ReadInt32(), b.ReadInt32());
 }
 
 /// <summary>One row of the ranking; <see cref="rank"/> is zero-based.</summary>
