@@ -44,30 +44,57 @@ public sealed partial class ZqNwkChannel
                 Fault();
                 return;
             }
-            // Nothing more is read until a long frame has its store; its deadline still runs.
-            var room = MakeRoom(received);
-            while (room == Room.Wait)
+            var read = buffer.AsMemory(0, received);
+            while (!read.IsEmpty)
             {
-                // Taken before the second try, so that room freed between the try and the wait is not missed.
-                var freed = Listener!.RoomFreed;
-                if ((room = MakeRoom(received)) != Room.Wait)
-                    break;
-                await Task.WhenAny(freed, Task.Delay(1000)).ConfigureAwait(false);
-                if (m_pDesc.Sock is null)
+                var part = read[..UntilFrameEnds(read.Length)];
+                if (!await AppendAsync(part).ConfigureAwait(false))
                     return;
-                room = MakeRoom(received);
-            }
-            if (room == Room.TooMuch)
-            {
-                Fault();
-                return;
-            }
-            if (!ReportRecvDataComplete(buffer.AsSpan(0, received)))
-            {
-                Fault();
-                return;
+                read = read[part.Length..];
             }
         }
+    }
+
+    /// <summary>
+    /// How much of a read of <paramref name="count"/> bytes belongs to the frame that has, or is
+    /// to have, a store of its own: none of the next frame's bytes go into that store, which so
+    /// stays as long as its frame and becomes the packet uncopied.
+    /// </summary>
+    private int UntilFrameEnds(int count)
+    {
+        var cache = m_cachePacket;
+        var start = cache.GetReadOffset();
+        var have = cache.GetWriteOffset() - start;
+        if (have < 4)
+            return count;
+        var length = cache.ReadUInt32ByPos(start);
+        if (length <= RecvBufferSize || length > MaxFrameLength || have >= length)
+            return count;
+        return (int)Math.Min(count, length - have);
+    }
+
+    /// <summary>Hands <paramref name="bytes"/> to the frames; false once the channel is closing.</summary>
+    private async Task<bool> AppendAsync(ReadOnlyMemory<byte> bytes)
+    {
+        // Nothing more is read until a long frame has its store; its deadline still runs.
+        var room = MakeRoom(bytes.Length);
+        while (room == Room.Wait)
+        {
+            // Taken before the second try, so that room freed between the try and the wait is not missed.
+            var freed = Listener!.RoomFreed;
+            if ((room = MakeRoom(bytes.Length)) != Room.Wait)
+                break;
+            await Task.WhenAny(freed, Task.Delay(1000)).ConfigureAwait(false);
+            if (m_pDesc.Sock is null)
+                return false;
+            room = MakeRoom(bytes.Length);
+        }
+        if (room == Room.TooMuch || !ReportRecvDataComplete(bytes.Span))
+        {
+            Fault();
+            return false;
+        }
+        return m_pDesc.Sock is not null;
     }
 
     /// <summary>
@@ -216,6 +243,20 @@ public sealed partial class ZqNwkChannel
         if (Volatile.Read(ref m_closed) != 0)
             DropStore();
         return fits;
+    }
+
+    /// <summary>
+    /// A packet its owner is done with counts no more. A long frame's store is kept for the next
+    /// frame of its length, before its count goes so that the room it leaves is not taken twice:
+    /// a peer sending one upload after another would otherwise leave megabytes a second to the
+    /// collector, which lets them pile up before it runs.
+    /// </summary>
+    internal void Released(ZqNwkPacket packet)
+    {
+        var capacity = packet.GetCapacity();
+        if (capacity > LongFrame && Listener is { } listener)
+            listener.GiveSpare(packet.TakeStore());
+        Hold(-capacity);
     }
 
     /// <summary>The store goes with the channel: it counts no more.</summary>

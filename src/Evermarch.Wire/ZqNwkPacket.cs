@@ -74,9 +74,11 @@ public sealed class ZqNwkPacket : ZqBuffer
 
     /// <summary>
     /// The owner is done with a received packet: it no longer counts against what its channel and
-    /// the listener hold. Once per packet; nothing for packets of a channel that counts nothing.
+    /// the listener hold, and the store of a long frame goes back to the listener for the next
+    /// frame of its length, so the packet reads empty after. Once per packet; nothing for packets
+    /// of a channel that counts nothing.
     /// </summary>
-    public void Release() => Interlocked.Exchange(ref m_holder, null)?.Hold(-GetCapacity());
+    public void Release() => Interlocked.Exchange(ref m_holder, null)?.Released(this);
 
     /// <summary>Set on a request whose caller waits for its acknowledgement.</summary>
     public AutoResetEvent? ReqEvent { get; set; }

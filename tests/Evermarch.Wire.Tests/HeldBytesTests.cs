@@ -62,6 +62,33 @@ public class HeldBytesTests
         packet.Release();
     }
 
+    // Each send ends a long frame and begins the next, as a peer sending one upload after
+    // another does, and the owner releases each packet before the next frame is all there. The
+    // bytes of the next frame must not make the store outgrow its frame (and the frame be copied
+    // out of it), and a released packet's store serves the next frame of its length: every frame
+    // arrives as it was sent, in the one store of the first.
+    [Fact]
+    public async Task Long_frames_one_after_another_arrive_uncopied_each_in_the_store_the_last_one_left()
+    {
+        using var server = ListenerLimitTests.Listen(new ZqNwkListenerLimits(MaxFrameLength: 1 << 20) { MaxHeldBytes = 1 << 20 });
+        using var peer = await ListenerLimitTests.AdmittedAsync(server, "127.0.6.9");
+        var frames = new[] { FrameOf(200 * 1024, 0x11), FrameOf(200 * 1024, 0x22), FrameOf(200 * 1024, 0x33) };
+        const int head = 100;
+        byte[]? store = null;
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var from = i == 0 ? 0 : head;
+            await peer.SendAsync((byte[])[.. frames[i].AsSpan(from), .. i + 1 < frames.Length ? frames[i + 1].AsSpan(0, head) : []]);
+            var packet = server.Channels.Next();
+            Assert.Equal(frames[i], packet.AsSpan().ToArray());
+            Assert.Equal(frames[i].Length, packet.GetCapacity());
+            store ??= packet.GetData();
+            Assert.Same(store, packet.GetData());
+            packet.Release();
+        }
+        WaitUntil(() => server.Listener.HeldBytes == 0, "nothing is held once the packets are released");
+    }
+
     // 100 KB allowed in all; frames of 64 KB and less are not long and take their store at once.
     // Past the receive buffer of 10 KB, the first peer's store of a 64 KB frame holds 54 KB and the
     // second's of 50 KB 40 KB; the third's of 30 KB takes the three past the bound. The first,
