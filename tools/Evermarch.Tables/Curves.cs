@@ -31,11 +31,14 @@ public static class Curves
     /// <summary>
     /// Levels up to the first of these cost this share less, the discount fading evenly to nothing at the
     /// second: a hero held up on a map in the first hours still gains a level within half an hour,
-    /// and his level keeps closer to the pieces he wears.
+    /// and his level keeps closer to the pieces he wears. It was a tenth while strengthening the
+    /// first pieces changed nothing and their small values lost most to truncation; now that both
+    /// carry, a twentieth brings the hero to the middle regions as late as before (at a tenth, 4
+    /// of 16 seeds reached map 32 within 4 to 6 hours, at a twentieth 1).
     /// </summary>
     public const int ExpDiscountUntil = 35, ExpDiscountGoneAt = ExpLateFrom;
 
-    public const double ExpDiscount = 0.1;
+    public const double ExpDiscount = 0.05;
 
     /// <summary>
     /// The share of the professions' attribute gains per level that the level rows give: modest, so that
