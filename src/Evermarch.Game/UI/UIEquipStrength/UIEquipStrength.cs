@@ -10,6 +10,8 @@ namespace Evermarch.Game.UI;
 /// <summary>Raises a piece's strength one step per click; the price shown is the one the rule charges.</summary>
 public sealed class UIEquipStrength : GamePanel<UIEquipStrength>
 {
+    protected override PanelLayer Layer => PanelLayer.Popup;
+
     public PieceCard Card { get; } = new();
 
     public Label StonesText { get; } = Label("", Theme.Current.Number with { Color = Theme.Current.Text }, "stones");
@@ -29,7 +31,7 @@ public sealed class UIEquipStrength : GamePanel<UIEquipStrength>
                 Row(8, Quiet("强化石").Size(width: 72), StonesText.Grows()),
                 Row(8, Image("art/ui/coin", 28).Aligned(Align.Start, Align.Center), Quiet("金币").Size(width: 36), CoinsText.Grows()))),
             btn);
-        return PanelFrame.Full("强化", body, ClosePanel, name: nameof(UIEquipStrength));
+        return PanelFrame.Popup("强化", body, ClosePanel, 480, nameof(UIEquipStrength));
     }
 
     protected override void OnFrame() => Flush();
