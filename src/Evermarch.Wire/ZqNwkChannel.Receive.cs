@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net.Sockets;
 
 namespace Evermarch.Wire;
@@ -20,38 +21,55 @@ public sealed partial class ZqNwkChannel
 
     private async Task ReceiveAsync()
     {
-        var buffer = new byte[RecvBufferSize];
-        while (true)
+        while (m_pDesc.Sock is { } sock && await ReceiveOnceAsync(sock).ConfigureAwait(false))
         {
-            var sock = m_pDesc.Sock;
-            if (sock is null)
-                return;
+        }
+    }
+
+    /// <summary>
+    /// Waits for bytes with no buffer, then reads them into one borrowed for the read: a
+    /// connection that sends nothing holds none (a thousand held 10 MB). False once the channel
+    /// is closing.
+    /// </summary>
+    private async Task<bool> ReceiveOnceAsync(Socket sock)
+    {
+        byte[]? buffer = null;
+        try
+        {
             int received;
             try
             {
-                received = await sock.ReceiveAsync(buffer.AsMemory(), SocketFlags.None).ConfigureAwait(false);
+                await sock.ReceiveAsync(Memory<byte>.Empty, SocketFlags.None).ConfigureAwait(false);
+                buffer = ArrayPool<byte>.Shared.Rent(RecvBufferSize);
+                received = await sock.ReceiveAsync(buffer.AsMemory(0, RecvBufferSize), SocketFlags.None).ConfigureAwait(false);
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
                 if (m_pDesc.Sock is not null)
                     Fault();
-                return;
+                return false;
             }
             if (m_pDesc.Sock is null)
-                return;
+                return false;
             if (received <= 0)
             {
                 Fault();
-                return;
+                return false;
             }
             var read = buffer.AsMemory(0, received);
             while (!read.IsEmpty)
             {
                 var part = read[..UntilFrameEnds(read.Length)];
                 if (!await AppendAsync(part).ConfigureAwait(false))
-                    return;
+                    return false;
                 read = read[part.Length..];
             }
+            return true;
+        }
+        finally
+        {
+            if (buffer is not null)
+                ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
@@ -126,7 +144,7 @@ public sealed partial class ZqNwkChannel
             {
                 // The store grown for this frame holds it alone: it becomes the packet, uncopied.
                 packet = cache;
-                m_cachePacket = cache = new ZqNwkPacket(RecvBufferSize);
+                m_cachePacket = cache = new ZqNwkPacket();
             }
             else
             {
@@ -288,14 +306,14 @@ public sealed partial class ZqNwkChannel
         {
             // A store grown for a long frame is given back once that frame is out.
             if (cache.GetCapacity() > RecvBufferSize)
-                m_cachePacket = new ZqNwkPacket(RecvBufferSize);
+                m_cachePacket = new ZqNwkPacket();
             else
                 cache.ResetReadWrite();
             return;
         }
         if (cache.GetReadOffset() == 0)
             return;
-        var rest = new ZqNwkPacket(RecvBufferSize);
+        var rest = new ZqNwkPacket();
         rest.WriteSpan(cache.AsSpan().Slice(cache.GetReadOffset(), left));
         m_cachePacket = rest;
     }
