@@ -196,7 +196,7 @@ public sealed class LoginRuleTests
         Assert.NotNull(client.Root.Find("age_dialog"));
         client.Press(Key.Escape);
         Assert.Null(client.Root.Find("age_dialog"));
-        client.RunFor(0.3);
+        AllArrived(client, login);
         Assert.Equal(0, Count(login, NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
 
         client.Click(Find<TextInput>(screen, "user_name"));
