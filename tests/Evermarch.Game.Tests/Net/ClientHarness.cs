@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Evermarch.Engine;
 using Evermarch.Engine.Content;
 using Evermarch.Engine.Input;
@@ -25,7 +26,7 @@ public sealed class ClientCollection
 /// The real client in a frame loop with its widget root, its supervisor and dispatcher, the toast
 /// overlay, and optionally a real login and game server on loopback ports the system picks.
 /// </summary>
-public sealed class ClientHarness : IAsyncDisposable
+public sealed partial class ClientHarness : IAsyncDisposable
 {
     private readonly List<InputEvent> _input = [];
     private TempFolder? _dataFolder;
@@ -76,6 +77,12 @@ public sealed class ClientHarness : IAsyncDisposable
         return new StreamReader(file).ReadToEnd();
     }
 
+    [GeneratedRegex(@"entered on connection \d+ \(reconnect (True|False)\)")]
+    private static partial Regex EnteredLine();
+
+    /// <summary>The token logins that the game server let in, in order: "True" for a reconnection's.</summary>
+    public string[] ServerEntries() => [.. EnteredLine().Matches(ServerLogText()).Select(m => m.Groups[1].Value)];
+
     public async Task StartServersAsync(int loginPort = 0, int gamePort = 0)
     {
         PrepareDataDir();
@@ -123,16 +130,30 @@ public sealed class ClientHarness : IAsyncDisposable
         await StartServersAsync(login, game);
     }
 
+    /// <summary>The connections the servers hold besides one that the test opens now to each of them.</summary>
+    public Task<int> ConnectionsBesideTwoOpenedNowAsync() =>
+        ConnectionsBesideOursAsync([Servers!.LoginEndPoint, Servers.GameEndPoint], () => Servers.AcceptedConnections);
+
     /// <summary>
-    /// The connections the servers hold besides one that the test opens now to each of them: a
-    /// server accepts connections in the order they arrive, so once both of the test's are answered,
-    /// any connection the client had begun before them is held too.
+    /// The connections that <paramref name="held"/> counts besides one that the test opens now to each
+    /// of <paramref name="servers"/>: a server accepts connections in the order they arrive, and the
+    /// client's connect is under way once the frame that began it has returned, so once the test's are
+    /// answered, any connection the client had begun before them is held too.
     /// </summary>
-    public async Task<int> ConnectionsBesideTwoOpenedNowAsync()
+    public static async Task<int> ConnectionsBesideOursAsync(IReadOnlyList<IPEndPoint> servers, Func<int> held)
     {
-        using var login = await AnsweredAsync(Servers!.LoginEndPoint);
-        using var game = await AnsweredAsync(Servers.GameEndPoint);
-        return Servers.AcceptedConnections - 2;
+        var ours = new List<Socket>();
+        try
+        {
+            foreach (var server in servers)
+                ours.Add(await AnsweredAsync(server));
+            return held() - ours.Count;
+        }
+        finally
+        {
+            foreach (var socket in ours)
+                socket.Dispose();
+        }
     }
 
     private static async Task<Socket> AnsweredAsync(IPEndPoint server)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text.RegularExpressions;
 using Evermarch.Engine.Logging;
 using Evermarch.Game.Net;
 using Evermarch.Game.Shell;
@@ -10,13 +9,8 @@ namespace Evermarch.Game.Tests.Net;
 
 /// <summary>The supervisor and the dispatcher against a real server: logins, uploads, restarts and reconnects.</summary>
 [Collection(ClientCollection.Name)]
-public sealed partial class ReconnectTests
+public sealed class ReconnectTests
 {
-    [GeneratedRegex(@"entered on connection \d+ \(reconnect (True|False)\)")]
-    private static partial Regex Entered();
-
-    private static string[] Entries(ClientHarness client) => [.. Entered().Matches(client.ServerLogText()).Select(m => m.Groups[1].Value)];
-
     [Fact]
     public async Task A_server_restarted_in_mid_play_loses_nothing_and_the_client_reconnects_with_its_flag()
     {
@@ -29,7 +23,7 @@ public sealed partial class ReconnectTests
         var answered = false;
         client.Dispatcher.OnSyncDateTimeData += () => answered = true;
         Assert.True(client.RunUntil(() => answered));
-        Assert.Equal(["False"], Entries(client));
+        Assert.Equal(["False"], client.ServerEntries());
 
         await client.RestartServersAsync();
         Assert.True(client.RunUntil(() => client.Supervisor.IsReconnectingGame), "the lost connection starts the reconnection");
@@ -44,9 +38,9 @@ public sealed partial class ReconnectTests
             client.Step(1, 0.002);
             Thread.Sleep(10);
         }
-        Assert.Equal(["False"], Entries(client));
-        Assert.True(client.RunUntil(() => Entries(client).Length == 2), "the token login follows");
-        Assert.Equal(["False", "True"], Entries(client));
+        Assert.Equal(["False"], client.ServerEntries());
+        Assert.True(client.RunUntil(() => client.ServerEntries().Length == 2), "the token login follows");
+        Assert.Equal(["False", "True"], client.ServerEntries());
         client.RunFor(0.5);
         Assert.Equal(coins, player.getCoin());
         Assert.False(client.Supervisor.IsReconnectingGame);
@@ -64,14 +58,14 @@ public sealed partial class ReconnectTests
         await client.RestartServersAsync();
         Assert.True(client.RunUntil(() => client.Supervisor.IsReconnectingGame), "the lost connection starts the reconnection");
         Assert.True(client.RunUntil(() => client.Dispatcher.HasGameConnection), "the client reconnects");
-        Assert.Equal(["False"], Entries(client));
+        Assert.Equal(["False"], client.ServerEntries());
 
         client.Dispatcher.SubmitSyncDateTime();
         client.Dispatcher.SubmitSyncDateTime();
         Assert.Equal(2, client.Dispatcher.HeldRequestCount);
         Assert.True(client.RunUntil(() => answers == 2), "both requests are answered");
 
-        Assert.Equal(["False", "True"], Entries(client));
+        Assert.Equal(["False", "True"], client.ServerEntries());
         Assert.Equal(0, client.Dispatcher.HeldRequestCount);
         Assert.DoesNotMatch(@"^\d+$", client.Messages.CurrentText);
     }

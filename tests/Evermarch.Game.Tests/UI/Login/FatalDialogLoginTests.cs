@@ -27,6 +27,17 @@ public sealed class FatalDialogLoginTests
             client.Click(confirm);
     }
 
+    /// <summary>
+    /// The client's connections have closed at the servers, so what they carried has arrived, and the
+    /// servers hold none besides one the test opens now to each: the client began no other.
+    /// </summary>
+    private static async Task AssertNothingMoreBegunAsync(ScriptedServer[] servers)
+    {
+        Patience.Until(() => servers.All(s => s.Connections == 0), "the servers to see the client's connections close",
+            () => string.Join(", ", servers.Select(s => $"{s.Connections} open on port {s.Port}")));
+        Assert.Equal(0, await ClientHarness.ConnectionsBesideOursAsync([.. servers.Select(s => s.EndPoint)], () => servers.Sum(s => s.Connections)));
+    }
+
     private static ValidateLoginTokenReply TokenReply(byte[] record, string message) =>
         new(true, 42, 0, true, record, "hero", 0, message, 0);
 
@@ -59,16 +70,20 @@ public sealed class FatalDialogLoginTests
         Assert.Equal(GameScenes.Login, SceneManager.GetActiveScene().name);
         Assert.Null(UserData.Instance);
 
+        // A second of game time, in which a retry or a reconnection would begin.
         client.RunFor(1);
         Assert.False(client.Dispatcher.HasLoginConnection);
         Assert.False(client.Dispatcher.HasGameConnection);
         Assert.False(client.Supervisor.IsReconnectingGame);
+        ScriptedServer[] servers = game is null ? [login] : [login, game];
+        await AssertNothingMoreBegunAsync(servers);
         var logins = login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD);
         Assert.Equal(1, logins);
 
         // The dialog covers the screen: a press on the login button lands on it and asks nothing more.
         client.ClickWhere(screen.Screen.Find("login_button")!);
         client.RunFor(1);
+        await AssertNothingMoreBegunAsync(servers);
         Assert.Equal(logins, login.Received.Count(id => id == NetProtocol.EVENT_MLS_VALIDATE_NAME_AND_PASSWORD));
         Assert.Equal(expected, UIIErrorInfoPanel.Instance.ShownMessage);
         // It has no close button for Escape either.

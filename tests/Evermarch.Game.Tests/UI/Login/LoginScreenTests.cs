@@ -120,7 +120,16 @@ public sealed class LoginScreenTests
         client.Screenshot(Path.Combine(AppContext.BaseDirectory, "screens", "login-double-press.png"));
 
         Assert.True(client.RunUntil(() => InGame(client)), client.Messages.CurrentText);
+        // Two seconds of game time, in which anything the presses set going would begin; then later
+        // answers show what it began: a time request on the game connection is answered after
+        // whatever went before it there, and the servers hold a connection begun before the test's own.
         client.RunFor(2);
+        var answered = false;
+        client.Dispatcher.OnSyncDateTimeData += () => answered = true;
+        client.Dispatcher.SubmitSyncDateTime();
+        Assert.True(client.RunUntil(() => answered), "the time request after the presses is answered");
+        Assert.Equal(1, await client.ConnectionsBesideTwoOpenedNowAsync());
+        Assert.Equal(["False"], client.ServerEntries());
         Assert.Equal(1, entries);
         Assert.Equal(1, client.Servers!.OnlinePlayers);
         Assert.True(client.Dispatcher.HasGameConnection);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using Evermarch.Wire;
 using Evermarch.Wire.Protocol;
 
@@ -22,6 +23,11 @@ internal sealed class ScriptedServer : ZqNwkObsChannel, IDisposable
     }
 
     public int Port => _listener.LocalEndPoint!.Port;
+
+    public IPEndPoint EndPoint => _listener.LocalEndPoint!;
+
+    /// <summary>The connections open to this server.</summary>
+    public int Connections => _listener.ChannelCount;
 
     /// <summary>The ids of the requests received, in order.</summary>
     public ConcurrentQueue<NetProtocol> Received { get; } = new();
