@@ -76,7 +76,8 @@ public class PlayTests
     [Fact]
     public async Task Renaming_time_and_notices_answer_as_the_client_expects()
     {
-        await using var server = await TestServer.StartAsync();
+        var clock = new Testing.ManualClock(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
+        await using var server = await TestServer.StartAsync(tune: options => options with { Clock = clock });
         var (game, token, _) = await Steps.NewPlayerAsync(server, "gina");
         await using var _ = game;
         var renamed = OkTextReply.Read(await game.OkAsync(NetProtocol.EVENT_MGS_CHANGE_TRIBEINSTNAME, new TextRequest("远征之王").Write));
@@ -84,7 +85,8 @@ public class PlayTests
         var refused = OkTextReply.Read(await game.OkAsync(NetProtocol.EVENT_MGS_CHANGE_TRIBEINSTNAME, new TextRequest("123456789").Write));
         Assert.False(refused.Ok);
         var time = await Steps.TimeAsync(game);
-        Assert.InRange(DateTime.FromOADate(time.ServerTimeOA), DateTime.Now.AddMinutes(-1), DateTime.Now.AddMinutes(1));
+        // The server's local time as a day count from 30 December 1899: 10 March 2026 is day 46091, and noon half a day.
+        Assert.Equal(46091.5, time.ServerTimeOA);
         game.Send(NetProtocol.EVENT_MGS_CLIENT_ON_PAUSE, new ClientOnPauseMessage(true).Write);
         var notices = BoardCastListReply.Read(await game.OkAsync(NetProtocol.EVENT_MLS_GET_BOARDCAST_MESSAGE_LIST, new BoardCastListRequest(0).Write));
         Assert.Equal("欢迎来到不息远征", Assert.Single(notices.Items).Title);
