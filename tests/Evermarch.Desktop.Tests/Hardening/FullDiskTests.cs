@@ -38,7 +38,12 @@ public sealed class FullDiskTests
         {
             store.SetBytes("PlayerData1", new byte[64 * 1024 + save]);
             loop.Frame(0.016, []);
-            Thread.Sleep(5);
+        }
+        // Two attempts that surely failed, made at once, each with a frame after it that would tell of it.
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.False(store.Flush());
+            loop.Frame(0.016, []);
         }
         Assert.Equal(SaveFailureNotice.Text, messages.CurrentText);
         Assert.Equal(1, told);

@@ -131,11 +131,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.EndFrame();
         Assert.False(store.Flush());
         store.SetString("Username", "later");
-        for (var frame = 0; frame < 20; frame++)
-        {
-            store.EndFrame();
-            Thread.Sleep(10);
-        }
+        // A second attempt, made at once, fails as well; the frame after it has nothing new to tell.
+        Assert.False(store.Flush());
+        store.EndFrame();
 
         Assert.True(store.IsWriteFailing);
         var failure = Assert.Single(told);
