@@ -95,12 +95,16 @@ internal sealed partial class GameServer(ServerOptions options, ServerLog log, A
         // Only a player may send a record and be sent one: the connection takes uploads, and may
         // leave this reply, which carries the record, and the notices unread.
         Manager.SetChannelLimits(connection.Handle, Options.MaxUploadFrame, UnreadAllowance + Options.MaxUploadFrame + m_noticeReplyLength);
+        // Repeated on its connection, the login is answered as the first one but not written
+        // again: a peer may repeat it as fast as it reads the replies.
+        var again = connection.AccountId == accountId;
         TakeOver(connection, accountId);
         var player = db.LoadOrCreatePlayer(accountId, DefaultName(accountId));
         var now = NowUnix;
         var offline = player.LastSeenUnix is { } seen ? (int)Math.Clamp(now - seen, 0, int.MaxValue) : 0;
         db.TouchPlayer(accountId, now);
-        Log.Info($"game: account {accountId} entered on connection {connection.Handle} (reconnect {request.IsReconnect})");
+        if (!again)
+            Log.Info($"game: account {accountId} entered on connection {connection.Handle} (reconnect {request.IsReconnect})");
         Reply(packet, new ValidateLoginTokenReply(true, accountId, 0d, true, player.Record, player.Name, 0, "", offline).Write);
     }
 

@@ -34,6 +34,20 @@ public sealed class LogFloodTests
         Assert.Equal(2, Lines(server, "from 127.0.0.5 offered an unknown or expired token").Length);
     }
 
+    // A logged-in peer may send its token login again and again on its connection, as fast as it
+    // reads the replies, and each one wrote a line.
+    [Fact]
+    public async Task A_token_login_repeated_on_its_connection_is_answered_each_time_and_written_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (game, token, entered) = await Steps.NewPlayerAsync(server, "hal");
+        for (var i = 0; i < 20; i++)
+            Assert.Equal(entered.AccountId, (await Steps.EnterAsync(game, token)).AccountId);
+
+        Assert.Single(Lines(server, $"game: account {entered.AccountId} entered on connection"));
+        await game.DisposeAsync();
+    }
+
     [Fact]
     public void The_log_starts_a_new_file_before_one_passes_its_size_and_keeps_only_the_newest_few()
     {
