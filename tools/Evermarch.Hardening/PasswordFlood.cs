@@ -25,6 +25,13 @@ public static class PasswordFlood
         public List<string> Faults { get; } = [];
         public Dictionary<uint, int> Answers { get; } = [];
 
+        /// <summary>How many attackers' requests were answered with <paramref name="result"/> so far.</summary>
+        public int Count(uint result)
+        {
+            lock (Answers)
+                return Answers.GetValueOrDefault(result);
+        }
+
         public double Median => Percentile(0.5);
 
         public double Longest => HonestMs.Count == 0 ? 0 : HonestMs.Max();
@@ -61,9 +68,10 @@ public static class PasswordFlood
     /// <paramref name="honestLogins"/> times, or until the stop when it is 0.
     /// </summary>
     /// <param name="group">The attackers come from 127.0.group.1 and on.</param>
-    public static async Task<Report> RunAsync(IPEndPoint login, int connections, int addresses, int group, int honestLogins, CancellationToken stop)
+    /// <param name="report">Filled as the attack goes, for a caller that stops it on what it sees; a new one when absent.</param>
+    public static async Task<Report> RunAsync(IPEndPoint login, int connections, int addresses, int group, int honestLogins, CancellationToken stop, Report? report = null)
     {
-        var report = new Report();
+        report ??= new Report();
         using var attackStop = CancellationTokenSource.CreateLinkedTokenSource(stop);
         var attack = Enumerable.Range(0, connections)
             .Select(i => AttackerAsync(login, LoopbackPeer.Address(group, 1 + i % addresses), Target(i % Targets), report, attackStop.Token))

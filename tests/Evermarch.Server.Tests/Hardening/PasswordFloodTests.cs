@@ -46,17 +46,26 @@ public sealed class PasswordFloodTests
     /// <summary>
     /// The attack's short form: 16 connections of 2 addresses guessing at 8 accounts, on a clock that
     /// does not move, so each address gets exactly its ten guesses; the honest player from a third
-    /// address logs in all the same.
+    /// address logs in all the same. The attack stops once both are seen: stopped when the honest
+    /// player was done, it cut off guesses still being hashed, which a busy machine had not
+    /// answered yet (18 of the 20 counted).
     /// </summary>
     [Fact]
     public async Task Under_a_flood_of_wrong_passwords_each_address_gets_ten_guesses_and_an_honest_login_is_answered()
     {
         await using var server = await TestServer.StartAsync(tune: o => o with { Clock = new SteppedTime() });
         await PasswordFlood.PrepareAsync(server.Servers.LoginEndPoint);
-        var report = await PasswordFlood.RunAsync(server.Servers.LoginEndPoint, 16, 2, 9, 3, CancellationToken.None);
+        var report = new PasswordFlood.Report();
+        using var stop = new CancellationTokenSource();
+        var run = PasswordFlood.RunAsync(server.Servers.LoginEndPoint, 16, 2, 9, 0, stop.Token, report);
+        Patience.Until(
+            () => run.IsCompleted || (report.HonestMs.Count >= 3 && report.Count(AccountRefusal.WrongPassword) == 2 * LoginThrottle.Burst && report.Count(AccountRefusal.TooManyFailures) > 0),
+            "three honest logins and each address's ten guesses answered", () => $"{report.HonestMs.Count} honest logins, {report.Count(AccountRefusal.WrongPassword)} guesses answered");
+        await stop.CancelAsync();
+        await run;
 
         Assert.Empty(report.Faults);
-        Assert.Equal(3, report.HonestMs.Count);
+        Assert.InRange(report.HonestMs.Count, 3, int.MaxValue);
         Assert.Equal(2 * LoginThrottle.Burst, report.Answers[AccountRefusal.WrongPassword]);
         Assert.True(report.Answers[AccountRefusal.TooManyFailures] > 0);
         Assert.Equal([AccountRefusal.WrongPassword, AccountRefusal.TooManyFailures], report.Answers.Keys.Order());
