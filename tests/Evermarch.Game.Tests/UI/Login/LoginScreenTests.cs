@@ -128,6 +128,9 @@ public sealed class LoginScreenTests
         client.Dispatcher.OnSyncDateTimeData += () => answered = true;
         client.Dispatcher.SubmitSyncDateTime();
         Assert.True(client.RunUntil(() => answered), "the time request after the presses is answered");
+        // The login connection closed once the game connection was up; the server may see it a little later.
+        Patience.Until(() => client.Servers!.AcceptedConnections == 1, "the servers to hold the game connection alone",
+            () => $"{client.Servers!.AcceptedConnections} connections held");
         Assert.Equal(1, await client.ConnectionsBesideTwoOpenedNowAsync());
         Assert.Equal(["False"], client.ServerEntries());
         Assert.Equal(1, entries);
