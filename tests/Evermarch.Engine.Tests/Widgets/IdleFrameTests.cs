@@ -24,13 +24,18 @@ public sealed class IdleFrameTests
             surface.Canvas.Clear();
             stage.Root.Draw(surface.Canvas);
         }
-        // Enough frames first for the runtime to settle: after only three, a full test run once counted
-        // 280 bytes in the frames that followed.
-        for (var i = 0; i < 100; i++)
-            Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-            Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = -1L;
+        NoBackgroundCollections.During(() =>
+        {
+            // Enough frames first for the runtime to settle: after only three, a full test run once
+            // counted 280 bytes in the frames that followed.
+            for (var i = 0; i < 100; i++)
+                Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+                Frame();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
     }
 }

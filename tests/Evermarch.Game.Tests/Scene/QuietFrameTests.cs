@@ -1,4 +1,3 @@
-using System.Runtime;
 using Evermarch.Engine.Input;
 using SkiaSharp;
 
@@ -57,26 +56,14 @@ public sealed class QuietFrameTests
                 first = $"frame {frame} first allocated, {allocated} bytes in its {name}, with {since} collections just before and {during} during it";
         }
 
-        // The first quiet frame may fill caches (a text measured, a path built) once.
-        Frame(0);
-        Array.Clear(counted);
-        // A background collection that stops the threads in the middle of a phase retires the frame
-        // thread's allocation buffer, and the thread's count of allocated bytes then takes in the
-        // buffer's unused rest (several kilobytes) though the frame made nothing. Work beside the
-        // frames, such as a music render, sets such collections off. In low latency mode the collector
-        // runs only blocking collections, which keep the count exact.
-        var latency = GCSettings.LatencyMode;
-        GCSettings.LatencyMode = GCLatencyMode.LowLatency;
-        try
+        NoBackgroundCollections.During(() =>
         {
-            Assert.Equal(GCLatencyMode.LowLatency, GCSettings.LatencyMode);
+            // The first quiet frame may fill caches (a text measured, a path built) once.
+            Frame(0);
+            Array.Clear(counted);
             for (var i = 1; i <= QuietFrames; i++)
                 Frame(i);
-        }
-        finally
-        {
-            GCSettings.LatencyMode = latency;
-        }
+        });
         var perFrame = counted.Sum() / (double)QuietFrames;
 
         Assert.Empty(run.Errors);
