@@ -220,10 +220,20 @@ public static class Curves
     public const double ParameterGrowth = 1.055;
 
     /// <summary>
-    /// The defence denominators (armour, physical and magic defence) grow with the equipment that
-    /// carries the defences, so a hit takes the same share off at every level and fights stay as long.
+    /// The defence denominators (armour, physical and magic defence) grow a little slower than the
+    /// equipment that carries the defences, and stand where growing with it would put them at
+    /// <see cref="DefenceEvenLevel"/>. A fighter's ratings come from the row of his own level, so with
+    /// denominators growing as fast as the pieces a hero held up on the same pieces grew weaker with
+    /// every level he gained there (seed 3's armour rated 0.20 at level 31 and 0.13 at level 39 in
+    /// front of the same boss), while one who drew the map's best pieces a few levels earlier was
+    /// worth far more for them and ran on: the luck of a draw decided the maps more than the level.
+    /// Growing slower, a level costs a held-up hero less and a lucky piece buys less; over seeds 1 to
+    /// 32 map 32 came at 5.3 to 12.7 hours (4.6 to 13.0 when they grew with the pieces), every
+    /// milestone on 29 seeds as before. The later levels' defences rate higher by the same token.
     /// </summary>
-    public const double DefenceGrowth = EquipAttrGrowth;
+    public const double DefenceGrowth = 1.095;
+
+    public const int DefenceEvenLevel = 30;
 
     /// <summary>Battle parameters cover fighters up to this many levels above the top hero level.</summary>
     public const int ParameterHeadroom = 5;

@@ -41,9 +41,12 @@ public static class LevelTables
     // Level-1 denominators of the rating columns, in column order, before the attribute scale.
     private static readonly int[] ParameterStart = [52, 75, 75, 100, 100, 60, 180, 52, 75, 75];
 
+    // The defences' level-1 figures, raised so that their slower growth meets the equipment's at the even level.
+    private static readonly double DefenceStart = Math.Pow(Curves.EquipAttrGrowth / Curves.DefenceGrowth, Curves.DefenceEvenLevel - 1);
+
     public static string BattleParameter() => Csv(
         "Id,armor,phyDef,magDef,critical,resilience,hit,dodge,avoidArmor,phyDefPenetrate,magDefPenetrate",
         Enumerable.Range(1, Curves.MaxLevel + Curves.ParameterHeadroom).Select(l =>
             new object[] { l }.Concat(ParameterStart.Select((v, i) =>
-                (object)Round(Curves.AttrScale * v * Math.Pow(i < 3 ? Curves.DefenceGrowth : Curves.ParameterGrowth, l - 1)))).ToArray()));
+                (object)Round(Curves.AttrScale * v * (i < 3 ? DefenceStart * Math.Pow(Curves.DefenceGrowth, l - 1) : Math.Pow(Curves.ParameterGrowth, l - 1))))).ToArray()));
 }
