@@ -79,9 +79,12 @@ public static class Curves
     /// <summary>
     /// The last boss's hit points and damage against another boss of his level. He hits hard: no piece
     /// a lucky hero draws on the way carries him past, and a hero not yet strong enough falls quickly
-    /// and goes back to the last map's monsters, building up there until he is.
+    /// and goes back to the last map's monsters, building up there until he is. With the defences
+    /// growing slower than the pieces above level 30, heroes at the top level rate theirs higher, and
+    /// at 1.5 times a boss's hit points three of eight heroes beat him between 37 and 40 hours; at 2.1
+    /// none does before hour 40.
     /// </summary>
-    public const double LastBossHp = 1.5, LastBossDmg = 2.7;
+    public const double LastBossHp = 2.1, LastBossDmg = 2.7;
 
     /// <summary>
     /// The last map's monsters pay this much more experience, on screen and away: a hero who reaches it
