@@ -21,8 +21,14 @@ public sealed class FuzzReport(string target)
 
     public List<string> Faults { get; } = [];
 
+    /// <summary>
+    /// Cases, and honest answers, that took longer than the run allows. The tool counts them against
+    /// its bound; they are kept apart from the faults, which do not depend on how busy the machine is.
+    /// </summary>
+    public List<string> Slow { get; } = [];
+
     public override string ToString() =>
-        $"{Target}: {Cases} cases, {Refused} refused, {Accepted} accepted, {Faults.Count} faults; " +
+        $"{Target}: {Cases} cases, {Refused} refused, {Accepted} accepted, {Faults.Count} faults, {Slow.Count} slow; " +
         $"longest case {Longest.TotalMilliseconds:F1} ms, most allocated by a case {MostAllocated / 1024.0:F0} KiB, all in {Elapsed.TotalSeconds:F1} s";
 }
 
@@ -89,7 +95,7 @@ public sealed class Bounded : IDisposable
         if (used > _report.MostAllocated)
             _report.MostAllocated = used;
         if (took > _slow)
-            _report.Faults.Add($"{name}: took {took.TotalMilliseconds:F0} ms");
+            _report.Slow.Add($"{name}: took {took.TotalMilliseconds:F0} ms");
         if (used > _maxAllocated)
             _report.Faults.Add($"{name}: allocated {used / 1024} KiB");
     }

@@ -29,7 +29,9 @@ switch (command)
                 Console.WriteLine(r);
                 foreach (var f in r.Faults.Take(20))
                     Console.WriteLine("  FAULT " + f);
-                faults += r.Faults.Count;
+                foreach (var f in r.Slow.Take(20))
+                    Console.WriteLine("  SLOW " + f);
+                faults += r.Faults.Count + r.Slow.Count;
             }
             Show(RecordFuzz.Run(cases, seed));
             Show(TableFuzz.Run(cases, seed));
@@ -53,7 +55,9 @@ switch (command)
             Console.WriteLine(report);
             foreach (var f in report.Faults.Take(20))
                 Console.WriteLine("  FAULT " + f);
-            return report.Faults.Count == 0 ? 0 : 1;
+            foreach (var f in report.Slow.Take(20))
+                Console.WriteLine("  SLOW " + f);
+            return report.Faults.Count + report.Slow.Count == 0 ? 0 : 1;
         }
     case "kills":
         {

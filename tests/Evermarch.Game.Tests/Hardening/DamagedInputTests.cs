@@ -15,6 +15,17 @@ public sealed class DamagedInputTests
     }
 
     [Fact]
+    public void A_case_slower_than_the_run_allows_is_reported_slow_and_is_not_a_fault()
+    {
+        var report = new FuzzReport("cases");
+        using (var bounded = new Bounded(report, TimeSpan.FromTicks(-1), 64L << 20, TimeSpan.FromSeconds(60)))
+            bounded.Run("case 1", () => Outcome.Refused, _ => false);
+        Assert.Empty(report.Faults);
+        Assert.StartsWith("case 1: took ", Assert.Single(report.Slow));
+        Assert.Equal(1, report.Refused);
+    }
+
+    [Fact]
     public void Damaged_table_files_are_a_table_load_error_and_nothing_else()
     {
         var report = TableFuzz.Run(2000, seed: 11);
